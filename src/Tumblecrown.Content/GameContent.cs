@@ -1,0 +1,9 @@
+namespace Tumblecrown.Content;
+
+/// <summary>Makes every scene and resource known to the engine. Nothing is built before it is asked for.</summary>
+public static class GameContent
+{
+    public static void Register()
+    {
+    }
+}
