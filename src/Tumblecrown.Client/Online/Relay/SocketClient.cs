@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace Tumblecrown.Client;
+
+/// <summary>The kinds of relay transport.</summary>
+public enum SocketType
+{
+    Tcp,
+    Udt,
+}
+
+/// <summary>Carries messages between the game thread and the relay, and measures the round trip.</summary>
+public abstract class SocketClient
+{
+    private volatile bool isConnected;
+    private volatile int mPing;
+    private long mLastPingTime = Stopwatch.GetTimestamp();
+
+    /// <summary>Whether the connection is usable.</summary>
+    public bool IsConnectting
+    {
+        get => isConnected;
+        protected set => isConnected = value;
+    }
+
+    /// <summary>The last round trip in milliseconds; 0 before the first echo.</summary>
+    public int Ping => mPing;
+
+    /// <summary>Queues a message, which then belongs to the transport.</summary>
+    public virtual void AddSendMsg(MsgStream msg) =>
+        throw new NotSupportedException($"{GetType().Name} cannot send.");
+
+    /// <summary>Ends the connection and drops whatever is queued.</summary>
+    public virtual void Terminal()
+    {
+    }
+
+    /// <summary>Connects, blocking until that has worked or failed.</summary>
+    public virtual bool Startup(string? ip, int port) => false;
+
+    /// <summary>The oldest received message, which the caller releases; null when there is none.</summary>
+    public virtual MsgStream? PickOneMsg() => null;
+
+    public void SendPingMsg()
+    {
+        Volatile.Write(ref mLastPingTime, Stopwatch.GetTimestamp());
+        AddSendMsg(MsgStream.Create(MsgType.CUSTOM_CMD, CustomMsgType.ping).Write(mPing));
+    }
+
+    protected void OnPingEcho()
+    {
+        var now = Stopwatch.GetTimestamp();
+        mPing = (int)Stopwatch.GetElapsedTime(Interlocked.Exchange(ref mLastPingTime, now), now).TotalMilliseconds;
+    }
+}
+
+/// <summary>A transport without a protocol: it does not start and cannot send.</summary>
+public sealed class UdtSocket : SocketClient;

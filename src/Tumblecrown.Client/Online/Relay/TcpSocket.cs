@@ -1,0 +1,155 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Tumblecrown.Client;
+
+/// <summary>
+/// The relay transport over TCP, good for one connection. One thread writes queued messages and one reads frames;
+/// each sleeps until it has work, and a failure of either counts as the connection lost.
+/// </summary>
+public sealed class TcpSocket : SocketClient
+{
+    private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(3);
+
+    private readonly BlockingCollection<MsgStream> _sendQueue = [];
+    private readonly ConcurrentQueue<MsgStream> _recvQueue = [];
+    private NetworkStream? _inner_tcp_stream;
+    private Thread? t_send;
+    private Thread? t_recv;
+    private volatile bool closing;
+
+    public override bool Startup(string? ip, int port)
+    {
+        if (port == 0 || string.IsNullOrEmpty(ip))
+            return false;
+
+        Log.Info($"connect battle server {ip}:{port}");
+        try
+        {
+            _inner_tcp_stream = Connect(ip, port);
+        }
+        catch (Exception error) when (error.GetBaseException() is SocketException or FormatException
+                                          or ArgumentException)
+        {
+            Log.Warning(error.GetBaseException().Message);
+            return false;
+        }
+
+        IsConnectting = true;
+        t_send = StartThread("Relay send", SendAll, _inner_tcp_stream);
+        t_recv = StartThread("Relay receive", ReceiveAll, _inner_tcp_stream);
+        Log.Info("[NetWork]:Socket Thread Open");
+        return true;
+    }
+
+    public override void AddSendMsg(MsgStream msg)
+    {
+        if (IsConnectting)
+            _sendQueue.Add(msg);
+        else
+            msg.Release();
+    }
+
+    public override MsgStream? PickOneMsg() => _recvQueue.TryDequeue(out var msg) ? msg : null;
+
+    public override void Terminal()
+    {
+        if (_inner_tcp_stream is null)
+            return;
+
+        closing = true;
+        IsConnectting = false;
+        _sendQueue.CompleteAdding();
+        _inner_tcp_stream.Dispose();
+        _inner_tcp_stream = null;
+        t_send?.Join();
+        t_recv?.Join();
+        _recvQueue.Clear();
+        Log.Info("[NetWork]:Socket Thread Close");
+    }
+
+    private static NetworkStream Connect(string ip, int port)
+    {
+        IOSIPv6.IPV4ToIPV6(ip, out var address, out var family);
+        var relay = new IPEndPoint(address, port);
+        var socket = new Socket(family, System.Net.Sockets.SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            if (!socket.ConnectAsync(relay).Wait(ConnectTimeout))
+                throw new SocketException((int)SocketError.TimedOut);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    private Thread StartThread(string name, Action<Stream> work, Stream stream)
+    {
+        var thread = new Thread(Run) { Name = name, IsBackground = true };
+        thread.Start();
+        return thread;
+
+        void Run()
+        {
+            try
+            {
+                work(stream);
+            }
+            catch (Exception error) when (error is IOException or InvalidDataException or ObjectDisposedException)
+            {
+                if (!closing)
+                    Log.Warning($"The relay connection is lost: {error.Message}");
+                IsConnectting = false;
+            }
+        }
+    }
+
+    private void SendAll(Stream stream)
+    {
+        var frame = new byte[RelayFrame.MaxLength];
+        foreach (var msg in _sendQueue.GetConsumingEnumerable())
+        {
+            using (msg)
+            {
+                var size = msg.Body is { } body
+                    ? RelayFrame.Write(frame, RelayFrame.Binary, body.Bytes)
+                    : RelayFrame.Write(frame, RelayFrame.Text, Encoding.UTF8.GetBytes(msg.Msg));
+                stream.Write(frame, 0, size);
+            }
+        }
+    }
+
+    private void ReceiveAll(Stream stream)
+    {
+        Span<byte> header = stackalloc byte[RelayFrame.LengthSize];
+        while (true)
+        {
+            stream.ReadExactly(header);
+            var frame = new byte[RelayFrame.ReadLength(header)];
+            stream.ReadExactly(frame);
+            if (frame[0] == RelayFrame.Binary)
+                _recvQueue.Enqueue(MsgStream.Create(new MStream(frame)));
+            else if (frame[0] == RelayFrame.Text)
+                ReceiveText(MsgStream.Create(Encoding.UTF8.GetString(frame.AsSpan(1))));
+            else
+                Log.Error($"****************** unexp bytes headdrer={frame[0]}");
+        }
+    }
+
+    private void ReceiveText(MsgStream msg)
+    {
+        if (msg.Type == MsgType.CUSTOM_CMD && msg.Int() == (int)CustomMsgType.ping)
+        {
+            OnPingEcho();
+            return;
+        }
+
+        msg.ResetReader();
+        _recvQueue.Enqueue(msg);
+    }
+}
