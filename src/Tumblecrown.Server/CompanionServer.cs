@@ -1,0 +1,115 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace Tumblecrown.Server;
+
+/// <summary>The gateway, the logic server and the relay in one host, alone or inside the game's process.</summary>
+public sealed class CompanionServer : IAsyncDisposable
+{
+    /// <summary>Bytes that may wait for one peer, beyond what the system's own socket buffer holds.</summary>
+    private const int SendQueueLimit = 256 * 1024;
+
+    private static readonly TimeSpan StopPatience = TimeSpan.FromSeconds(2);
+
+    private readonly ServerOptions options;
+    private readonly Database database;
+    private readonly WebApplication host;
+    private ListenOptions? http;
+    private ListenOptions? logic;
+    private ListenOptions? relay;
+
+    private CompanionServer(ServerOptions options)
+    {
+        this.options = options;
+        database = Database.Open(options.DataFolder);
+
+        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
+        builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, OwnedLifetime>();
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = StopPatience);
+        builder.WebHost.UseKestrelCore().UseSockets(Tune).ConfigureKestrel(Listen);
+        host = builder.Build();
+        new Gateway(options, new MapStore(database), () => Ports.Logic).MapOnto(host);
+    }
+
+    /// <summary>The ports in use, also where any free one was asked for.</summary>
+    public ServerPorts Ports => new(http!.IPEndPoint!.Port, logic!.IPEndPoint!.Port, relay!.IPEndPoint!.Port);
+
+    /// <summary>Where a game on this machine finds the gateway.</summary>
+    public IPEndPoint Address => new(options.Bind.Equals(IPAddress.Any) ? IPAddress.Loopback : options.Bind, Ports.Http);
+
+    /// <exception cref="ServerStartException">A port or the data folder cannot be had.</exception>
+    public static async Task<CompanionServer> StartAsync(ServerOptions options)
+    {
+        var server = new CompanionServer(options);
+        try
+        {
+            await server.host.StartAsync();
+            return server;
+        }
+        catch
+        {
+            await server.host.DisposeAsync();
+            server.database.Dispose();
+            throw;
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await host.StopAsync();
+        await host.DisposeAsync();
+        database.Dispose();
+    }
+
+    private static void Tune(SocketTransportOptions sockets)
+    {
+        // A relayed message then leaves on the thread that received it, which halves the round trip.
+        sockets.UnsafePreferInlineScheduling = true;
+        sockets.WaitForDataBeforeAllocatingBuffer = false;
+        sockets.MaxWriteBufferSize = SendQueueLimit;
+        sockets.CreateBoundListenSocket = Bind;
+    }
+
+    private static Socket Bind(EndPoint where)
+    {
+        try
+        {
+            return SocketTransportOptions.CreateDefaultBoundListenSocket(where);
+        }
+        catch (SocketException error)
+        {
+            throw new ServerStartException($"Cannot listen on {where}: {error.Message}", error);
+        }
+    }
+
+    private void Listen(KestrelServerOptions kestrel)
+    {
+        var rooms = new RoomDirectory(options.Time);
+        var calls = new Calls(options, new AccountStore(database), new MapStore(database), rooms, () => Ports.Relay);
+
+        kestrel.AddServerHeader = false;
+        kestrel.Limits.MaxRequestBodySize = GatewayPaths.MaxVoiceBytes;
+
+        // The gateway opens last, so that whoever it answers finds the other two open.
+        kestrel.Listen(options.Bind, options.Ports.Relay, port =>
+            (relay = port).Run(connection => new RelayConnection(connection, options, rooms).ServeAsync()));
+        kestrel.Listen(options.Bind, options.Ports.Logic, port =>
+            (logic = port).Run(connection => new LogicConnection(connection, options, calls).ServeAsync()));
+        kestrel.Listen(options.Bind, options.Ports.Http, port => http = port);
+    }
+
+    /// <summary>Leaves Ctrl-C to whoever owns the process.</summary>
+    private sealed class OwnedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

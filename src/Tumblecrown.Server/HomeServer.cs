@@ -1,0 +1,66 @@
+using System.Net;
+
+namespace Tumblecrown.Server;
+
+/// <summary>
+/// The server of a game that was given no gateway: the one that already answers on this machine, or else one that it
+/// starts for itself and stops when disposed.
+/// </summary>
+public sealed class HomeServer : IAsyncDisposable
+{
+    private static readonly TimeSpan ProbePatience = TimeSpan.FromSeconds(2);
+
+    private readonly CompanionServer? own;
+
+    private HomeServer(IPEndPoint address) => Address = address;
+
+    private HomeServer(CompanionServer own)
+        : this(own.Address) => this.own = own;
+
+    /// <summary>The gateway.</summary>
+    public IPEndPoint Address { get; }
+
+    /// <exception cref="ServerStartException">None answers, and none can be started.</exception>
+    public static async Task<HomeServer> FindOrStartAsync(ServerOptions options)
+    {
+        var usual = new IPEndPoint(options.Bind, options.Ports.Http);
+        if (await AnswersAsync(usual))
+            return new(usual);
+
+        try
+        {
+            return new(await CompanionServer.StartAsync(options));
+        }
+        catch (ServerStartException refusal) when (refusal.PortRefused)
+        {
+            // A game started at the same moment may have won the ports, and be about to open its gateway.
+            await Task.Delay(ProbePatience / 8);
+            if (await AnswersAsync(usual))
+                return new(usual);
+
+            var server = await CompanionServer.StartAsync(options with { Ports = ServerPorts.Free });
+            options.Log($"{refusal.Message}. Took free ports; a second player joins with --gateway {server.Address}");
+            return new(server);
+        }
+    }
+
+    public ValueTask DisposeAsync() => own?.DisposeAsync() ?? default;
+
+    private static async Task<bool> AnswersAsync(IPEndPoint gateway)
+    {
+        using var client = new HttpClient(new SocketsHttpHandler { UseProxy = false, AllowAutoRedirect = false })
+        {
+            Timeout = ProbePatience,
+            MaxResponseContentBufferSize = 1024,
+        };
+        try
+        {
+            return await client.GetStringAsync($"http://{gateway}{GatewayPaths.Version}") == GameVersion.Text;
+        }
+        catch (Exception error) when (error is HttpRequestException or OperationCanceledException
+                                          or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+}

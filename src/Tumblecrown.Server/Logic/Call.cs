@@ -1,0 +1,40 @@
+using System.Net;
+
+namespace Tumblecrown.Server;
+
+/// <summary>Who is at the other end of a logic connection.</summary>
+internal sealed class Caller(IPAddress arrivedAt)
+{
+    /// <summary>Our own address, as this caller reached it.</summary>
+    public IPAddress ArrivedAt => arrivedAt;
+
+    /// <summary>The account that last registered or logged in here.</summary>
+    public long? Account { get; set; }
+}
+
+/// <summary>One request, and who made it. An account named in a body never grants anything.</summary>
+internal sealed class Call(Caller caller, rpc.Protocol body)
+{
+    public Caller Caller => caller;
+
+    public HashTable Fields { get; } = Json.Decode(body.json) ?? new();
+
+    /// <summary>The caller's account. Refuses a caller who has not logged in.</summary>
+    public long LoggedIn() => caller.Account ?? throw new RefusalException("not logged in");
+
+    /// <summary>The caller's account, for a write. Refuses a body that names another as the owner.</summary>
+    public long Owner(string? named = null)
+    {
+        var account = LoggedIn();
+        named ??= Fields["uuid"];
+        return named == "" || named == account.ToString() ? account : throw new RefusalException("not your account");
+    }
+
+    /// <summary>The account that a read asks about: the one named, or else the caller's.</summary>
+    public long Subject() => Fields["uuid"] == "" ? LoggedIn() : Fields.GetLong("uuid");
+
+    public T Record<T>() => Records.Decode<T>(body.pb);
+}
+
+/// <summary>Ends a call with a refusal. The reason goes to the client, and holds neither colon nor comma.</summary>
+internal sealed class RefusalException(string reason) : Exception(reason);

@@ -1,0 +1,94 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tumblecrown.Server;
+
+/// <summary>
+/// The one file of what must last, for any thread. Each statement is a transaction of its own, and is on disk by the
+/// time it returns.
+/// </summary>
+internal sealed class Database : IDisposable
+{
+    private const string Setup = """
+        PRAGMA journal_mode = WAL;
+        PRAGMA synchronous = FULL;
+        BEGIN IMMEDIATE;
+        CREATE TABLE IF NOT EXISTS accounts (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, password_hash BLOB NOT NULL, skin INTEGER NOT NULL DEFAULT 0);
+        CREATE TABLE IF NOT EXISTS visits (
+            account INTEGER REFERENCES accounts, day INTEGER, PRIMARY KEY (account, day)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS friends (
+            account INTEGER REFERENCES accounts, friend INTEGER REFERENCES accounts,
+            PRIMARY KEY (account, friend)) WITHOUT ROWID;
+        -- A map without an owner is a starter map; one without a text is a reserved id.
+        CREATE TABLE IF NOT EXISTS maps (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, owner INTEGER REFERENCES accounts, text TEXT);
+        CREATE INDEX IF NOT EXISTS published_maps ON maps (owner) WHERE text IS NOT NULL;
+        CREATE TABLE IF NOT EXISTS likes (
+            map INTEGER REFERENCES maps, account INTEGER REFERENCES accounts, PRIMARY KEY (map, account)) WITHOUT ROWID;
+        COMMIT;
+        """;
+
+    private readonly Lock gate = new();
+    private readonly SqliteConnection connection;
+
+    private Database(string file) => connection = new(
+        new SqliteConnectionStringBuilder { DataSource = file, Pooling = false, ForeignKeys = true }.ToString());
+
+    /// <exception cref="ServerStartException">The folder cannot be written, or its file is no database.</exception>
+    public static Database Open(string folder)
+    {
+        Database? database = null;
+        try
+        {
+            database = new(Path.Combine(Directory.CreateDirectory(folder).FullName, "server.db"));
+            database.connection.Open();
+            database.Run(Setup);
+            new MapStore(database).InstallStarters();
+            return database;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException
+                                          or SqliteException)
+        {
+            database?.Dispose();
+            throw new ServerStartException($"Cannot keep data in {folder}: {error.Message}", error);
+        }
+    }
+
+    /// <summary>Runs a statement with its values bound to $1, $2 and so on. Returns how many rows it changed.</summary>
+    public int Run(string sql, params ReadOnlySpan<object> values)
+    {
+        lock (gate)
+        {
+            using var command = Command(sql, values);
+            return command.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>The first column of every row that a statement yields.</summary>
+    public List<T> Column<T>(string sql, params ReadOnlySpan<object> values)
+    {
+        lock (gate)
+        {
+            using var command = Command(sql, values);
+            using var rows = command.ExecuteReader();
+            List<T> column = [];
+            while (rows.Read())
+                column.Add(rows.GetFieldValue<T>(0));
+            return column;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+            connection.Dispose();
+    }
+
+    private SqliteCommand Command(string sql, ReadOnlySpan<object> values)
+    {
+        var command = new SqliteCommand(sql, connection);
+        for (var i = 0; i < values.Length; i++)
+            command.Parameters.AddWithValue($"${i + 1}", values[i]);
+        return command;
+    }
+}

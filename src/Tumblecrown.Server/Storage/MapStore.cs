@@ -1,0 +1,45 @@
+namespace Tumblecrown.Server;
+
+/// <summary>The maps and their likes. A player's map never changes once published, for clients cache it by id.</summary>
+internal sealed class MapStore(Database database)
+{
+    public void InstallStarters()
+    {
+        for (var id = 1; id <= UserMaps.StarterCount; id++)
+        {
+            database.Run(
+                "INSERT INTO maps (id, text) VALUES ($1, $2) ON CONFLICT DO UPDATE SET text = $2 WHERE text != $2",
+                id,
+                StarterMaps.Text(id));
+        }
+    }
+
+    public long Reserve(long owner) =>
+        database.Column<long>("INSERT INTO maps (owner) VALUES ($1) RETURNING id", owner)[0];
+
+    /// <summary>False when the id is not an open reservation of this owner.</summary>
+    public bool Publish(long map, long owner, string text) =>
+        database.Run("UPDATE maps SET text = $3 WHERE id = $1 AND owner = $2 AND text IS NULL", map, owner, text) == 1;
+
+    /// <summary>Null unless published.</summary>
+    public string? TextOf(long map) =>
+        database.Column<string>("SELECT text FROM maps WHERE id = $1 AND text IS NOT NULL", map).FirstOrDefault();
+
+    public bool IsPublished(long map) =>
+        database.Column<long>("SELECT id FROM maps WHERE id = $1 AND text IS NOT NULL", map) is [_];
+
+    public List<long> PublishedBy(long owner) =>
+        database.Column<long>("SELECT id FROM maps WHERE owner = $1 AND text IS NOT NULL ORDER BY id", owner);
+
+    /// <summary>Any map that a player has published; null without one.</summary>
+    public long? PickAtRandom() =>
+        database.Column<long>(
+            "SELECT id FROM maps WHERE owner IS NOT NULL AND text IS NOT NULL ORDER BY random() LIMIT 1") is [var map]
+            ? map
+            : null;
+
+    public void Like(long map, long account) =>
+        database.Run("INSERT OR IGNORE INTO likes VALUES ($1, $2)", map, account);
+
+    public int LikesOf(long map) => database.Column<int>("SELECT count(*) FROM likes WHERE map = $1", map)[0];
+}

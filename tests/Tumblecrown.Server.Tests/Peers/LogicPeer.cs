@@ -1,0 +1,69 @@
+namespace Tumblecrown.Server.Tests;
+
+/// <summary>A client of the logic server.</summary>
+internal sealed class LogicPeer(ServerPorts ports) : Peer(ports.Logic)
+{
+    public const string Map = """{"TAG_FOR_MAP_JSON":true,"version":"地图 1.0"}""";
+
+    private uint lastId;
+
+    public ulong Id { get; private set; }
+
+    public string Password { get; private set; } = "";
+
+    public static byte[] Frame(uint id, string call, rpc.Protocol body)
+    {
+        var (service, method) = call.Split('.') is [var first, var second] ? (first, second) : ("rpc", call);
+        return RpcFrame.Of(new()
+        {
+            request = new() { id = id, service = service, method = method, content = Records.Encode(body) },
+        });
+    }
+
+    /// <summary>Calls <c>service.method</c>, or a method of "rpc".</summary>
+    public string Ask(string call, string body = "") => Ask(call, rpc.Protocol.OfText(body)).json;
+
+    public T AskFor<T>(string call, string body = "") => Records.Decode<T>(Ask(call, rpc.Protocol.OfText(body)).pb);
+
+    /// <summary>The pairs of an answer that must be no refusal.</summary>
+    public HashTable Granted(string call, string body = "")
+    {
+        var answer = Ask(call, body);
+        Assert.StartsWith("ret:ok,", answer);
+        return Json.Decode(answer)!;
+    }
+
+    public LogicPeer Register()
+    {
+        var account = AskFor<rpc.AccountInfo>("register");
+        (Id, Password) = (account.uuid, account.password);
+        return this;
+    }
+
+    public string LogIn(ulong id, string password) => Ask("login_uuid", $"uuid:{id},pwd:{password},");
+
+    public string Upload(string id, string text = Map, ulong? creator = null)
+    {
+        rpc.MapUpload upload = new() { uuid = id, data = text, creator = $"{creator ?? Id}" };
+        return Ask("upload_map_info", rpc.Protocol.OfRecord(Records.Encode(upload))).json;
+    }
+
+    /// <summary>Returns the new map's id.</summary>
+    public string Publish(string text = Map)
+    {
+        var id = Granted("request_upload_map", $"uuid:{Id},")["id"];
+        Assert.Equal("ret:ok,", Upload(id, text));
+        return id;
+    }
+
+    public rpc.RpcResponse NextResponse() =>
+        Records.Decode<rpc.RpcPackage>(Read(RpcFrame.ReadLength(Read(RpcFrame.LengthSize)))).response!;
+
+    private rpc.Protocol Ask(string call, rpc.Protocol body)
+    {
+        Write(Frame(++lastId, call, body));
+        var response = NextResponse();
+        Assert.Equal(lastId, response.id);
+        return Records.Decode<rpc.Protocol>(response.content);
+    }
+}

@@ -1,0 +1,65 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Tumblecrown.Server.Tests;
+
+/// <summary>A bare TCP connection to the server.</summary>
+internal class Peer : IDisposable
+{
+    /// <summary>Only a failing test ever waits this out.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly Socket socket = new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
+    {
+        NoDelay = true,
+        ReceiveTimeout = (int)Patience.TotalMilliseconds,
+        SendTimeout = (int)Patience.TotalMilliseconds,
+    };
+
+    private readonly NetworkStream stream;
+
+    public Peer(int port)
+    {
+        socket.Connect(IPAddress.Loopback, port);
+        stream = new(socket, ownsSocket: true);
+    }
+
+    public void Write(ReadOnlySpan<byte> bytes) => stream.Write(bytes);
+
+    /// <summary>Sends bytes and hangs up, unless the server does so first; then waits for the end.</summary>
+    public void WriteAndHangUp(byte[] bytes)
+    {
+        try
+        {
+            socket.Send(bytes);
+            socket.Shutdown(SocketShutdown.Send);
+        }
+        catch (SocketException error) when (error.SocketErrorCode != SocketError.TimedOut)
+        {
+            return;
+        }
+
+        AssertEnds();
+    }
+
+    /// <summary>Fails unless the server ends the connection, whatever it sends before.</summary>
+    public void AssertEnds()
+    {
+        var buffer = new byte[64 * 1024];
+        SocketError outcome;
+        while (socket.Receive(buffer, SocketFlags.None, out outcome) > 0)
+        {
+        }
+
+        Assert.NotEqual(SocketError.TimedOut, outcome);
+    }
+
+    public void Dispose() => stream.Dispose();
+
+    protected byte[] Read(int count)
+    {
+        var bytes = new byte[count];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+}

@@ -1,0 +1,62 @@
+namespace Tumblecrown.Server.Tests;
+
+public sealed class RoomTests : ServerTest
+{
+    [Fact]
+    public void ANumberOpensItsRoomUntilFourAreInIt()
+    {
+        var (ann, bob) = (Player(), Player());
+        var way = ann.Ask("create_room_idable_only", "no:123,");
+        Assert.Matches($@"^ret:ok,ip:127\.0\.0\.1,port:{Server.Ports.Relay},rid:\w{{22,}},vid:[1-9]\d{{5}},$", way);
+        var (key, number) = (Json.Decode(way)!["rid"], Json.Decode(way)!["vid"]);
+
+        AssertRefused(bob.Ask("join_room", "room_id:99999999999,"));
+        Assert.NotEqual(key, bob.Granted("join_or_create_room", "room:11,")["rid"]);
+        Assert.Equal("7|7", Knock(number).Next());
+
+        Seat(key, 3);
+        Assert.Equal(way, bob.Ask("join_room", $"room_id:{number},"));
+        Seat(key, 1);
+        AssertRefused(bob.Ask("join_room", $"room_id:{number},"));
+
+        var fifth = Knock(key);
+        Assert.Equal("7|7", fifth.Next());
+        fifth.AssertEnds();
+    }
+
+    [Fact]
+    public void RandomJoinFillsTheFullestRoomWithASeat()
+    {
+        var player = Player();
+        var crowd = Enumerable.Range(0, 5).Select(_ => AnyRoom()).ToArray();
+        var (first, second) = (crowd[0], crowd[4]);
+        Assert.Equal([first, first, first, first], crowd[..4]);
+        Assert.NotEqual(first, second);
+
+        Assert.Contains("7|10|1", Knock(first).Heard());
+        Seat(second, 3);
+        Server.Time.Advance(TimeSpan.FromSeconds(10));
+        Assert.Equal([second, first], [AnyRoom(), AnyRoom()]);
+
+        string AnyRoom() => player.Granted("join_or_create_room", "room:11,")["rid"];
+    }
+
+    [Fact]
+    public void ARoomIsDroppedWhenNobodyComesOrAllHaveLeft()
+    {
+        var player = Player();
+        var (unused, used) = (player.Granted("create_room_idable_only"), player.Granted("create_room_idable_only"));
+        Server.Time.Advance(TimeSpan.FromSeconds(29));
+        var member = Seat(used["rid"], 1)[0];
+        Server.Time.Advance(TimeSpan.FromSeconds(1));
+
+        Assert.Equal("7|7", Knock(unused["rid"]).Next());
+        AssertRefused(player.Ask("join_room", $"room_id:{unused["vid"]},"));
+        player.Granted("join_room", $"room_id:{used["vid"]},");
+
+        member.WriteAndHangUp([]);
+        Assert.True(SpinWait.SpinUntil(
+            () => player.Ask("join_room", $"room_id:{used["vid"]},").Contains("error"), Peer.Patience));
+        Assert.Equal("7|7", Knock(used["rid"]).Next());
+    }
+}

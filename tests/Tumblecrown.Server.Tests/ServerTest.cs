@@ -1,0 +1,66 @@
+namespace Tumblecrown.Server.Tests;
+
+/// <summary>Gives each test a server of its own, and closes the connections that it made.</summary>
+public abstract class ServerTest : IDisposable
+{
+    private readonly List<IDisposable> connections = [];
+
+    protected TestServer Server { get; } = new();
+
+    public void Dispose()
+    {
+        connections.ForEach(connection => connection.Dispose());
+        Server.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    protected static void AssertRefused(string answer) => Assert.Matches("^ret:error,msg:[^:,]+,$", answer);
+
+    protected static HttpClient HttpTo(int port) =>
+        new(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new($"http://127.0.0.1:{port}") };
+
+    /// <summary>The text at a path of the gateway, or the number of the status that came instead.</summary>
+    protected static async Task<string> GetAsync(int port, string path)
+    {
+        using var http = HttpTo(port);
+        using var response = await http.GetAsync(path);
+        return response.IsSuccessStatusCode ? await response.Content.ReadAsStringAsync() : $"{response.StatusCode:D}";
+    }
+
+    protected Task<string> GetAsync(string path) => GetAsync(Server.Ports.Http, path);
+
+    protected T Keep<T>(T connection)
+        where T : IDisposable
+    {
+        connections.Add(connection);
+        return connection;
+    }
+
+    private protected LogicPeer Stranger() => Keep(new LogicPeer(Server.Ports));
+
+    private protected LogicPeer Player() => Stranger().Register();
+
+    /// <summary>Asks the relay for a room, and leaves the answer unread.</summary>
+    private protected RelayPeer Knock(string key)
+    {
+        var peer = Keep(new RelayPeer(Server.Ports));
+        peer.Say($"7|4|{key}");
+        return peer;
+    }
+
+    /// <summary>Seats players one after the other, each with nothing left to read.</summary>
+    private protected RelayPeer[] Seat(string key, int count)
+    {
+        List<RelayPeer> members = [];
+        for (var i = 0; i < count; i++)
+        {
+            members.Add(Knock(key));
+            members[i].Heard();
+        }
+
+        members.ForEach(member => member.Heard());
+        return [.. members];
+    }
+
+    protected string NewRoomKey() => Player().Granted("create_room_idable_only", "no:123,")["rid"];
+}

@@ -1,0 +1,61 @@
+using System.Collections.Concurrent;
+using Microsoft.Extensions.Time.Testing;
+using Tumblecrown.Server;
+
+namespace Tumblecrown.Testing;
+
+/// <summary>
+/// The real server on free loopback ports, with a folder of its own and a clock that stands still until it is moved.
+/// A fault in its log fails the test, unless the test takes it from <see cref="Errors"/>.
+/// </summary>
+public sealed class TestServer : IDisposable
+{
+    private CompanionServer? running;
+
+    public TestServer() => Start();
+
+    public string Folder { get; } = Directory.CreateTempSubdirectory("tumblecrown-server-").FullName;
+
+    /// <summary>Starts at noon, UTC.</summary>
+    public FakeTimeProvider Time { get; } = new(new DateTimeOffset(2030, 1, 1, 12, 0, 0, TimeSpan.Zero));
+
+    public ConcurrentQueue<string> Logged { get; } = [];
+
+    public ConcurrentQueue<string> Errors { get; } = [];
+
+    public ServerPorts Ports { get; private set; } = ServerPorts.Free;
+
+    /// <summary>What a game is given as its gateway.</summary>
+    public string Gateway => $"127.0.0.1:{Ports.Http}";
+
+    /// <summary>Starts again after <see cref="Stop"/>, on the same ports and with the same data.</summary>
+    public void Start()
+    {
+        var options = new ServerOptions
+        {
+            DataFolder = Folder,
+            Ports = Ports,
+            Time = Time,
+            Log = Logged.Enqueue,
+            LogError = Errors.Enqueue,
+        };
+        running = Task.Run(() => CompanionServer.StartAsync(options)).GetAwaiter().GetResult();
+        Ports = running.Ports;
+    }
+
+    /// <summary>Cuts every connection and forgets every room.</summary>
+    public void Stop()
+    {
+        if (running is { } server)
+            Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        running = null;
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        Directory.Delete(Folder, recursive: true);
+        if (!Errors.IsEmpty)
+            throw new InvalidOperationException($"The server logged errors:\n{string.Join('\n', Errors.Take(5))}");
+    }
+}
