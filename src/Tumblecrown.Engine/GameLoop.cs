@@ -19,10 +19,12 @@ public static class GameLoop
     public static void RunFrame(float realSeconds, Action? draw = null)
     {
         Clock.BeginFrame(realSeconds);
+        Input.BeginFrame();
         Lifecycle.RunFirstFrameHooks();
         while (Clock.TryBeginStep())
             RunStep();
 
+        Physics.Interpolate();
         Lifecycle.FrameHooks.Run();
         Sequence.RunDue(SequencePhase.Frame);
         Lifecycle.RunFirstFrameHooks();
@@ -38,6 +40,10 @@ public static class GameLoop
     {
         Scenes.Reset();
         Resources.Reset();
+        Physics.Reset();
+        Input.Reset();
+        Mixer.Reset();
+        Storage.SaveAll();
         Clock.Reset();
         IsQuitting = false;
     }
@@ -45,6 +51,7 @@ public static class GameLoop
     private static void RunStep()
     {
         Lifecycle.StepHooks.Run();
+        Physics.Step();
         Sequence.RunDue(SequencePhase.Step);
         Lifecycle.RunFirstFrameHooks();
     }

@@ -26,7 +26,7 @@ public abstract class EngineTest : IDisposable
 
     private void Record(LogEntry entry)
     {
-        if (entry.Level != LogLevel.Error)
+        if (entry.Severity != Severity.Error)
             return;
         lock (Errors)
             Errors.Add(entry.Text);

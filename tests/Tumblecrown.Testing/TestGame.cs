@@ -20,6 +20,7 @@ public sealed partial class TestGame : IDisposable
     {
         Log.Written += Record;
         Chance.Seed(seed);
+        Storage.Open(Folder, "test");
         GameContent.Register();
     }
 
@@ -96,7 +97,7 @@ public sealed partial class TestGame : IDisposable
     private void Record(LogEntry entry)
     {
         log.Enqueue(entry);
-        if (entry.Level == LogLevel.Error)
+        if (entry.Severity == Severity.Error)
             errors.Enqueue(entry.Text);
     }
 

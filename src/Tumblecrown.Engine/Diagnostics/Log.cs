@@ -6,21 +6,34 @@ public static class Log
     /// <summary>Raised on the thread that logs.</summary>
     public static event Action<LogEntry>? Written;
 
-    public static void Info(string text) => Write(LogLevel.Info, text);
+    public static void Info(string text) => Write(Severity.Info, text);
 
-    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    public static void Warning(string text) => Write(Severity.Warning, text);
 
-    public static void Error(string text) => Write(LogLevel.Error, text);
+    public static void Error(string text) => Write(Severity.Error, text);
 
     /// <summary>Logs an error with its stack; <paramref name="where"/> says what was under way.</summary>
     public static void Exception(Exception error, string where) =>
-        Written?.Invoke(new LogEntry(LogLevel.Error, $"In {where}: {error}", error));
+        Written?.Invoke(new LogEntry(Severity.Error, $"In {where}: {error}", error));
 
-    private static void Write(LogLevel level, string text) => Written?.Invoke(new LogEntry(level, text));
+    /// <summary>Runs an action whose failure must not stop the caller, and logs that failure.</summary>
+    public static void Guard(Action action, string where)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception error)
+        {
+            Exception(error, where);
+        }
+    }
+
+    private static void Write(Severity level, string text) => Written?.Invoke(new LogEntry(level, text));
 }
 
 /// <summary>How much a log entry matters.</summary>
-public enum LogLevel
+public enum Severity
 {
     Info,
     Warning,
@@ -28,7 +41,7 @@ public enum LogLevel
 }
 
 /// <summary>One entry of the log, with the exception that it reports, if any.</summary>
-public readonly record struct LogEntry(LogLevel Level, string Text, Exception? Cause = null)
+public readonly record struct LogEntry(Severity Severity, string Text, Exception? Cause = null)
 {
-    public override string ToString() => $"[{Level.ToString().ToLowerInvariant()}] {Text}";
+    public override string ToString() => $"[{Severity.ToString().ToLowerInvariant()}] {Text}";
 }

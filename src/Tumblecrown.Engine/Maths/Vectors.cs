@@ -14,7 +14,7 @@ public static class Vectors
         /// <summary>The world's +z, which is screen left.</summary>
         public static Vector3 Forward => Vector3.UnitZ;
 
-        public bool IsFinite => float.IsFinite(vector.X) && float.IsFinite(vector.Y) && float.IsFinite(vector.Z);
+        public bool AllFinite => float.IsFinite(vector.X) && float.IsFinite(vector.Y) && float.IsFinite(vector.Z);
 
         /// <summary>A point or direction in the plane of play.</summary>
         public static Vector3 InPlane(float y, float z) => new(0, y, z);

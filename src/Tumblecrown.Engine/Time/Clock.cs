@@ -37,8 +37,11 @@ public static class Clock
     /// <summary>The physics steps that this frame has begun; at high frame rates most frames have none.</summary>
     public static int StepsThisFrame { get; private set; }
 
-    /// <summary>The local date and time, for stamping logs and reports. No rule depends on it.</summary>
-    public static DateTime Now => DateTime.Now;
+    /// <summary>Where the date and the time of day come from.</summary>
+    public static TimeProvider Calendar { get; set; } = TimeProvider.System;
+
+    /// <summary>The local date and time.</summary>
+    public static DateTimeOffset Now => Calendar.GetLocalNow();
 
     /// <summary>How far game time has gone from the last step towards the next, 0 to 1.</summary>
     internal static float StepProgress => (float)Math.Clamp(unsimulated / StepLength, 0, 1);

@@ -1,0 +1,46 @@
+namespace Tumblecrown.Engine;
+
+/// <summary>One playing of a clip. The game thread sets its volume and ends it; the device's thread does the rest.</summary>
+internal sealed class Voice(AudioClip clip, float pitch, bool loops)
+{
+    /// <summary>The most that the gain changes from one sample to the next: a jump would click.</summary>
+    private const float GainStep = 1f / 256;
+
+    private double position;
+    private float? gain;
+
+    public AudioClip Clip => clip;
+
+    public bool Loops => loops;
+
+    public float Volume { get; set; }
+
+    public bool IsOver { get; set; }
+
+    /// <summary>Adds its next samples to <paramref name="output"/>; false once it has fallen silent for good.</summary>
+    public bool AddTo(Span<float> output)
+    {
+        if (clip.Samples is not { } samples)
+            return !IsOver;
+        var level = gain ?? Volume;
+        var target = IsOver ? 0 : Volume;
+        foreach (ref var sample in output)
+        {
+            if (position >= samples.Length && (!loops || samples.Length == 0))
+            {
+                IsOver = true;
+                return false;
+            }
+
+            position %= samples.Length;
+            var index = (int)position;
+            level = level.MovedTowards(target, GainStep);
+            sample += float.Lerp(samples[index], samples[(index + 1) % samples.Length], (float)(position - index))
+                * level / short.MaxValue;
+            position += pitch;
+        }
+
+        gain = level;
+        return !IsOver || level > 0;
+    }
+}

@@ -1,0 +1,80 @@
+using SkiaSharp;
+
+namespace Tumblecrown.Engine;
+
+/// <summary>The short strokes that art is written in. For the game thread; those without a path allocate nothing.</summary>
+public static class Brushwork
+{
+    private static readonly SKPaint SharedBrush = new() { IsAntialias = true };
+
+    private static readonly SKPaint SharedPen = new()
+    {
+        IsAntialias = true,
+        Style = SKPaintStyle.Stroke,
+        StrokeCap = SKStrokeCap.Round,
+        StrokeJoin = SKStrokeJoin.Round,
+    };
+
+    /// <summary>A filling paint, good until the next is asked for.</summary>
+    public static SKPaint Brush(Color color)
+    {
+        SharedBrush.Color = color;
+        return SharedBrush;
+    }
+
+    /// <summary>A round-capped stroking paint, good until the next is asked for.</summary>
+    public static SKPaint Pen(Color color, float width)
+    {
+        (SharedPen.Color, SharedPen.StrokeWidth) = (color, width);
+        return SharedPen;
+    }
+
+    extension(SKCanvas canvas)
+    {
+        public void Circle(float x, float y, float radius, Color color) => canvas.DrawCircle(x, y, radius, Brush(color));
+
+        public void Box(float left, float top, float width, float height, Color color, float corner = 0) =>
+            canvas.DrawRoundRect(left, top, width, height, corner, corner, Brush(color));
+
+        public void Line(float fromX, float fromY, float toX, float toY, Color color, float width) =>
+            canvas.DrawLine(fromX, fromY, toX, toY, Pen(color, width));
+
+        /// <summary>Fills a shape given as SVG path data.</summary>
+        public void Shape(string pathData, Color color)
+        {
+            using var path = SKPath.ParseSvgPathData(pathData);
+            canvas.DrawPath(path, Brush(color));
+        }
+
+        /// <summary>Draws along SVG path data.</summary>
+        public void Stroke(string pathData, Color color, float width)
+        {
+            using var path = SKPath.ParseSvgPathData(pathData);
+            canvas.DrawPath(path, Pen(color, width));
+        }
+
+        public void Polygon(Color color, params ReadOnlySpan<SKPoint> corners)
+        {
+            using var builder = new SKPathBuilder();
+            builder.AddPoly(corners);
+            using var path = builder.Detach();
+            canvas.DrawPath(path, Brush(color));
+        }
+
+        /// <summary>Fills an area with colours that run evenly from its top to its bottom.</summary>
+        public void Gradient(SKRect area, params Color[] stops) => Shade(canvas, area, SKShader.CreateLinearGradient(
+            area.Location, new SKPoint(area.Left, area.Bottom), [.. stops.Select(stop => (SKColor)stop)], SKShaderTileMode.Clamp));
+
+        /// <summary>A round light that fades out towards its rim.</summary>
+        public void Halo(float x, float y, float radius, Color color) =>
+            Shade(canvas, SKRect.Create(x - radius, y - radius, 2 * radius, 2 * radius), SKShader.CreateRadialGradient(
+                new SKPoint(x, y), radius, [color, color with { A = color.A * 0.3f }, color with { A = 0 }], SKShaderTileMode.Clamp));
+    }
+
+    private static void Shade(SKCanvas canvas, SKRect area, SKShader shader)
+    {
+        using var paint = new SKPaint { Shader = shader, IsDither = true };
+        canvas.DrawRect(area, paint);
+        shader.Dispose();
+    }
+}

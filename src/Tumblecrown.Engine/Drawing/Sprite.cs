@@ -1,0 +1,97 @@
+using SkiaSharp;
+
+namespace Tumblecrown.Engine;
+
+/// <summary>A drawing that is painted once into pixels, as many as the screen calls for, and then only copied.</summary>
+/// <param name="bounds">What it covers, in units from its pivot, with y pointing down.</param>
+/// <param name="paint">Paints it in those units.</param>
+public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
+{
+    private const int LongestSide = 4096;
+
+    /// <summary>Each size of the pixels is this much finer than the last, so that zooming repaints seldom.</summary>
+    private const float DensityStep = 1.1f;
+    private const int FramesKeptUnused = 240;
+
+    private static readonly List<Sprite> Painted = [];
+    private static readonly SKPaint Brush = new();
+    private static long framesDrawn;
+
+    private SKImage? image;
+    private float density;
+    private long lastDrawn;
+
+    /// <summary>A sprite with its pivot in the middle.</summary>
+    public Sprite(float width, float height, Action<SKCanvas> paint)
+        : this(SKRect.Create(-width / 2, -height / 2, width, height), paint)
+    {
+    }
+
+    public SKRect Bounds => bounds;
+
+    internal static SKSamplingOptions Smooth { get; } = new(SKFilterMode.Linear);
+
+    /// <summary>Paints it afresh, as a part of another drawing.</summary>
+    public void PaintOn(SKCanvas canvas) => paint(canvas);
+
+    internal void Draw(SKCanvas canvas, float pixelsPerUnit, float opacity, SKColorFilter? tint)
+    {
+        Brush.Color = Color.White with { A = opacity };
+        Brush.ColorFilter = tint;
+        canvas.DrawImage(Pixels(pixelsPerUnit), bounds, Smooth, Brush);
+    }
+
+    /// <summary>Pixels that are up to twice too fine are kept: something that pulses must not be painted each frame.</summary>
+    internal SKImage Pixels(float pixelsPerUnit)
+    {
+        var wanted = Math.Clamp(pixelsPerUnit, 0.01f, LongestSide / Math.Max(bounds.Width, bounds.Height) / DensityStep);
+        var isTooFine = density > 2 * wanted && lastDrawn < framesDrawn - 1;
+        lastDrawn = framesDrawn;
+        if (image is not null && density >= wanted && !isTooFine)
+            return image;
+
+        density = image is null || isTooFine ? wanted : wanted * DensityStep;
+        if (image is null)
+            Painted.Add(this);
+        image?.Dispose();
+        var (width, height) = ((int)MathF.Ceiling(bounds.Width * density), (int)MathF.Ceiling(bounds.Height * density));
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        surface.Canvas.Scale(width / bounds.Width, height / bounds.Height);
+        surface.Canvas.Translate(-bounds.Left, -bounds.Top);
+        paint(surface.Canvas);
+        return image = surface.Snapshot();
+    }
+
+    /// <summary>Frees the pixels of what has not been shown for a while, such as the last level's.</summary>
+    internal static void ForgetUnused()
+    {
+        framesDrawn++;
+        Painted.RemoveAll(static sprite =>
+        {
+            if (sprite.lastDrawn >= framesDrawn - FramesKeptUnused)
+                return false;
+            sprite.image!.Dispose();
+            sprite.image = null;
+            return true;
+        });
+    }
+}
+
+/// <summary>The colour filter that multiplies a sprite by a colour, made anew only when the colour changes.</summary>
+internal struct Tint
+{
+    private SKColor color;
+    private SKColorFilter? filter;
+
+    public SKColorFilter? For(Color wanted)
+    {
+        SKColor opaque = wanted with { A = 1 };
+        if (opaque != color)
+        {
+            filter?.Dispose();
+            (color, filter) = (opaque, opaque == SKColors.White ? null : SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate));
+        }
+
+        return filter;
+    }
+}

@@ -1,0 +1,34 @@
+using SkiaSharp;
+
+namespace Tumblecrown.Engine;
+
+/// <summary>Shows a sprite in its object's local x–y plane. See <see cref="Rotations.AsOnScreen"/>.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    private Tint tint;
+
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>For backgrounds: wherever its object is, it is scaled to cover the whole picture.</summary>
+    public bool CoversView { get; set; }
+
+    internal override void Draw(SKCanvas canvas, in View view)
+    {
+        if (Sprite is null)
+            return;
+        var place = CoversView ? Covering(view.Visible, Sprite.Bounds) : LocalPlane();
+        if (!place.MapRect(Sprite.Bounds).IntersectsWith(view.Visible))
+            return;
+
+        // The lesser of the two: a beam that is stretched a thousandfold needs no more pixels for it.
+        var scale = Math.Min(float.Hypot(place.ScaleX, place.SkewY), float.Hypot(place.SkewX, place.ScaleY));
+        canvas.Concat(place);
+        Sprite.Draw(canvas, view.PixelsPerUnit * (CoversView ? scale : Math.Max(scale, 1)), Color.A, tint.For(Color));
+    }
+
+    private static SKMatrix Covering(SKRect visible, SKRect bounds)
+    {
+        var scale = Math.Max(visible.Width / bounds.Width, visible.Height / bounds.Height);
+        return SKMatrix.CreateScaleTranslation(scale, scale, visible.MidX - bounds.MidX * scale, visible.MidY - bounds.MidY * scale);
+    }
+}

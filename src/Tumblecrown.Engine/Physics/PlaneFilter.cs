@@ -1,0 +1,38 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Tumblecrown.Engine;
+
+/// <summary>
+/// Keeps contact normals in the plane of play. Crossed limbs are parted most cheaply along the depth axis, which is
+/// frozen: the solver would push without end and explode.
+/// </summary>
+internal sealed class PlaneFilter : INarrowPhaseFilter
+{
+    private const float ShortestInPlane = 0.7f;
+
+    public bool Filter(
+        RigidBodyShape shapeA,
+        RigidBodyShape shapeB,
+        ref JVector pointA,
+        ref JVector pointB,
+        ref JVector normal,
+        ref float penetration)
+    {
+        var inPlane = Vector3.InPlane(normal.Y, normal.Z);
+        var isCrossed = inPlane.Length() < ShortestInPlane;
+        if (GroupOf(shapeA) is { } first && GroupOf(shapeB) is { } second)
+        {
+            if (isCrossed)
+                first.Untangle(second);
+            if (first.IsUntangling(second))
+                return false;
+        }
+
+        normal = inPlane.Normalized();
+        return !isCrossed;
+    }
+
+    private static BodyGroup? GroupOf(RigidBodyShape shape) => ((ColliderShape)shape).Collider.Body?.Group;
+}
