@@ -1,0 +1,37 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL3;
+
+namespace Tumblecrown.Desktop;
+
+/// <summary>Plays the mixer on the system's default output. Without one the game is silent.</summary>
+internal sealed unsafe class Speaker : IDisposable
+{
+    private const int BlockSamples = 512;
+
+    private readonly SDL_AudioStream* stream;
+
+    public Speaker()
+    {
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = Mixer.SampleRate };
+        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+            stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Refill, IntPtr.Zero);
+        Mixer.HasDevice = stream is not null && SDL_ResumeAudioStreamDevice(stream);
+        if (!Mixer.HasDevice)
+            Log.Info($"No audio device ({SDL_GetError()}): playing without sound.");
+    }
+
+    public void Dispose() => SDL_DestroyAudioStream(stream);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Refill(IntPtr _, SDL_AudioStream* stream, int bytesWanted, int bytesInAll)
+    {
+        var block = stackalloc float[BlockSamples];
+        for (; bytesWanted > 0; bytesWanted -= BlockSamples * sizeof(float))
+        {
+            Mixer.Mix(new Span<float>(block, BlockSamples));
+            SDL_PutAudioStreamData(stream, (IntPtr)block, BlockSamples * sizeof(float));
+        }
+    }
+}
