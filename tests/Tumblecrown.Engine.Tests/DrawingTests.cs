@@ -1,0 +1,135 @@
+using SkiaSharp;
+
+namespace Tumblecrown.Engine.Tests;
+
+public sealed class DrawingTests : EngineTest
+{
+    private static readonly Color Red = new(1, 0, 0);
+    private static readonly Color Blue = new(0, 0, 1);
+    private static readonly Sprite Square = new(2, 2, canvas => canvas.Clear(SKColors.White));
+
+    private readonly Camera camera = Scenes.Main.Add("Camera").Add<Camera>();
+
+    public override void Dispose()
+    {
+        (Screen.Size, Screen.Quality) = (Screen.DesignSize, Quality.High);
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1136, 640)]
+    [InlineData(600, 900)]
+    [InlineData(2000, 500)]
+    public void ThingsAreDrawnWhereThePointerFindsThem(int width, int height)
+    {
+        Screen.Size = new Vector2(width, height);
+        camera.Owner.Position = new Vector3(-10, 1, 2);
+        var place = Vector3.InPlane(4, -2);
+        Show(Square, Red, place);
+
+        var onScreen = camera.WorldToScreen(place);
+
+        Assert.True(onScreen.X > width / 2f && onScreen.Y > height / 2f, "right is −z and up is +y");
+        Assert.True(Vector3.Distance(place, camera.ScreenToWorld(onScreen)) < 1e-3f);
+        Assert.Equal(SKColors.Red, ColorAt(place));
+        Assert.Equal(SKColors.Black, ColorAt(place + Vector3.Up * 1.2f));
+    }
+
+    [Theory]
+    [InlineData(90, -1)]
+    [InlineData(270, 1)]
+    public void ASpriteLiesInItsObjectsPlane(float yaw, float expectedZ)
+    {
+        var upperRight = new Sprite(4, 4, canvas => canvas.Box(0, -2, 2, 2, Color.White));
+        Show(upperRight, Red).Owner.Euler = new Vector3(0, yaw, 0);
+
+        Assert.Equal(SKColors.Red, ColorAt(Vector3.InPlane(1, expectedZ)));
+        Assert.Equal(SKColors.Black, ColorAt(Vector3.InPlane(1, -expectedZ)));
+        Assert.Equal(SKColors.Black, ColorAt(Vector3.InPlane(-1, expectedZ)));
+    }
+
+    [Fact]
+    public void SortingOrderComesBeforeDepthAndWhatIsInactiveIsNotDrawn()
+    {
+        Show(Square, Red, -Vector3.UnitX);
+        var farther = Show(Square, Blue, Vector3.UnitX);
+        Assert.Equal(SKColors.Red, ColorAt(Vector3.Zero));
+
+        farther.SortingOrder = 1;
+        Assert.Equal(SKColors.Blue, ColorAt(Vector3.Zero));
+
+        farther.Owner.IsActive = false;
+        Assert.Equal(SKColors.Red, ColorAt(Vector3.Zero));
+    }
+
+    [Fact]
+    public void ASpriteIsPaintedOnceAndAgainOnlyForAFinerScreen()
+    {
+        var paintings = 0;
+        Show(new Sprite(2, 2, _ => paintings++), Red);
+        ColorAt(Vector3.Zero);
+        ColorAt(Vector3.Zero);
+        Assert.Equal(1, paintings);
+
+        Screen.Size *= 2;
+        ColorAt(Vector3.Zero);
+        Assert.Equal(2, paintings);
+    }
+
+    [Theory]
+    [InlineData(Quality.Low, 10, false)]
+    [InlineData(Quality.Medium, 30, false)]
+    [InlineData(Quality.High, 30, true)]
+    public void QualityDecidesParticlesAndGlow(Quality quality, int particles, bool glows)
+    {
+        Screen.Quality = quality;
+        Show(Square, Red).Glows = true;
+        var burst = Scenes.Main.Add("Burst", Vector3.Up * 8).Add(new ParticleSystem { Burst = 30 });
+        burst.Play();
+
+        Assert.Equal(particles, burst.Count);
+        Assert.Equal(glows, ColorAt(Vector3.Up * 1.2f).Red > 0);
+        RunFrames(30);
+        Assert.Equal(0, burst.Count);
+    }
+
+    [Fact]
+    public void AFailingPainterIsLoggedAndTheRestIsDrawnInPlace()
+    {
+        var broken = new Sketch { SortingOrder = -1, Paint = (_, _) => throw new InvalidOperationException("no paint") };
+        Scenes.Main.Add("Broken", Vector3.Up * 5).Add(broken);
+        Show(Square, Red);
+
+        Assert.Equal(SKColors.Red, ColorAt(Vector3.Zero));
+        Assert.Contains("no paint", Assert.Single(Errors));
+        Errors.Clear();
+    }
+
+    [Fact]
+    public void AnAnimationEndsOnItsLastPoseAndThenLetsGo()
+    {
+        var rise = new AnimationState("Rise", 0.1f, (moved, progress) => moved.Position = Vector3.Up * progress);
+        var lift = Scenes.Main.Add("Lift").With(new Animator { States = [rise], StartsWith = "Rise" });
+        RunFrames(3, seconds: 0.04f);
+        Assert.Equal(Vector3.Up, lift.Position);
+
+        lift.Position = Vector3.Zero;
+        RunFrames();
+        Assert.Equal(Vector3.Zero, lift.Position);
+    }
+
+    private static SpriteRenderer Show(Sprite sprite, Color color, Vector3 place = default)
+    {
+        var shown = Scenes.Main.Add("Shown", place);
+        shown.Rotation = Rotations.AsOnScreen;
+        return shown.Add(new SpriteRenderer { Sprite = sprite, Color = color });
+    }
+
+    private SKColor ColorAt(Vector3 world)
+    {
+        using var frame = FramePainter.Capture();
+        using var pixels = frame.PeekPixels();
+        var onScreen = camera.WorldToScreen(world);
+        return pixels.GetPixelColor((int)onScreen.X, (int)(Screen.Size.Y - onScreen.Y));
+    }
+}
