@@ -96,7 +96,8 @@ public sealed class DrawingTests : EngineTest
     [Fact]
     public void AFailingPainterIsLoggedAndTheRestIsDrawnInPlace()
     {
-        var broken = new Sketch { SortingOrder = -1, Paint = (_, _) => throw new InvalidOperationException("no paint") };
+        var broken =
+            new Sketch { SortingOrder = -1, Paint = (_, _) => throw new InvalidOperationException("no paint") };
         Scenes.Main.Add("Broken", Vector3.Up * 5).Add(broken);
         Show(Square, Red);
 

@@ -24,7 +24,9 @@ internal static partial class Decorations
     {
         var stone = Color.Hex(0x566a68);
         canvas.Halo(0, -1.3f, 1, Lamplight with { A = 0.45f });
-        canvas.Shape("M-0.5 0 v-0.18 l0.33 -0.14 v-0.5 l-0.3 -0.12 v-0.1 h0.94 v0.1 l-0.3 0.12 v0.5 l0.33 0.14 V0 Z", stone.Shaded(0.15f));
+        canvas.Shape(
+            "M-0.5 0 v-0.18 l0.33 -0.14 v-0.5 l-0.3 -0.12 v-0.1 h0.94 v0.1 l-0.3 0.12 v0.5 l0.33 0.14 V0 Z",
+            stone.Shaded(0.15f));
         canvas.Box(-0.33f, -1.6f, 0.66f, 0.58f, stone);
         canvas.Box(-0.18f, -1.48f, 0.36f, 0.36f, Lamplight, 0.08f);
         canvas.Shape("M-0.75 -1.72 Q-0.25 -1.7 0 -2.1 Q0.25 -1.7 0.75 -1.72 L0.6 -1.55 H-0.6 Z", stone);
@@ -33,7 +35,8 @@ internal static partial class Decorations
 
     public static Sprite BambooClump { get; } = Standing(3.4f, 5, canvas =>
     {
-        foreach (var (x, lean, joints, shade) in ((float, float, int, float)[])[(-0.4f, -7, 4, 0.3f), (0.4f, 8, 3, 0.2f), (0, 1, 5, 0)])
+        (float, float, int, float)[] canes = [(-0.4f, -7, 4, 0.3f), (0.4f, 8, 3, 0.2f), (0, 1, 5, 0)];
+        foreach (var (x, lean, joints, shade) in canes)
             canvas.At(x, 0, () => Cane(canvas, joints, Leaf.Shaded(shade)), lean);
     });
 
@@ -49,12 +52,14 @@ internal static partial class Decorations
     {
         var grain = new Grain(4);
         canvas.Shape("M-0.4 0 Q0.1 -0.8 -0.3 -1.7 L0 -1.9 Q0.5 -0.9 0.3 0 Z", Timber);
-        canvas.Stroke("M-0.1 -1.6 Q-0.5 -2.3 -1.4 -2.5 M-0.1 -1.6 Q0 -2.5 0.1 -3.1 M0.1 -1.2 Q0.6 -2 1.4 -2.2", Timber, 0.17f);
+        canvas.Stroke(
+            "M-0.1 -1.6 Q-0.5 -2.3 -1.4 -2.5 M-0.1 -1.6 Q0 -2.5 0.1 -3.1 M0.1 -1.2 Q0.6 -2 1.4 -2.2", Timber, 0.17f);
         foreach (var (x, y) in ((float, float)[])[(-1.25f, -2.6f), (1.25f, -2.35f), (0.05f, -3.2f)])
         {
             for (var i = 0; i < 26; i++)
             {
-                var (at, pink) = (new SKPoint(x + grain.Between(-0.6f, 0.6f), y + grain.Between(-0.35f, 0.3f)), Color.Hex(0xb8748a));
+                var (at, pink) =
+                    (new SKPoint(x + grain.Between(-0.6f, 0.6f), y + grain.Between(-0.35f, 0.3f)), Color.Hex(0xb8748a));
                 if (i < 14)
                     canvas.Circle(at.X, at.Y, 0.33f, pink.Shaded(0.4f - i * 0.015f));
                 else
@@ -68,7 +73,9 @@ internal static partial class Decorations
         canvas.Stroke("M-1.4 0 V-3.1 M1.4 0 V-3.1", Lacquer.Shaded(0.15f), 0.28f);
         canvas.Stroke("M-1.75 -2.55 H1.75 M-1.6 -3.05 H1.6", Lacquer, 0.18f);
         canvas.Box(-0.45f, -3.1f, 0.9f, 0.55f, Color.Hex(0x94793f), 0.05f);
-        canvas.Shape("M-2.25 -3.55 Q-1.5 -3.35 -1.2 -3.85 H1.2 Q1.5 -3.35 2.25 -3.55 Q2 -3.12 1.6 -3.12 H-1.6 Q-2 -3.12 -2.25 -3.55", Color.Hex(0x1f3d42));
+        canvas.Shape(
+            "M-2.25 -3.55 Q-1.5 -3.35 -1.2 -3.85 H1.2 Q1.5 -3.35 2.25 -3.55 Q2 -3.12 1.6 -3.12 H-1.6 Q-2 -3.12 -2.25 -3.55",
+            Color.Hex(0x1f3d42));
         Lantern(canvas, 0, -2.5f);
     });
 
@@ -99,7 +106,8 @@ internal static partial class Decorations
         }
     }
 
-    private static void Blade(SKCanvas canvas, Color color) => canvas.Shape("M0 0 Q0.45 -0.2 1 0 Q0.45 0.14 0 0", color);
+    private static void Blade(SKCanvas canvas, Color color) =>
+        canvas.Shape("M0 0 Q0.45 -0.2 1 0 Q0.45 0.14 0 0", color);
 
     private static void Blossom(SKCanvas canvas, Color color)
     {

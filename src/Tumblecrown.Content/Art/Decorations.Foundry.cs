@@ -24,7 +24,8 @@ internal static partial class Decorations
     public static Sprite WorkLamp { get; } = Standing(3, 3.8f, canvas =>
     {
         for (var reach = 0.6f; reach < 1.1f; reach += 0.2f)
-            canvas.Polygon(Lamplight with { A = 0.05f }, new(0.1f, -3), new(0.5f, -3), new(0.3f + reach, 0), new(0.3f - reach, 0));
+            canvas.Polygon(
+                Lamplight with { A = 0.05f }, new(0.1f, -3), new(0.5f, -3), new(0.3f + reach, 0), new(0.3f - reach, 0));
         canvas.Halo(0.3f, -2.9f, 0.9f, Lamplight with { A = 0.5f });
         canvas.Stroke("M-0.9 0 V-3.1 Q-0.9 -3.65 -0.3 -3.65 Q0.3 -3.65 0.3 -3.3", Iron, 0.12f);
         canvas.Box(-1.08f, -0.45f, 0.36f, 0.5f, Iron, 0.06f);
@@ -47,7 +48,9 @@ internal static partial class Decorations
     public static Sprite Anvil { get; } = Standing(2.4f, 1.9f, canvas =>
     {
         canvas.Box(-0.55f, -0.5f, 1.1f, 0.5f, Timber.Lit(0.05f));
-        canvas.Shape("M-0.5 -0.5 Q-0.1 -0.75 -0.35 -0.95 Q-0.85 -0.95 -1.15 -1.28 H0.8 V-1.05 Q0.05 -0.9 0.5 -0.5 Z", Iron.Lit(0.08f));
+        canvas.Shape(
+            "M-0.5 -0.5 Q-0.1 -0.75 -0.35 -0.95 Q-0.85 -0.95 -1.15 -1.28 H0.8 V-1.05 Q0.05 -0.9 0.5 -0.5 Z",
+            Iron.Lit(0.08f));
         canvas.Halo(0.1f, -1.35f, 0.55f, Color.Hex(0xff9a3c, 0.5f));
         canvas.Box(-0.2f, -1.41f, 0.6f, 0.13f, Lamplight, 0.04f);
         canvas.Line(1, -0.1f, 0.72f, -0.95f, Timber.Lit(0.15f), 0.08f);

@@ -12,14 +12,19 @@ internal static partial class Decorations
             canvas.At(0, -0.6f - tier * 0.92f, () =>
             {
                 canvas.Shape("M0 -1.6 Q0.6 -0.5 1.4 -0.1 Q0 0.25 -1.4 -0.1 Q-0.6 -0.5 0 -1.6", Color.Hex(0x21505c));
-                canvas.Shape("M0 -1.6 Q0.45 -0.78 1 -0.35 Q0.7 -0.25 0.45 -0.5 Q0.2 -0.2 -0.1 -0.48 Q-0.5 -0.2 -1 -0.35 Q-0.45 -0.78 0 -1.6", Drift);
+                canvas.Shape(
+                    "M0 -1.6 Q0.45 -0.78 1 -0.35 Q0.7 -0.25 0.45 -0.5 Q0.2 -0.2 -0.1 -0.48 Q-0.5 -0.2 -1 -0.35 Q-0.45 -0.78 0 -1.6",
+                    Drift);
             }, scale: 1 - tier * 0.14f);
         }
     });
 
     public static Sprite Snowman { get; } = Standing(2.2f, 2.3f, canvas =>
     {
-        canvas.Stroke("M-0.4 -0.95 L-1 -1.35 M-0.8 -1.22 L-0.82 -1.5 M0.4 -0.95 L1 -1.2 M0.82 -1.12 L0.95 -0.95", Timber.Lit(0.1f), 0.06f);
+        canvas.Stroke(
+            "M-0.4 -0.95 L-1 -1.35 M-0.8 -1.22 L-0.82 -1.5 M0.4 -0.95 L1 -1.2 M0.82 -1.12 L0.95 -0.95",
+            Timber.Lit(0.1f),
+            0.06f);
         canvas.Circle(0, -0.55f, 0.62f, Drift.Shaded(0.1f));
         canvas.Circle(0, -1.42f, 0.42f, Drift);
         canvas.Stroke("M-0.33 -1.1 Q0 -0.95 0.33 -1.1 M-0.2 -1.05 l-0.08 0.4", Lacquer, 0.15f);
@@ -37,7 +42,8 @@ internal static partial class Decorations
         foreach (var (index, (x, _)) in Shading.Cells(3.8f, 0.5f).Index())
         {
             var cloth = Color.Hex(cloths[index % cloths.Length]);
-            canvas.At(x, -2.15f - x * x * 0.136f, () => canvas.Shape("M-0.19 0 h0.38 l0.05 0.5 h-0.38 z", cloth), x * -14);
+            canvas.At(
+                x, -2.15f - x * x * 0.136f, () => canvas.Shape("M-0.19 0 h0.38 l0.05 0.5 h-0.38 z", cloth), x * -14);
         }
     });
 

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Content;
 
-/// <summary>The particles that fighters, weapons and levels share. Each call makes a new system, which waits to be played.</summary>
+/// <summary>
+/// The particles that fighters, weapons and levels share. Each call makes a new system, which waits to be played.
+/// </summary>
 internal static class Effects
 {
     private static readonly Vector3 Fall = Vector3.Down * 22;
@@ -96,7 +98,9 @@ internal static class Effects
         Growth = 1.4f,
     };
 
-    /// <summary>Gives the object a fireball of about that radius, which goes off as soon as the object is in a scene.</summary>
+    /// <summary>
+    /// Gives the object a fireball of about that radius, which goes off as soon as the object is in a scene.
+    /// </summary>
     public static SceneObject WithExplosion(this SceneObject blast, float radius)
     {
         ParticleSystem[] layers =

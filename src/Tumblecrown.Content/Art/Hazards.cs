@@ -26,7 +26,8 @@ internal static class Hazards
     public static Sprite Saw(float diameter) => new(diameter, diameter, canvas =>
     {
         canvas.Scale(diameter / 2);
-        canvas.Around(14, () => canvas.Shape("M-0.2 -0.7 Q-0.12 -0.92 0.16 -0.985 L0.12 -0.8 L0.2 -0.7 Z", Palette.Danger));
+        canvas.Around(
+            14, () => canvas.Shape("M-0.2 -0.7 Q-0.12 -0.92 0.16 -0.985 L0.12 -0.8 L0.2 -0.7 Z", Palette.Danger));
         canvas.Circle(0, 0, 0.78f, Palette.Danger);
         canvas.Circle(0, 0, 0.72f, Props.Steel.Lit(0.35f));
         canvas.Around(3, () => canvas.Stroke("M0 -0.54 A0.54 0.54 0 0 1 0.47 -0.27", Props.Steel, 0.07f));
@@ -49,13 +50,19 @@ internal static class Hazards
             for (var band = 1; band <= 4; band++)
             {
                 var depth = Math.Min(height, 2) * band * 0.18f;
-                canvas.Box(-width / 2, top + depth, width, height - depth, Heat.LerpTo(Palette.Danger.Shaded(0.3f), band / 4f));
+                canvas.Box(
+                    -width / 2,
+                    top + depth,
+                    width,
+                    height - depth,
+                    Heat.LerpTo(Palette.Danger.Shaded(0.3f), band / 4f));
             }
 
             foreach (var x in bubbles)
             {
                 var risen = (time * 0.4f + Math.Abs(x * 7.31f + 3)) % 1;
-                canvas.Circle(x, top + (1 - risen) * Math.Min(height, 2) * 0.8f, 0.14f * float.SinPi(risen), Heat.Lit(0.5f));
+                canvas.Circle(
+                    x, top + (1 - risen) * Math.Min(height, 2) * 0.8f, 0.14f * float.SinPi(risen), Heat.Lit(0.5f));
             }
         };
     }

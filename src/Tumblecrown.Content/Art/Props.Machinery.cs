@@ -17,34 +17,38 @@ internal static partial class Props
             canvas.Box(-length / 2 + 0.14f, -web, length - 0.28f, 2 * web, paint.Shaded(0.78f));
             foreach (var (x, size) in Shading.Cells(length - 0.28f, depth * 1.4f))
             {
-                canvas.Stroke($"M{x - size / 2} {web} L{x} {-web} L{x + size / 2} {web}", paint.Shaded(0.1f), depth * 0.14f);
+                canvas.Stroke(
+                    $"M{x - size / 2} {web} L{x} {-web} L{x + size / 2} {web}", paint.Shaded(0.1f), depth * 0.14f);
                 canvas.Rivet(x, -web - 0.02f, paint);
             }
         }, degrees: height > width ? 90 : 0));
     }
 
-    public static Sprite SteelBox(float width, float height) => Shading.Slab(width, height, Steel, 0.08f, (canvas, area, _) =>
-    {
-        var panel = SKRect.Inflate(area, -0.26f, -0.26f);
-        canvas.Box(panel.Left, panel.Top, panel.Width, panel.Height, Steel.Shaded(0.35f), 0.05f);
-        foreach (var (x, size) in Shading.Cells(panel.Width - 0.06f, 0.26f))
-            canvas.Box(x - size * 0.3f, panel.Top + 0.06f, size * 0.6f, panel.Height - 0.12f, Steel.Shaded(0.1f), 0.04f);
-        foreach (var x in (float[])[area.Left + 0.16f, area.Right - 0.16f])
+    public static Sprite SteelBox(float width, float height) =>
+        Shading.Slab(width, height, Steel, 0.08f, (canvas, area, _) =>
         {
-            canvas.Rivet(x, area.Top + 0.18f, Steel);
-            canvas.Rivet(x, area.Bottom - 0.2f, Steel);
-        }
-    });
+            var panel = SKRect.Inflate(area, -0.26f, -0.26f);
+            canvas.Box(panel.Left, panel.Top, panel.Width, panel.Height, Steel.Shaded(0.35f), 0.05f);
+            foreach (var (x, size) in Shading.Cells(panel.Width - 0.06f, 0.26f))
+                canvas.Box(
+                    x - size * 0.3f, panel.Top + 0.06f, size * 0.6f, panel.Height - 0.12f, Steel.Shaded(0.1f), 0.04f);
+            foreach (var x in (float[])[area.Left + 0.16f, area.Right - 0.16f])
+            {
+                canvas.Rivet(x, area.Top + 0.18f, Steel);
+                canvas.Rivet(x, area.Bottom - 0.2f, Steel);
+            }
+        });
 
     /// <summary>The head of a piston or a press, striped all over.</summary>
-    public static Sprite Ram(float width, float height) => Shading.Slab(width, height, Amber, 0.08f, (canvas, area, _) =>
-    {
-        for (var x = area.Left - height; x < area.Right + 1; x += 0.7f)
-            canvas.Line(x, area.Bottom, x + height, area.Top, Color.Hex(0x2a2530), 0.24f);
-        var plate = SKRect.Inflate(area, -0.26f, -0.26f);
-        if (plate is { Width: > 0.3f, Height: > 0.3f })
-            canvas.At(0, 0, () => SteelBox(plate.Width, plate.Height).PaintOn(canvas));
-    });
+    public static Sprite Ram(float width, float height) =>
+        Shading.Slab(width, height, Amber, 0.08f, (canvas, area, _) =>
+        {
+            for (var x = area.Left - height; x < area.Right + 1; x += 0.7f)
+                canvas.Line(x, area.Bottom, x + height, area.Top, Color.Hex(0x2a2530), 0.24f);
+            var plate = SKRect.Inflate(area, -0.26f, -0.26f);
+            if (plate is { Width: > 0.3f, Height: > 0.3f })
+                canvas.At(0, 0, () => SteelBox(plate.Width, plate.Height).PaintOn(canvas));
+        });
 
     public static Sprite Gear(float diameter) => new(diameter, diameter, canvas =>
     {
@@ -63,9 +67,12 @@ internal static partial class Props
     });
 
     /// <summary>The bolt that something turns on or hangs from.</summary>
-    public static Sprite Hub { get; } = Shading.Disc(0.5f, Steel, (canvas, _) => canvas.Circle(0, 0, 0.28f, Palette.Ink));
+    public static Sprite Hub { get; } =
+        Shading.Disc(0.5f, Steel, (canvas, _) => canvas.Circle(0, 0, 0.28f, Palette.Ink));
 
-    /// <summary>A conveyor, for a <see cref="Sketch"/>. Its top runs at <paramref name="speed"/> towards screen right.</summary>
+    /// <summary>
+    /// A conveyor, for a <see cref="Sketch"/>. Its top runs at <paramref name="speed"/> towards screen right.
+    /// </summary>
     public static Action<SKCanvas, Color> Belt(float width, float height, float speed) => (canvas, _) =>
     {
         const float Pitch = 0.6f;
@@ -85,7 +92,8 @@ internal static partial class Props
         foreach (var x in (ReadOnlySpan<float>)[-run / 2, run / 2])
         {
             canvas.Circle(x, 0, radius * 0.72f, Steel);
-            canvas.Line(x - spoke.Cos * wing, -spoke.Sin * wing, x + spoke.Cos * wing, spoke.Sin * wing, Palette.Ink, 0.09f);
+            canvas.Line(
+                x - spoke.Cos * wing, -spoke.Sin * wing, x + spoke.Cos * wing, spoke.Sin * wing, Palette.Ink, 0.09f);
         }
     };
 
@@ -104,7 +112,8 @@ internal static partial class Props
     {
         foreach (var (y, size) in Shading.Cells(length, 0.5f))
         {
-            canvas.DrawRoundRect(-0.09f, y - size * 0.36f, 0.18f, size * 0.72f, 0.09f, 0.09f, Brushwork.Pen(Steel.Shaded(0.3f), 0.06f));
+            canvas.DrawRoundRect(
+                -0.09f, y - size * 0.36f, 0.18f, size * 0.72f, 0.09f, 0.09f, Brushwork.Pen(Steel.Shaded(0.3f), 0.06f));
             canvas.Line(0, y + size * 0.25f, 0, y + size * 0.75f, Steel, 0.07f);
         }
     });

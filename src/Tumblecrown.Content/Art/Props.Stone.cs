@@ -42,45 +42,50 @@ internal static partial class Props
 
     public static Sprite Snowball(float diameter) => Ball(diameter, Snow, 0.1f);
 
-    public static Sprite Ice(float width, float height) => Shading.Slab(width, height, IceBlue, 0.1f, (canvas, area, grain) =>
-    {
-        Facets(canvas, area, grain, 0.12f);
-        canvas.DrawRoundRect(SKRect.Inflate(area, -0.1f, -0.1f), 0.06f, 0.06f, Brushwork.Pen(Color.White with { A = 0.25f }, 0.05f));
-        var glint = Math.Min(0.4f, Math.Min(width, height) * 0.35f);
-        foreach (var (middle, size) in Shading.Cells(width, 2))
+    public static Sprite Ice(float width, float height) =>
+        Shading.Slab(width, height, IceBlue, 0.1f, (canvas, area, grain) =>
         {
-            var (x, y) = (middle - size / 2 + 0.22f, area.Top + 0.22f);
-            canvas.Line(x, y + glint * 0.6f, x + glint * 0.6f, y, Color.White, 0.06f);
-            canvas.Line(x + 0.08f, y + glint, x + 0.08f + glint, y, Color.White with { A = 0.5f }, 0.04f);
-        }
-    });
+            Facets(canvas, area, grain, 0.12f);
+            canvas.DrawRoundRect(
+                SKRect.Inflate(area, -0.1f, -0.1f), 0.06f, 0.06f, Brushwork.Pen(Color.White with { A = 0.25f }, 0.05f));
+            var glint = Math.Min(0.4f, Math.Min(width, height) * 0.35f);
+            foreach (var (middle, size) in Shading.Cells(width, 2))
+            {
+                var (x, y) = (middle - size / 2 + 0.22f, area.Top + 0.22f);
+                canvas.Line(x, y + glint * 0.6f, x + glint * 0.6f, y, Color.White, 0.06f);
+                canvas.Line(x + 0.08f, y + glint, x + 0.08f + glint, y, Color.White with { A = 0.5f }, 0.04f);
+            }
+        });
 
-    public static Sprite PackedSnow(float width, float height) => Shading.Slab(width, height, Snow, 0.2f, (canvas, area, grain) =>
-    {
-        for (var i = 0; i < width * height * 2.5f; i++)
+    public static Sprite PackedSnow(float width, float height) =>
+        Shading.Slab(width, height, Snow, 0.2f, (canvas, area, grain) =>
         {
-            var (x, y) = (grain.Between(area.Left, area.Right), grain.Between(area.Top + 0.25f, area.Bottom));
-            canvas.Stroke($"M{x} {y} q0.15 0.1 {grain.Between(0.25f, 0.45f)} 0", Color.Hex(0xa3b8dc), 0.045f);
-        }
-    });
+            for (var i = 0; i < width * height * 2.5f; i++)
+            {
+                var (x, y) = (grain.Between(area.Left, area.Right), grain.Between(area.Top + 0.25f, area.Bottom));
+                canvas.Stroke($"M{x} {y} q0.15 0.1 {grain.Between(0.25f, 0.45f)} 0", Color.Hex(0xa3b8dc), 0.045f);
+            }
+        });
 
     private static Color StoneOf(Theme theme) =>
         Color.Hex(theme == Theme.BambooValley ? 0x7f8a80u : theme == Theme.SnowPeaks ? 0x7585abu : 0x8a5a4cu);
 
-    private static Sprite Ball(float diameter, Color color, float pitting) => Shading.Disc(diameter, color, (canvas, grain) =>
-        canvas.Around(5, () =>
-        {
-            var (x, radius) = (grain.Between(0.3f, 0.58f), grain.Between(0.07f, 0.18f));
-            canvas.Circle(x, 0.03f, radius, color.Lit(0.2f));
-            canvas.Circle(x, 0, radius, color.Shaded(pitting));
-        }));
+    private static Sprite Ball(float diameter, Color color, float pitting) =>
+        Shading.Disc(diameter, color, (canvas, grain) =>
+            canvas.Around(5, () =>
+            {
+                var (x, radius) = (grain.Between(0.3f, 0.58f), grain.Between(0.07f, 0.18f));
+                canvas.Circle(x, 0.03f, radius, color.Lit(0.2f));
+                canvas.Circle(x, 0, radius, color.Shaded(pitting));
+            }));
 
     private static void Facets(SKCanvas canvas, SKRect area, Grain grain, float contrast)
     {
         for (var i = 0; i < 3 + area.Width * area.Height * 1.5f; i++)
         {
             var at = new SKPoint(grain.Between(area.Left, area.Right), grain.Between(area.Top, area.Bottom));
-            SKPoint Corner(float x, float y) => at + new SKPoint(x * grain.Between(0.3f, 1), y * grain.Between(0.3f, 1));
+            SKPoint Corner(float x, float y) =>
+                at + new SKPoint(x * grain.Between(0.3f, 1), y * grain.Between(0.3f, 1));
             var color = (i % 2 == 0 ? Color.White : Color.Hex(0x14305f)) with { A = contrast };
             canvas.Polygon(color, Corner(-0.9f, -0.2f), Corner(0.3f, -0.7f), Corner(0.9f, 0.3f), Corner(-0.3f, 0.7f));
         }

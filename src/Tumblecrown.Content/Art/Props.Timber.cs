@@ -1,52 +1,57 @@
 namespace Tumblecrown.Content;
 
-/// <summary>Solid things other than the ground, by size. Each fills its box or circle, with its pivot in the middle.</summary>
+/// <summary>
+/// Solid things other than the ground, by size. Each fills its box or circle, with its pivot in the middle.
+/// </summary>
 internal static partial class Props
 {
     private static Color Wood => Color.Hex(0xa9763f);
 
     private static Color Bark => Color.Hex(0x74502f);
 
-    public static Sprite Crate(float width, float height) => Shading.Slab(width, height, Wood, 0.06f, (canvas, area, _) =>
-    {
-        var batten = Math.Min(width, height) * 0.15f;
-        var panel = SKRect.Inflate(area, -batten, -batten);
-        canvas.Box(panel.Left, panel.Top, panel.Width, panel.Height, Wood.Shaded(0.3f));
-        foreach (var (x, size) in Shading.Cells(panel.Width, 0.3f))
-            canvas.Line(x + size / 2, panel.Top, x + size / 2, panel.Bottom, Wood.Shaded(0.5f), 0.03f);
-        canvas.Save();
-        canvas.ClipRect(panel, antialias: true);
-        canvas.Line(panel.Left, panel.Bottom, panel.Right, panel.Top, Wood.Shaded(0.55f), batten + 0.07f);
-        canvas.Line(panel.Left, panel.Bottom, panel.Right, panel.Top, Wood, batten);
-        canvas.Restore();
-        canvas.DrawRect(panel, Brushwork.Pen(Wood.Shaded(0.55f), 0.035f));
-        var (nailX, nailY) = (panel.Right + batten * 0.3f, panel.Bottom + batten * 0.3f);
-        foreach (var corner in (int[])[0, 1, 2, 3])
-            canvas.Circle(corner % 2 == 0 ? nailX : -nailX, corner < 2 ? nailY : -nailY, 0.03f, Wood.Shaded(0.6f));
-    });
-
-    public static Sprite Plank(float width, float height) => Shading.Slab(width, height, Wood, 0.07f, (canvas, area, grain) =>
-    {
-        Streaks(canvas, area, grain, Wood.Shaded(0.28f));
-        foreach (var (x, size) in Shading.Cells(width, 1.8f))
+    public static Sprite Crate(float width, float height) =>
+        Shading.Slab(width, height, Wood, 0.06f, (canvas, area, _) =>
         {
-            canvas.Line(x + size / 2, area.Top, x + size / 2, area.Bottom, Wood.Shaded(0.5f), 0.04f);
-            canvas.Circle(x - size / 2 + 0.16f, 0, 0.04f, Wood.Shaded(0.6f));
-            canvas.Circle(x + size / 2 - 0.16f, 0, 0.04f, Wood.Shaded(0.6f));
-        }
-    });
+            var batten = Math.Min(width, height) * 0.15f;
+            var panel = SKRect.Inflate(area, -batten, -batten);
+            canvas.Box(panel.Left, panel.Top, panel.Width, panel.Height, Wood.Shaded(0.3f));
+            foreach (var (x, size) in Shading.Cells(panel.Width, 0.3f))
+                canvas.Line(x + size / 2, panel.Top, x + size / 2, panel.Bottom, Wood.Shaded(0.5f), 0.03f);
+            canvas.Save();
+            canvas.ClipRect(panel, antialias: true);
+            canvas.Line(panel.Left, panel.Bottom, panel.Right, panel.Top, Wood.Shaded(0.55f), batten + 0.07f);
+            canvas.Line(panel.Left, panel.Bottom, panel.Right, panel.Top, Wood, batten);
+            canvas.Restore();
+            canvas.DrawRect(panel, Brushwork.Pen(Wood.Shaded(0.55f), 0.035f));
+            var (nailX, nailY) = (panel.Right + batten * 0.3f, panel.Bottom + batten * 0.3f);
+            foreach (var corner in (int[])[0, 1, 2, 3])
+                canvas.Circle(corner % 2 == 0 ? nailX : -nailX, corner < 2 ? nailY : -nailY, 0.03f, Wood.Shaded(0.6f));
+        });
+
+    public static Sprite Plank(float width, float height) =>
+        Shading.Slab(width, height, Wood, 0.07f, (canvas, area, grain) =>
+        {
+            Streaks(canvas, area, grain, Wood.Shaded(0.28f));
+            foreach (var (x, size) in Shading.Cells(width, 1.8f))
+            {
+                canvas.Line(x + size / 2, area.Top, x + size / 2, area.Bottom, Wood.Shaded(0.5f), 0.04f);
+                canvas.Circle(x - size / 2 + 0.16f, 0, 0.04f, Wood.Shaded(0.6f));
+                canvas.Circle(x + size / 2 - 0.16f, 0, 0.04f, Wood.Shaded(0.6f));
+            }
+        });
 
     /// <summary>Lying, and lashed with rope near both ends.</summary>
-    public static Sprite Log(float width, float height) => Shading.Slab(width, height, Bark, 0.2f, (canvas, area, grain) =>
-    {
-        Streaks(canvas, area, grain, Bark.Shaded(0.35f));
-        Streaks(canvas, area, grain, Bark.Lit(0.12f));
-        var reach = Math.Min(0.22f, width / 6);
-        canvas.Oval(area.Right - reach, 0, reach, height / 2, Wood.Lit(0.3f));
-        canvas.DrawOval(area.Right - reach, 0, reach / 2, height / 4, Brushwork.Pen(Wood.Shaded(0.1f), 0.04f));
-        foreach (var x in (float[])[area.Left + 0.4f, area.Left + 0.52f, area.Right - 0.8f, area.Right - 0.92f])
-            canvas.Stroke($"M{x} {area.Top} q-0.14 {height / 2} 0 {height}", Color.Hex(0xc9b078), 0.08f);
-    });
+    public static Sprite Log(float width, float height) =>
+        Shading.Slab(width, height, Bark, 0.2f, (canvas, area, grain) =>
+        {
+            Streaks(canvas, area, grain, Bark.Shaded(0.35f));
+            Streaks(canvas, area, grain, Bark.Lit(0.12f));
+            var reach = Math.Min(0.22f, width / 6);
+            canvas.Oval(area.Right - reach, 0, reach, height / 2, Wood.Lit(0.3f));
+            canvas.DrawOval(area.Right - reach, 0, reach / 2, height / 4, Brushwork.Pen(Wood.Shaded(0.1f), 0.04f));
+            foreach (var x in (float[])[area.Left + 0.4f, area.Left + 0.52f, area.Right - 0.8f, area.Right - 0.92f])
+                canvas.Stroke($"M{x} {area.Top} q-0.14 {height / 2} 0 {height}", Color.Hex(0xc9b078), 0.08f);
+        });
 
     /// <summary>A log seen from its sawn end.</summary>
     public static Sprite LogEnd(float diameter) => Shading.Disc(diameter, Bark, (canvas, _) =>
@@ -83,7 +88,8 @@ internal static partial class Props
     {
         canvas.Scale(Math.Min(width, height * 0.75f));
         canvas.Shape("M0 -0.36 L0.36 0 L0 0.36 L-0.36 0 Z", Palette.Gold);
-        canvas.Shape("M0.01 -0.22 Q0.2 -0.02 0.12 0.11 Q0 0.22 -0.12 0.11 Q-0.17 0 -0.08 -0.09 L-0.04 -0.01 Z", Palette.Ink);
+        canvas.Shape(
+            "M0.01 -0.22 Q0.2 -0.02 0.12 0.11 Q0 0.22 -0.12 0.11 Q-0.17 0 -0.08 -0.09 L-0.04 -0.01 Z", Palette.Ink);
     });
 
     private static Sprite Cask(float width, float height, Color color, Action<SKCanvas> mark) =>
@@ -93,7 +99,8 @@ internal static partial class Props
             foreach (var side in (float[])[-0.3f, 0, 0.3f])
             {
                 var x = side * width;
-                canvas.Stroke($"M{x * 0.8f} {area.Top} Q{x * 1.3f} 0 {x * 0.8f} {area.Bottom}", color.Shaded(0.35f), 0.03f);
+                canvas.Stroke(
+                    $"M{x * 0.8f} {area.Top} Q{x * 1.3f} 0 {x * 0.8f} {area.Bottom}", color.Shaded(0.35f), 0.03f);
             }
 
             foreach (var y in (float[])[-0.32f * height, 0.32f * height])

@@ -1,11 +1,15 @@
 namespace Tumblecrown.Content;
 
-/// <summary>Light and shade, the same on everything solid: it is lit from above and drawn exactly where it collides.</summary>
+/// <summary>
+/// Light and shade, the same on everything solid: it is lit from above and drawn exactly where it collides.
+/// </summary>
 internal static class Shading
 {
     private const float Rim = 0.08f;
 
-    /// <summary>A block of <paramref name="color"/> with a lit top and a dark foot; its surface is painted between.</summary>
+    /// <summary>
+    /// A block of <paramref name="color"/> with a lit top and a dark foot; its surface is painted between.
+    /// </summary>
     public static Sprite Slab(float width, float height, Color color, float corner, Action<SKCanvas, SKRect, Grain> surface) =>
         new(width, height, canvas =>
         {
@@ -20,16 +24,19 @@ internal static class Shading
         });
 
     /// <summary>A round thing. It rolls, so its light is a rim all round.</summary>
-    public static Sprite Disc(float diameter, Color color, Action<SKCanvas, Grain> face) => new(diameter, diameter, canvas =>
-    {
-        canvas.Scale(diameter / 2);
-        canvas.Circle(0, 0, 1, color.Shaded(0.5f));
-        canvas.Circle(0, 0, 1 - Rim / diameter, color.Lit(0.25f));
-        canvas.Circle(0, 0, 1 - 3 * Rim / diameter, color);
-        face(canvas, new Grain((int)(diameter * 89)));
-    });
+    public static Sprite Disc(float diameter, Color color, Action<SKCanvas, Grain> face) =>
+        new(diameter, diameter, canvas =>
+        {
+            canvas.Scale(diameter / 2);
+            canvas.Circle(0, 0, 1, color.Shaded(0.5f));
+            canvas.Circle(0, 0, 1 - Rim / diameter, color.Lit(0.25f));
+            canvas.Circle(0, 0, 1 - 3 * Rim / diameter, color);
+            face(canvas, new Grain((int)(diameter * 89)));
+        });
 
-    /// <summary>The middles of as many equal cells, of about <paramref name="pitch"/>, as fill a length about zero.</summary>
+    /// <summary>
+    /// The middles of as many equal cells, of about <paramref name="pitch"/>, as fill a length about zero.
+    /// </summary>
     public static IEnumerable<(float Middle, float Size)> Cells(float length, float pitch)
     {
         var count = Math.Max(1, (int)MathF.Round(length / pitch));

@@ -19,6 +19,10 @@ internal static class Scenery
         public SpriteRenderer AddSprite(Sprite sprite, int depth, Vector3 localPosition = default) =>
             parent.AddFacing("Art", localPosition).Add(new SpriteRenderer { Sprite = sprite, SortingOrder = depth });
 
+        /// <summary>A decoration that stands on ground whose top lies at <paramref name="ground"/>.</summary>
+        public SpriteRenderer AddDecoration(Sprite sprite, float z, float ground) =>
+            parent.AddSprite(sprite, Depth.Decoration, Vector3.InPlane(ground + sprite.Bounds.Bottom, z));
+
         /// <summary>The theme's sky and scenery, with motes drifting before it.</summary>
         public SceneObject AddBackdrop(Theme theme)
         {
