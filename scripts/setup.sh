@@ -1,0 +1,58 @@
+# Sourced by the commands: installs the system packages that they lack, and builds what is out of date.
+
+set -euo pipefail
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+drawing_packages=(libfontconfig1 fonts-wqy-microhei)
+window_packages=("${drawing_packages[@]}" libx11-6 libxext6 libgl1 libgl1-mesa-dri libpulse0)
+virtual_display_packages=("${window_packages[@]}" xvfb xauth)
+
+fail() {
+  echo "$*" >&2
+  exit 1
+}
+
+command -v dotnet >/dev/null || fail "Tumblecrown needs the .NET 10 SDK: https://dotnet.microsoft.com/download"
+
+# need_packages NAME...: only on Debian and its relatives; elsewhere the game itself says what it misses.
+need_packages() {
+  command -v apt-get >/dev/null && command -v dpkg-query >/dev/null || return 0
+  local package missing=() as_root=()
+  for package in "$@"; do
+    [[ $(dpkg-query -W -f '${Status}' "$package" 2>/dev/null) == *"ok installed"* ]] || missing+=("$package")
+  done
+  ((${#missing[@]})) || return 0
+
+  echo "Installing system packages: ${missing[*]}"
+  ((EUID == 0)) || as_root=(sudo)
+  local apt=("${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get -qq -o DPkg::Lock::Timeout=300)
+  "${apt[@]}" update || echo "The package lists could not be refreshed; trying with those at hand." >&2
+  "${apt[@]}" install -y --no-install-recommends "${missing[@]}" >/dev/null ||
+    fail "Please install them yourself: sudo apt-get install ${missing[*]}"
+}
+
+# build FOLDER: builds that project in Release if any source is newer, and sets $program to its assembly.
+build() {
+  local name=${1##*/}
+  local stamp="$root/artifacts/$name.built"
+  program="$root/artifacts/bin/$name/release/$name.dll"
+  mkdir -p "$root/artifacts"
+  (
+    # Two commands started together must not write the same files.
+    if command -v flock >/dev/null; then flock 9; fi
+    if [[ -f $program && -f $stamp ]]; then
+      [[ -n $(find "$root"/{src,tests,benchmarks,*.props} -newer "$stamp" -print -quit) ]] || exit 0
+    fi
+    echo "Building $name..."
+    touch "$stamp.begun"
+    # The compiler stays behind as a server, and would hold on to the lock.
+    output=$(dotnet build "$root/$1" -c Release -v quiet 2>&1 9>&-) || fail "$output"
+    mv "$stamp.begun" "$stamp"
+  ) 9>"$root/artifacts/build.lock"
+}
+
+# on_virtual_display COMMAND...
+on_virtual_display() {
+  SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=dummy xvfb-run --auto-servernum --server-args '-screen 0 1136x640x24' "$@"
+}

@@ -1,0 +1,28 @@
+#!/usr/bin/env bash
+# The home screen opens with OpenGL and without it, and a start that cannot work says why.
+source "$(dirname "$0")/../window.sh"
+
+# expect_refusal PATTERN COMMAND...
+expect_refusal() {
+  local said
+  if said=$(timeout 60 "${@:2}" 2>&1); then fail "Not refused: ${*:2}"; fi
+  [[ $said == *"$1"* ]] || fail "Expected '$1' in: $said"
+}
+
+start_game gpu
+expect_picture gpu home
+if grep "No OpenGL" "$scratch/gpu.log"; then fail "OpenGL was not used."; fi
+stop_game gpu
+
+SDL_OPENGL_LIBRARY=missing SDL_FRAMEBUFFER_ACCELERATION=0 start_game cpu
+await_log cpu "No OpenGL"
+expect_picture cpu home-without-gl
+stop_game cpu
+
+play=("$root/play.sh" --data-dir "$scratch/refused")
+expect_refusal "Usage" "${play[@]}" --nonsense
+expect_refusal "is not HOST:PORT" "${play[@]}" --gateway nowhere
+expect_refusal "no display" env -u DISPLAY "${play[@]}"
+expect_refusal "data folder" "$root/play.sh" --data-dir "$scratch/gpu.log/below"
+echo '<fontconfig/>' >"$scratch/no-fonts.conf"
+expect_refusal "No font" env FONTCONFIG_FILE="$scratch/no-fonts.conf" "${play[@]}"

@@ -1,0 +1,50 @@
+# Sourced by the checks in scripts/window-checks, which drive the real game in its window on a virtual display.
+
+source "$(dirname "${BASH_SOURCE[0]}")/setup.sh"
+
+if [[ -z ${ON_VIRTUAL_DISPLAY:-} ]]; then
+  need_packages "${virtual_display_packages[@]}" xdotool imagemagick
+  build src/Tumblecrown.Desktop
+  ON_VIRTUAL_DISPLAY=1 on_virtual_display bash "$0" "$@"
+  exit
+fi
+
+scratch=$(mktemp -d)
+declare -A process window
+trap 'kill -KILL "${process[@]}" 2>/dev/null || true; rm -rf "$scratch"' EXIT
+
+# start_game PLAYER [OPTION...]: each player has a window, a data folder and a log.
+start_game() {
+  local player=$1
+  "$root/play.sh" --data-dir "$scratch/$player" "${@:2}" >"$scratch/$player.log" 2>&1 &
+  process[$player]=$!
+  await_log "$player" "first frame"
+  window[$player]=$(xdotool search --sync --all --pid "${process[$player]}" --name '^Tumblecrown$')
+}
+
+# await_log PLAYER PATTERN
+await_log() {
+  local deadline=$((SECONDS + 90))
+  until grep -qs -- "$2" "$scratch/$1.log"; do
+    kill -0 "${process[$1]}" 2>/dev/null && ((SECONDS < deadline)) ||
+      fail "$1 never logged '$2':"$'\n'"$(tail -n 20 "$scratch/$1.log")"
+    sleep 0.1
+  done
+}
+
+# expect_picture PLAYER NAME: fails on a blank window, and keeps the picture in artifacts/screenshots.
+expect_picture() {
+  local picture="$root/artifacts/screenshots/$2.png"
+  mkdir -p "${picture%/*}"
+  xdotool windowraise "${window[$1]}"
+  import -window "${window[$1]}" "$picture"
+  (($(identify -format %k "$picture") > 500)) || fail "The window is blank: $picture"
+}
+
+# stop_game PLAYER: it must end in good order, and have logged no error.
+stop_game() {
+  kill -TERM "${process[$1]}"
+  wait "${process[$1]}" || fail "$1 ended with code $?:"$'\n'"$(tail -n 20 "$scratch/$1.log")"
+  unset "process[$1]"
+  if grep -A 8 '^\[error\]' "$scratch/$1.log"; then fail "$1 logged an error."; fi
+}
