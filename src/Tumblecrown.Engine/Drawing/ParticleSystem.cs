@@ -48,6 +48,9 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Degrees to either side of forward.</summary>
     public float Spread { get; set; } = 180;
 
+    /// <summary>From the object to where they start, in the world.</summary>
+    public Vector3 Origin { get; set; }
+
     /// <summary>They start anywhere within this, to either side in the world.</summary>
     public Vector3 Area { get; set; }
 
@@ -86,7 +89,8 @@ public sealed class ParticleSystem : Renderer
             var (sin, cos) = MathF.SinCos(heading + float.DegreesToRadians(Scatter.Between(-Spread, Spread)));
             particles[Count++] = new Particle
             {
-                Position = Owner.Position + Area * Vector3.InPlane(Scatter.Between(-1, 1), Scatter.Between(-1, 1)),
+                Position = Owner.Position + Origin
+                    + Area * Vector3.InPlane(Scatter.Between(-1, 1), Scatter.Between(-1, 1)),
                 Velocity = Vector3.InPlane(sin, cos) * Scatter.Between(Speed.Min, Speed.Max),
                 Lifetime = Scatter.Between(Lifetime.Min, Lifetime.Max),
                 Size = Scatter.Between(Size.Min, Size.Max),

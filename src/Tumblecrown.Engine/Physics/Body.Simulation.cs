@@ -11,7 +11,11 @@ public sealed partial class Body
     /// <summary>From this speed on a body could pass through a thin wall within one step.</summary>
     private const float TunnellingSpeed = 10;
 
+    /// <summary>A swept body is braked over several steps. Let go halfway, it would be reported to hit twice.</summary>
+    private const double BrakingTime = 0.1;
+
     private bool isPoseStale;
+    private double sweptUntil;
     private (Vector3 Position, Quaternion Rotation) afterLastStep;
     private (Vector3 Shift, Quaternion Turn) lastStepUndone;
 
@@ -117,10 +121,14 @@ public sealed partial class Body
         Native!.Velocity = velocity;
         Native.AngularVelocity = angularVelocity;
         afterLastStep.Rotation = Native.Orientation;
-        var isFast = velocity.LengthSquared() > TunnellingSpeed * TunnellingSpeed;
-        if (isFast)
+        if (velocity.LengthSquared() > TunnellingSpeed * TunnellingSpeed)
+        {
+            sweptUntil = Physics.Time + BrakingTime;
             Group?.NoteSpeed();
-        Native.EnableCcd = isFast || Group is { IsFast: true };
+        }
+
+        // The braking also leaves no speed to bounce back with.
+        Native.EnableCcd = Native.Restitution == 0 && (Physics.Time < sweptUntil || Group is { IsFast: true });
     }
 
     private float Freedom(Axes axis) => (Frozen & axis) == 0 ? 1 : 0;
