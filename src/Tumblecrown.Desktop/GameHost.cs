@@ -62,7 +62,9 @@ internal static class GameHost
     {
         try
         {
-            return Fonts.HasChinese ? null : "No font with Chinese characters was found: install one, such as fonts-wqy-microhei.";
+            return Fonts.HasChinese
+                ? null
+                : "No font with Chinese characters was found: install one, such as fonts-wqy-microhei.";
         }
         catch (Exception error) when (error.GetBaseException() is DllNotFoundException)
         {

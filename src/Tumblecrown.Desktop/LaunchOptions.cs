@@ -32,7 +32,8 @@ internal sealed record LaunchOptions(string DataFolder, string? Gateway)
     }
 
     private static string DefaultDataFolder() => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "Tumblecrown");
 
     private static string? ParseGateway(ArgumentResult argument)

@@ -74,7 +74,8 @@ internal static partial class Decorations
         canvas.Stroke("M-1.75 -2.55 H1.75 M-1.6 -3.05 H1.6", Lacquer, 0.18f);
         canvas.Box(-0.45f, -3.1f, 0.9f, 0.55f, Color.Hex(0x94793f), 0.05f);
         canvas.Shape(
-            "M-2.25 -3.55 Q-1.5 -3.35 -1.2 -3.85 H1.2 Q1.5 -3.35 2.25 -3.55 Q2 -3.12 1.6 -3.12 H-1.6 Q-2 -3.12 -2.25 -3.55",
+            "M-2.25 -3.55 Q-1.5 -3.35 -1.2 -3.85 H1.2 Q1.5 -3.35 2.25 -3.55 "
+            + "Q2 -3.12 1.6 -3.12 H-1.6 Q-2 -3.12 -2.25 -3.55",
             Color.Hex(0x1f3d42));
         Lantern(canvas, 0, -2.5f);
     });

@@ -10,7 +10,8 @@ internal static class Shading
     /// <summary>
     /// A block of <paramref name="color"/> with a lit top and a dark foot; its surface is painted between.
     /// </summary>
-    public static Sprite Slab(float width, float height, Color color, float corner, Action<SKCanvas, SKRect, Grain> surface) =>
+    public static Sprite Slab(
+        float width, float height, Color color, float corner, Action<SKCanvas, SKRect, Grain> surface) =>
         new(width, height, canvas =>
         {
             var area = SKRect.Create(-width / 2, -height / 2, width, height);
