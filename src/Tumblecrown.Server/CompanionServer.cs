@@ -42,7 +42,8 @@ public sealed class CompanionServer : IAsyncDisposable
     public ServerPorts Ports => new(http!.IPEndPoint!.Port, logic!.IPEndPoint!.Port, relay!.IPEndPoint!.Port);
 
     /// <summary>Where a game on this machine finds the gateway.</summary>
-    public IPEndPoint Address => new(options.Bind.Equals(IPAddress.Any) ? IPAddress.Loopback : options.Bind, Ports.Http);
+    public IPEndPoint Address =>
+        new(options.Bind.Equals(IPAddress.Any) ? IPAddress.Loopback : options.Bind, Ports.Http);
 
     /// <exception cref="ServerStartException">A port or the data folder cannot be had.</exception>
     public static async Task<CompanionServer> StartAsync(ServerOptions options)

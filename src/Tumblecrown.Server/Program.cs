@@ -18,7 +18,7 @@ internal static class Program
             DefaultValueFactory = _ => ServerOptions.DefaultDataFolder,
         };
         var bind = AddressOption("--bind", "The address to listen on [default: 0.0.0.0]");
-        var advertise = AddressOption("--advertise", "The address that players are sent to [default: the one they used]");
+        var advertise = AddressOption("--advertise", "Where players are sent [default: the address they used]");
         var http = PortOption("--http-port", "The gateway's port", ServerPorts.Usual.Http);
         var logic = PortOption("--logic-port", "The logic server's port", ServerPorts.Usual.Logic);
         var relay = PortOption("--relay-port", "The relay's port", ServerPorts.Usual.Relay);

@@ -112,5 +112,5 @@ public sealed class AccountTests : ServerTest
 
     /// <summary>Tries on every skin, and so ends in the last that is allowed.</summary>
     private static int[] Wearable(LogicPeer player) =>
-        [.. Enumerable.Range(-1, 25).Where(id => player.Ask("req_set_skin", $"uuid:{player.Id},id:{id},") == "ret:ok,")];
+        [.. Enumerable.Range(-1, 25).Where(id => player.Ask("req_set_skin", $"id:{id},") == "ret:ok,")];
 }

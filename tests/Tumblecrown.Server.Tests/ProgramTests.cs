@@ -27,7 +27,7 @@ public sealed class ProgramTests : ServerTest
     {
         var file = Path.Combine(Server.Folder, "server.db");
         var damaged = Directory.CreateDirectory(Path.Combine(Server.Folder, "damaged")).FullName;
-        File.WriteAllText(Path.Combine(damaged, "server.db"), "This is no database, but may be all that is left of one.");
+        File.WriteAllText(Path.Combine(damaged, "server.db"), "No database, but perhaps all that is left of one.");
 
         AssertFails(new(Folder, "--logic-port", $"{Server.Ports.Logic}"), $"listen on 127.0.0.1:{Server.Ports.Logic}");
         AssertFails(new(file), $"keep data in {file}");

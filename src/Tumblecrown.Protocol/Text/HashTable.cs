@@ -33,3 +33,21 @@ public sealed class HashTable
 
     public string ToJson() => Json.Encode(this);
 }
+
+/// <summary>A table of any values, which have no text form.</summary>
+public sealed class HashTable<T>
+{
+    private readonly Dictionary<string, T> kv = [];
+
+    public int Count => kv.Count;
+
+    public static HashTable<T> Create() => new();
+
+    public static HashTable<T>? CreateWithJson(string? json) => null;
+
+    public void Set(string key, T value) => kv[key] = value;
+
+    public T? Get(string key) => kv.GetValueOrDefault(key);
+
+    public string ToJson() => "";
+}

@@ -38,7 +38,7 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
         }
     }
 
-    /// <summary>The members and those on their way, so that a crowd which asks at once is not sent to one room.</summary>
+    /// <summary>Counts those on their way too, so that a crowd which asks at once is not sent to one room.</summary>
     public int SeatsTaken
     {
         get

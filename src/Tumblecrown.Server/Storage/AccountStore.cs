@@ -41,6 +41,6 @@ internal sealed class AccountStore(Database database)
         _ => throw new ArgumentOutOfRangeException(nameof(track)),
     };
 
-    /// <summary>Passwords are random tokens of our own making, so neither salt nor a slow hash would add anything.</summary>
+    /// <summary>Passwords are our own random tokens, so neither salt nor a slow hash would add anything.</summary>
     private static byte[] Hash(string password) => SHA256.HashData(Encoding.UTF8.GetBytes(password));
 }

@@ -1,6 +1,6 @@
 namespace Tumblecrown.Server;
 
-/// <summary>The maps and their likes. A player's map never changes once published, for clients cache it by id.</summary>
+/// <summary>Maps and their likes. A player's map never changes once published, for clients cache it.</summary>
 internal sealed class MapStore(Database database)
 {
     public void InstallStarters()

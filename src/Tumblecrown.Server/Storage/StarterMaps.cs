@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace Tumblecrown.Server;
 
-/// <summary>The maps that every server has, in the editor's format: four ledges, a fighter and a weapon over each.</summary>
+/// <summary>The maps that every server has, in the editor's format: four ledges, each with its spawn points.</summary>
 internal static class StarterMaps
 {
     private static readonly float[] LedgeZ = [-10.5f, -3.5f, 3.5f, 10.5f];

@@ -24,7 +24,7 @@ internal sealed class RelayPeer(ServerPorts ports) : Peer(ports.Relay)
         return frame[0] == RelayFrame.Text ? Encoding.UTF8.GetString(frame[1..]) : Convert.ToHexString(frame[1..]);
     }
 
-    /// <summary>All that arrives before the echo of a ping. By then the relay has dealt with all that we sent.</summary>
+    /// <summary>All that arrives before a ping's echo, by when the relay has dealt with all that we sent.</summary>
     public List<string> Heard()
     {
         Say(Ping);
