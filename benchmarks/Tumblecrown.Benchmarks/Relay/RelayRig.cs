@@ -1,0 +1,93 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Tumblecrown.Protocol;
+using Tumblecrown.Server;
+
+namespace Tumblecrown.Benchmarks;
+
+/// <summary>The real server on loopback and on the real clock, and bare connections seated in its rooms.</summary>
+internal sealed class RelayRig : IDisposable
+{
+    /// <summary>Of a framed player status without shots, which is most of a match's traffic.</summary>
+    public const int StatusSize = 32;
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tumblecrown-");
+    private readonly List<NetworkStream> connections = [];
+    private readonly CompanionServer server;
+    private readonly NetworkStream logic;
+
+    public RelayRig()
+    {
+        server = CompanionServer.StartAsync(new() { DataFolder = folder.FullName, Ports = ServerPorts.Free }).Result;
+        logic = Connect(server.Ports.Logic);
+        Call("register");
+    }
+
+    public static byte[] Status(int player)
+    {
+        var body = new byte[StatusSize - RelayFrame.HeaderSize];
+        (body[0], body[1]) = ((byte)MsgType.UPDATE_PLAYER_STATUS, (byte)player);
+        return Frame(RelayFrame.Binary, body);
+    }
+
+    /// <summary>A new room's members in order of player id, with nothing left to read.</summary>
+    public NetworkStream[] FillRoom(int players)
+    {
+        var key = Json.Decode(Call("create_room_idable_only"))!["rid"];
+        var members = new NetworkStream[players];
+        for (var i = 0; i < players; i++)
+        {
+            members[i] = Connect(server.Ports.Relay);
+            members[i].Write(Frame(RelayFrame.Text, Encoding.UTF8.GetBytes($"7|4|{key}")));
+            Skip(members[i], frames: i == 0 ? 3 : 2);
+            foreach (var earlier in members[..i])
+                Skip(earlier, frames: 1);
+        }
+
+        return members;
+    }
+
+    public NetworkStream Connect(int port)
+    {
+        var client = new TcpClient(AddressFamily.InterNetwork) { NoDelay = true };
+        client.Connect(IPAddress.Loopback, port);
+        connections.Add(client.GetStream());
+        return connections[^1];
+    }
+
+    public void Dispose()
+    {
+        connections.ForEach(connection => connection.Dispose());
+        server.DisposeAsync().AsTask().Wait();
+        folder.Delete(recursive: true);
+    }
+
+    private static byte[] Frame(byte kind, byte[] body)
+    {
+        var frame = new byte[RelayFrame.HeaderSize + body.Length];
+        RelayFrame.Write(frame, kind, body);
+        return frame;
+    }
+
+    private static void Skip(NetworkStream member, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            Read(member, RelayFrame.ReadLength(Read(member, RelayFrame.LengthSize)));
+    }
+
+    private static byte[] Read(NetworkStream connection, int count)
+    {
+        var bytes = new byte[count];
+        connection.ReadExactly(bytes);
+        return bytes;
+    }
+
+    private string Call(string method)
+    {
+        logic.Write(RpcFrame.Of(new() { request = new() { service = "rpc", method = method } }));
+        var length = RpcFrame.ReadLength(Read(logic, RpcFrame.LengthSize));
+        var package = Records.Decode<rpc.RpcPackage>(Read(logic, length));
+        return Records.Decode<rpc.Protocol>(package.response!.content).json;
+    }
+}
