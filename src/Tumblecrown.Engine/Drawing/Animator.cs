@@ -23,6 +23,13 @@ public sealed class Animator : Component
         playing.Pose(Owner, 0);
     }
 
+    /// <summary>Skips to the last pose of the state that is playing, if any.</summary>
+    public void Finish()
+    {
+        playing?.Pose(Owner, 1);
+        playing = null;
+    }
+
     protected override void OnFirstFrame()
     {
         if (playing is null && StartsWith is not null)

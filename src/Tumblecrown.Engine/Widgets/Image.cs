@@ -11,6 +11,9 @@ public class Image : Widget
 
     public Color Fill { get; set; }
 
+    /// <summary>How much of the width the fill covers, from the left: 0 to 1.</summary>
+    public float FillAmount { get; set => field = value.Clamped01(); } = 1;
+
     public Color Outline { get; set; }
 
     public float Corner { get; set; }
@@ -27,8 +30,9 @@ public class Image : Widget
         var color = Color * fade;
         if (color.A <= 0)
             return;
+        var filled = area with { Right = area.Left + area.Width * FillAmount };
         if (ShownFill.A > 0)
-            canvas.DrawRoundRect(area, Corner, Corner, Brushwork.Brush(ShownFill * color));
+            canvas.DrawRoundRect(filled, Corner, Corner, Brushwork.Brush(ShownFill * color));
         if (Outline.A > 0)
             canvas.DrawRoundRect(area, Corner, Corner, Brushwork.Pen(Outline * color, OutlineWidth));
         if (Sprite is null)

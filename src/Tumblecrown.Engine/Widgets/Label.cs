@@ -23,6 +23,16 @@ public sealed class Label : Widget
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>How wide the text is on one line, in design units.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            block.Set(Text, new TextStyle(FontSize, IsBold, Alignment, float.PositiveInfinity));
+            return block.Size.X;
+        }
+    }
+
     internal override void Draw(SKCanvas canvas, SKRect area, Color fade)
     {
         block.Set(Text, new TextStyle(FontSize, IsBold, Alignment, Wraps ? MathF.Round(area.Width) : float.PositiveInfinity));
