@@ -33,6 +33,7 @@ internal static class GameHost
             Log.Info(FirstFrameShown);
 
             using var speaker = new Speaker();
+            Microphone.Open = DeviceRecording.Open;
             while (!GameLoop.IsQuitting)
             {
                 window.WaitForNextFrame();

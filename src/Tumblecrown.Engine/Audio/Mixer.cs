@@ -12,8 +12,31 @@ public static class Mixer
 
     private static readonly List<Voice> Voices = [];
 
-    /// <summary>Set by the host. Without a device no sound is even made.</summary>
-    public static bool HasDevice { get; set; }
+    /// <summary>Set by the host. Without a device no sound is even made, but a loop waits for one.</summary>
+    public static bool HasDevice
+    {
+        get;
+        set
+        {
+            lock (Voices)
+            {
+                field = value;
+                if (value)
+                    Voices.ForEach(static waiting => waiting.Clip.Prepare());
+            }
+        }
+    }
+
+    /// <summary>Plays a recording at full volume, from any thread. Completes when it is over, or stopped.</summary>
+    public static async Task PlayRecording(float[] samples, int sampleRate, CancellationToken stop)
+    {
+        var ended = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var clip = new AudioClip("recording", () => samples);
+        var voice = new Voice(clip, (float)sampleRate / SampleRate, loops: false) { Volume = 1, Ended = ended };
+        using var stopping = stop.Register(() => voice.IsOver = true);
+        if (Start(voice))
+            await ended.Task;
+    }
 
     public static void Mix(Span<float> output)
     {
@@ -22,8 +45,10 @@ public static class Mixer
         {
             for (var i = Voices.Count - 1; i >= 0; i--)
             {
-                if (!Voices[i].AddTo(output))
-                    Voices.RemoveAt(i);
+                if (Voices[i].AddTo(output))
+                    continue;
+                Voices[i].Ended?.SetResult();
+                Voices.RemoveAt(i);
             }
         }
 
@@ -34,23 +59,32 @@ public static class Mixer
         }
     }
 
-    internal static void Start(Voice voice)
+    /// <summary>False when it will never be heard.</summary>
+    internal static bool Start(Voice voice)
     {
-        if (!HasDevice)
-            return;
-        _ = voice.Clip.Prepare();
         lock (Voices)
         {
+            if (HasDevice)
+                _ = voice.Clip.Prepare();
+            else if (voice.Loops)
+                Voices.RemoveAll(static waiting => waiting.IsOver);
+            else
+                return false;
+
             if (Voices.Count >= MostVoices)
                 Voices.Find(static oldest => !oldest.Loops && !oldest.IsOver)?.IsOver = true;
             Voices.Add(voice);
+            return true;
         }
     }
 
     internal static void Reset()
     {
         lock (Voices)
+        {
+            Voices.ForEach(static voice => voice.Ended?.SetResult());
             Voices.Clear();
-        HasDevice = false;
+            HasDevice = false;
+        }
     }
 }

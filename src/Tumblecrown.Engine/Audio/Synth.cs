@@ -65,7 +65,9 @@ public sealed class Synth(float seconds)
     public float[] Render(float peak)
     {
         var scale = peak / Math.Max(samples.Max(Math.Abs), 1e-6f);
-        return Array.ConvertAll(samples, sample => sample * scale);
+        foreach (ref var sample in samples.AsSpan())
+            sample *= scale;
+        return samples;
     }
 
     private static double Glide(float from, float? to, float length) =>

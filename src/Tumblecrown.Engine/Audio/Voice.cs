@@ -17,6 +17,9 @@ internal sealed class Voice(AudioClip clip, float pitch, bool loops)
 
     public bool IsOver { get; set; }
 
+    /// <summary>Completed when the mixer lets go of it.</summary>
+    public TaskCompletionSource? Ended { get; init; }
+
     /// <summary>Adds its next samples to <paramref name="output"/>; false once it has fallen silent for good.</summary>
     public bool AddTo(Span<float> output)
     {

@@ -1,0 +1,25 @@
+namespace Tumblecrown.Content;
+
+/// <summary>Makes clips from recipes.</summary>
+internal static class Takes
+{
+    private static readonly float[] Pitches = [0.9f, 1, 1.12f];
+
+    public static AudioClip One(string name, float seconds, float peak, Func<Synth, Synth> recipe) =>
+        new(name, () => recipe(new Synth(seconds)).Render(peak));
+
+    /// <summary>One recipe at several pitches, so that a sound that is heard often is not always the same.</summary>
+    public static AudioClip[] Family(string name, float seconds, float peak, Func<Synth, float, Synth> recipe) =>
+        Array.ConvertAll(Pitches, pitch => One(name, seconds, peak, synth => recipe(synth, pitch)));
+
+    extension(Synth synth)
+    {
+        /// <summary>Notes one after the other, each ringing for <paramref name="length"/>.</summary>
+        public Synth Run(Wave wave, int[] notes, float gap, float length, float at = 0)
+        {
+            foreach (var (place, note) in notes.Index())
+                synth.Tone(wave, Synth.Hertz(note), length, volume: 1, at: at + place * gap);
+            return synth;
+        }
+    }
+}
