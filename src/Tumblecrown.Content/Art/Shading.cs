@@ -59,6 +59,10 @@ internal static class Shading
         public void Oval(float x, float y, float reachX, float reachY, Color color) =>
             canvas.DrawOval(x, y, reachX, reachY, Brushwork.Brush(color));
 
+        public void Star(float x, float y, float radius, Color color) => canvas.At(x, y, scale: radius, paint: () =>
+            canvas.Shape("M0 -1 L0.29 -0.4 L0.95 -0.31 L0.48 0.15 L0.59 0.81 L0 0.5 L-0.59 0.81 L-0.48 0.15 "
+                + "L-0.95 -0.31 L-0.29 -0.4 Z", color));
+
         public void Rivet(float x, float y, Color metal)
         {
             canvas.Circle(x, y + 0.02f, 0.06f, metal.Shaded(0.5f));
