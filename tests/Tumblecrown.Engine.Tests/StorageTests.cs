@@ -1,0 +1,56 @@
+namespace Tumblecrown.Engine.Tests;
+
+public sealed class StorageTests : EngineTest
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tumblecrown-");
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void EachServerKeepsItsOwnAccountAndNoFileShowsThePassword()
+    {
+        Storage.Open(folder.FullName, "home");
+        Storage.Settings.Set("volume", 0.4f);
+        Storage.Account.SetSecret("pwd", "hunter2");
+        Storage.SaveAll();
+
+        Storage.Open(folder.FullName, "../friend:8000");
+        Assert.Equal((0.4f, ""), (Storage.Settings.GetFloat("volume"), Storage.Account.GetSecret("pwd")));
+        Assert.StartsWith(Path.Combine(folder.FullName, "servers"), Path.GetFullPath(Storage.ServerFolder));
+        Storage.Open(folder.FullName, "home");
+
+        Assert.Equal("hunter2", Storage.Account.GetSecret("pwd"));
+        Assert.All(folder.GetFiles("*", SearchOption.AllDirectories), file => Assert.DoesNotContain("hunter2", File.ReadAllText(file.FullName)));
+    }
+
+    [Theory]
+    [InlineData("{\"volume\": \"0.")]
+    [InlineData("null")]
+    [InlineData("[1]")]
+    public void ADamagedStoreIsSetAsideAndTheDefaultsApply(string text)
+    {
+        File.WriteAllText(Path.Combine(folder.FullName, "settings.json"), text);
+
+        Storage.Open(folder.FullName, "home");
+
+        Assert.Equal(1, Storage.Settings.GetFloat("volume", fallback: 1));
+        Assert.Equal(text, File.ReadAllText(Assert.Single(folder.GetFiles("settings.json.damaged-*")).FullName));
+    }
+
+    [Fact]
+    public void TheLogFileNeverOutgrowsTwiceItsCap()
+    {
+        using (new LogFile(Path.Combine(folder.FullName, "game.log"), sizeCap: 1000))
+        {
+            for (var i = 0; i < 200; i++)
+                Log.Info($"line {i}");
+        }
+
+        Assert.InRange(folder.GetFiles().Sum(file => file.Length), 1000, 2100);
+        Assert.Contains(folder.GetFiles(), file => File.ReadAllText(file.FullName).Contains("line 199"));
+    }
+}

@@ -1,0 +1,96 @@
+namespace Tumblecrown.Engine.Tests;
+
+public sealed class WidgetTests : EngineTest
+{
+    private readonly SceneObject layer = new SceneObject("ui").With(new WidgetLayer()).Spawn();
+    private int clicks;
+
+    [Fact]
+    public void AClickWithinOneFrameIsAPressAndThenARelease()
+    {
+        var button = AddButton(layer);
+        Point(button.Centre, isDown: true);
+        Point(button.Centre, isDown: false);
+
+        RunFrames();
+        Assert.Equal((TouchPhase.Began, 0), (Input.Touches[0].Phase, clicks));
+        RunFrames();
+        Assert.Equal((TouchPhase.Ended, 1), (Input.Touches[0].Phase, clicks));
+    }
+
+    [Fact]
+    public void FingersKeepTheirOwnWidgetsAndALostFocusClicksNothing()
+    {
+        var button = AddButton(layer);
+        var slider = layer.AddChild("slider").Add(new Slider { Anchor = Anchors.Left, Offset = new(200, 0), Size = new(200, 30) });
+        Point(button.Centre, isDown: true, finger: 1);
+        Point(slider.Centre, isDown: true, finger: 2);
+        Point(button.Centre, isDown: true, finger: 2);
+        Input.Feed(new InputEvent.KeyChanged(Key.D, IsDown: true));
+        RunFrames();
+        Assert.Equal(1, slider.Value);
+
+        Input.Feed(new InputEvent.FocusLost());
+        RunFrames(2);
+
+        Assert.Equal((0, 0, false), (clicks, Input.Touches.Count, Input.IsDown(Key.D)));
+    }
+
+    [Fact]
+    public void AListTakesOverADragFromItsItemAndStopsAtItsEnds()
+    {
+        var list = layer.AddChild("list").Add(new ScrollList { Size = new(200, 200), ContentLength = 500 });
+        var item = AddButton(list.Owner);
+        var start = item.Centre;
+
+        Point(start, isDown: true);
+        Point(start + new Vector2(0, 60), isDown: true);
+        Point(start + new Vector2(0, 60), isDown: false);
+        RunFrames(2);
+        Assert.Equal((60, 0), (list.Scrolled, clicks));
+
+        Input.Feed(new InputEvent.Wheel(-20));
+        RunFrames();
+        Assert.Equal(300, list.Scrolled);
+        Assert.Null(WidgetLayer.WidgetAt(item.Centre));
+    }
+
+    [Fact]
+    public void AFieldEditsWholeCharactersAndKeepsTheKeysFromTheGame()
+    {
+        var field = layer.AddChild("field").Add(new InputField { Size = new(200, 40), MaxLength = 5 });
+        Point(field.Centre, isDown: true);
+        Input.Feed(new InputEvent.TextComposed("zhu"));
+        Input.Feed(new InputEvent.TextTyped("竹子😀😀"));
+        Input.Feed(new InputEvent.KeyChanged(Key.A, IsDown: true));
+        RunFrames();
+        Assert.Equal(("竹子😀", false), (field.Text, Input.IsDown(Key.A)));
+
+        foreach (var key in (Key[])[Key.Backspace, Key.Left, Key.Backspace, Key.Enter])
+            Input.Feed(new InputEvent.KeyChanged(key, IsDown: true));
+        RunFrames();
+
+        Assert.Equal("子", field.Text);
+        Assert.Null(InputField.Focused);
+    }
+
+    [Theory]
+    [InlineData("一二三四五", 1)]
+    [InlineData("一二三四五六", 2)]
+    [InlineData("一\n二\n三", 3)]
+    public void TextWrapsAtItsWidth(string text, int lines)
+    {
+        TextBlock one = new(), block = new();
+        one.Set("一", new TextStyle(20));
+        block.Set(text, new TextStyle(20, Width: 101));
+
+        Assert.Equal(lines, block.Size.Y / one.Size.Y, tolerance: 0.01);
+        Assert.InRange(block.Size.X, 20, 101);
+    }
+
+    private static void Point(Vector2 position, bool isDown, int finger = Input.Mouse) =>
+        Input.Feed(new InputEvent.Pointer(finger, position, isDown));
+
+    private Button AddButton(SceneObject parent) =>
+        parent.AddChild("button").Add(new Button { Size = new(100, 40), Clicked = () => clicks++ });
+}
