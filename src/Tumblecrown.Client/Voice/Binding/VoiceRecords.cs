@@ -2,6 +2,9 @@ using System.Text.Json.Serialization;
 
 namespace Tumblecrown.Client.VantorSDK.Voice;
 
+/// <summary>The voice library's one callback: what has ended, how, and a text if there is more to say.</summary>
+public delegate void SdkCallBackDelegate(int cmdType, int errorCode, string? msgstr);
+
 /// <summary>What the voice library reports the end of.</summary>
 public enum VXVoiceCBType
 {
