@@ -17,11 +17,14 @@ public static class Log
         Written?.Invoke(new LogEntry(Severity.Error, $"In {where}: {error}", error));
 
     /// <summary>Runs an action whose failure must not stop the caller, and logs that failure.</summary>
-    public static void Guard(Action action, string where)
+    public static void Guard(Action action, string where) => Guard(action, static run => run(), where);
+
+    /// <summary>The same for an action on <paramref name="item"/>, which then needs no closure.</summary>
+    public static void Guard<T>(T item, Action<T> action, string where)
     {
         try
         {
-            action();
+            action(item);
         }
         catch (Exception error)
         {

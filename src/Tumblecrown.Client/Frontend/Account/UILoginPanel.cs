@@ -1,0 +1,22 @@
+namespace Tumblecrown.Client;
+
+/// <summary>Prepares the login screen: a team for a newcomer, normal speed, and its panels on show.</summary>
+public sealed class UILoginPanel : Component
+{
+    public SceneObject?[] to_hide_loging = [];
+
+    public void SetVisible(bool b)
+    {
+        foreach (var shown in to_hide_loging)
+            shown.Live?.IsActive = b;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (!Storage.Settings.Has(StoreKeys.Team))
+            Storage.Settings.Set(StoreKeys.Team, DevConfig.GetTeamId());
+        Storage.Settings.Save();
+        Clock.TimeScale = 1;
+        SetVisible(true);
+    }
+}

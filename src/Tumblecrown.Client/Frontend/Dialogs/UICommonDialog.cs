@@ -1,0 +1,105 @@
+namespace Tumblecrown.Client;
+
+/// <summary>
+/// The modal dialog. Requests wait their turn, and each stays until one of its buttons is pressed. Its first child is
+/// the panel, whose children are a background, the yes button, the no button, the message and the OK button.
+/// </summary>
+public sealed class UICommonDialog : SharedWidget<UICommonDialog>
+{
+    private readonly Queue<DialogInfo> _queue = [];
+    private DialogInfo? shown;
+    private SceneObject panel = null!;
+    private Button btn_yes = null!;
+    private Button btn_no = null!;
+    private Button btn_ok = null!;
+    private Label txt_center = null!;
+
+    /// <summary>One button, or two.</summary>
+    public enum Mode
+    {
+        OK,
+        YES_NO,
+    }
+
+    /// <summary>The message on screen; null while the dialog is hidden.</summary>
+    public string? ShownText => panel.IsActive ? txt_center.Text : null;
+
+    public void ShowOK(string txt, VoidFuncVoid? cb_ok = null, string ok = CONST.UI.COMMON_DIALOG_OK)
+    {
+        _queue.Enqueue(new DialogInfo(Mode.OK, txt) { cb_ok = cb_ok, ok = ok });
+        Check();
+    }
+
+    public void ShowYesNo(
+        string txt,
+        VoidFuncVoid? cb_yes = null,
+        VoidFuncVoid? cb_no = null,
+        string yes = CONST.UI.COMMON_DIALOG_YES,
+        string no = CONST.UI.COMMON_DIALOG_NO)
+    {
+        _queue.Enqueue(new DialogInfo(Mode.YES_NO, txt) { cb_yes = cb_yes, cb_no = cb_no, yes = yes, no = no });
+        Check();
+    }
+
+    /// <summary>Shows the oldest request, unless one is showing.</summary>
+    public void Check()
+    {
+        if (panel.IsActive || !_queue.TryDequeue(out shown))
+            return;
+        txt_center.Text = shown.txt;
+        ShowView(shown.mode);
+        LabelOf(btn_ok).Text = shown.ok;
+        LabelOf(btn_yes).Text = shown.yes;
+        LabelOf(btn_no).Text = shown.no;
+    }
+
+    public void ShowView(Mode mode)
+    {
+        btn_yes.Owner.IsActive = btn_no.Owner.IsActive = mode == Mode.YES_NO;
+        btn_ok.Owner.IsActive = mode == Mode.OK;
+        SetVisible(true);
+    }
+
+    public void OnClickYes() => Close(shown?.cb_yes);
+
+    public void OnClickNo() => Close(shown?.cb_no);
+
+    public void OnClickOk() => Close(shown?.cb_ok);
+
+    public void SetVisible(bool v) => panel.IsActive = v;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        panel = Owner.Children[0];
+        btn_yes = Wire(panel.Children[1], OnClickYes);
+        btn_no = Wire(panel.Children[2], OnClickNo);
+        txt_center = panel.Children[3].Require<Label>();
+        btn_ok = Wire(panel.Children[4], OnClickOk);
+        SetVisible(false);
+    }
+
+    private static Label LabelOf(Button button) => button.Owner.RequireBelow<Label>();
+
+    private static Button Wire(SceneObject holder, Action clicked)
+    {
+        var button = holder.Require<Button>();
+        button.Clicked = clicked;
+        return button;
+    }
+
+    /// <summary>The callback runs while the panel is still up, so that what it asks for waits its turn.</summary>
+    private void Close(VoidFuncVoid? callback)
+    {
+        shown = null;
+        Log.Guard(() => callback?.Invoke(), "a dialog's button");
+        SetVisible(false);
+        Check();
+    }
+
+    private sealed record DialogInfo(Mode mode, string txt)
+    {
+        public VoidFuncVoid? cb_yes, cb_no, cb_ok;
+        public string ok = "", yes = "", no = "";
+    }
+}
