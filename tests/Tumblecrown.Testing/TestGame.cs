@@ -20,6 +20,10 @@ public sealed partial class TestGame : IDisposable
     {
         Log.Written += Record;
         Chance.Seed(seed);
+        Clock.Calendar = new SteppedCalendar(seed);
+
+        // Until a test names a gateway, the game waits for one and contacts nobody.
+        NetConfig.Source = new TaskCompletionSource<Deployment>().Task;
         Storage.Open(Folder, "test");
         GameContent.Register();
     }

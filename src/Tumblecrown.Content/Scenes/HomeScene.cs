@@ -17,6 +17,8 @@ internal static class HomeScene
     public static void Build(Scene scene)
     {
         scene.Add("Camera").Add<Camera>();
+        scene.AddEssentials();
+        scene.AddStartup();
         AddMeadow(scene.Add("Meadow"));
     }
 

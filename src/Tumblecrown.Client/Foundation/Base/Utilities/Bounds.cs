@@ -3,7 +3,7 @@ namespace Tumblecrown.Client;
 /// <summary>A half-line.</summary>
 public sealed record RayImpl(Vector3 origin, Vector3 direction)
 {
-    public static RayImpl Create(Vector3 origin, Vector3 direction) => new(origin, direction.Normalized);
+    public static RayImpl Create(Vector3 origin, Vector3 direction) => new(origin, direction.Normalized());
 
     public static RayImpl Create(Vector2 origin, Vector2 direction) =>
         Create(new Vector3(origin, 0), new Vector3(direction, 0));

@@ -33,7 +33,7 @@ public abstract class SocketChannel(IByteStorage storage, ProtocolType type) : N
         }
 
         Disconnect();
-        var fresh = reporting = socket = new Socket(af, SocketType.Stream, type) { NoDelay = true };
+        var fresh = reporting = socket = new Socket(af, System.Net.Sockets.SocketType.Stream, type) { NoDelay = true };
         Report(fresh, ChannelState.CONNECTING);
         _ = Task.Run(() => Guarded(fresh, () => ConnectAndReceive(fresh, endPoint)));
     }

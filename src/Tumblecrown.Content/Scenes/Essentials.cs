@@ -1,0 +1,36 @@
+namespace Tumblecrown.Content;
+
+/// <summary>What runs unseen behind the scenes.</summary>
+internal static class Essentials
+{
+    extension(Scene scene)
+    {
+        /// <summary>What every scene needs: the settings, the music and sounds, the dialog and the toast.</summary>
+        public void AddEssentials()
+        {
+            scene.Add("Settings").With(new Settings { _JoyStickInput = false }, new ClientProfileCheck());
+            scene.Add("Music").Add(new BattleBgAudio { lobby = Music.Lobby, clips = [.. Music.Battles] });
+            scene.Add("Sounds").Add<CommonAudio>();
+            scene.Add("Messages").AddDialog().AddToast();
+        }
+
+        /// <summary>The way online, for the login scene. All of it outlives that scene.</summary>
+        public void AddStartup()
+        {
+            if (ServiceCenter.instance is null)
+                AddServices(scene.Add("Services"));
+            scene.Add("Gateway").Add<GatewayServerList>();
+            scene.Add("Account").Add<Account>();
+        }
+    }
+
+    /// <summary>The byte store is last, so that it starts first and is shut down after those who use it.</summary>
+    private static void AddServices(SceneObject host) => host.With(
+        new ServiceCenter(),
+        new ZephraServerInstaller(),
+        new NetworkManagerInstaller(),
+        new ByteStorageInstaller(),
+        new EventSystem(),
+        new LogicServeerHost(),
+        new DynamicMgrRunner());
+}
