@@ -1,0 +1,36 @@
+namespace Tumblecrown.Client;
+
+/// <summary>The short-lived things of a fight: sparks, shells, trails. None of them outlasts its level.</summary>
+public static class Leftovers
+{
+    extension(SceneObject leftover)
+    {
+        public SceneObject ClearAwayAfter(float seconds)
+        {
+            leftover.FetchComponent<RemoveOnLevelChange>();
+            leftover.FetchComponent<RemoveAfterSeconds>().time = seconds;
+            return leftover;
+        }
+
+        /// <summary>A copy, in no scene yet, that has only some of the components.</summary>
+        public SceneObject CopyKeeping(Func<Component, bool> isKept)
+        {
+            var copy = leftover.Copy();
+            foreach (var part in copy.FindAll<Component>(includeInactive: true))
+            {
+                if (!isKept(part))
+                    part.DestroyNow();
+            }
+
+            return copy;
+        }
+    }
+
+    /// <summary>Makes the effect and plays its first particle system.</summary>
+    public static SceneObject Show(this Template effect, Vector3 position, Quaternion rotation)
+    {
+        var shown = effect.Spawn(position, rotation);
+        shown.Find<ParticleSystem>()?.Play();
+        return shown;
+    }
+}

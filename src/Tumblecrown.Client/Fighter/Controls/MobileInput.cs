@@ -1,0 +1,34 @@
+namespace Tumblecrown.Client;
+
+/// <summary>Remembers a press of the jump button until the fighter has used it.</summary>
+public sealed class MobileInput : Component
+{
+    /// <summary>Cleared while the fire stick is held.</summary>
+    public bool canUse = true;
+
+    public static MobileInput? ins { get; private set; }
+
+    public bool JumpPressed { get; set; }
+
+    public float StickX => JoyStick.ins.Live?.StickX ?? 0;
+
+    public float StickY => JoyStick.ins.Live?.StickY ?? 0;
+
+    public void OnJumpPressed() => JumpPressed |= canUse;
+
+    protected override void OnCreated() => ins = this;
+}
+
+/// <summary>The jump button. It answers to the press, for a click would come too late.</summary>
+public sealed class JumpBtn : Component, IPointerHandler
+{
+    public static JumpBtn? ins { get => field.Live; private set; }
+
+    public void OnPress(Touch touch) => MobileInput.ins.Live?.OnJumpPressed();
+
+    public void HideJoyStick() => Owner.IsActive = false;
+
+    public void ResumeJoyStick() => Owner.IsActive = true;
+
+    protected override void OnCreated() => ins = this;
+}
