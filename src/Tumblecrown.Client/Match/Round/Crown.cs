@@ -1,0 +1,30 @@
+namespace Tumblecrown.Client;
+
+/// <summary>Floats over the king's head, and waits out of sight while there is none.</summary>
+public sealed class Crown : Component
+{
+    private const float Height = 0.7f;
+
+    public static readonly Vector3 NonePosition = new(999);
+
+    public Controller? crownBarrer;
+
+    private SceneObject? target;
+
+    public void SetNewKing(Controller? character)
+    {
+        if (character.Live is not { } king)
+            return;
+        target = king.Owner.RequireBelow<HeadRenderer>().Owner;
+        crownBarrer = king;
+        Follow();
+    }
+
+    /// <summary>1 when there is no king.</summary>
+    public int GetKingId() => crownBarrer.Live?.syncPlayer.id ?? 1;
+
+    protected override void OnLateFrame() => Follow();
+
+    private void Follow() => Owner.SetPose(
+        target.Live?.DrawnPosition + Vector3.Up * Height ?? NonePosition, Rotations.AsOnScreen);
+}

@@ -1,0 +1,159 @@
+namespace Tumblecrown.Client;
+
+// Who takes part, and how the fighters get from one round into the next.
+public sealed partial class GameMgr
+{
+    private const float FullHealth = 100;
+    private const float LongOnItsFeet = 2;
+    private const float GlideDelay = 0.8f;
+    private const int UnknownSkin = -1;
+
+    /// <summary>In order of player id.</summary>
+    public readonly List<Controller> mPlayersAll = [];
+    public readonly List<Controller> mPlayersAlive = [];
+
+    /// <summary>How much of the way a glide has covered after so many seconds. It ends with the curve.</summary>
+    public Curve MovePlayerCurve = Curve.Eased((0, 0), (1, 1));
+
+    private readonly List<Sequence> glides = [];
+
+    private IEnumerable<Controller> Present => mPlayersAll.Where(fighter => fighter.Live is not null);
+
+    /// <summary>Gives the fighters what their players have said of themselves, and their skins.</summary>
+    public static void SetPlayerName()
+    {
+        if (ins is null || MultiPlayerMgr.ins is not { } network)
+            return;
+        foreach (var fighter in ins.Present)
+        {
+            // From the right, for a name may hold the separator.
+            if (network.playerName.GetValueOrDefault(fighter.syncPlayer.id)?.Split('|') is not [.. var name, var team, var uuid])
+                continue;
+            fighter.info.characterName = string.Join('|', name);
+            fighter.info.teamID = int.TryParse(team, out var teamId) ? teamId : 0;
+            fighter.info.uuid = uuid;
+        }
+
+        SyncCharacterInfo(ins.Present);
+        UISortKingNum.ins.Live?.SetSortUI();
+    }
+
+    public static void SyncCharacterInfo(IEnumerable<Controller> players)
+    {
+        foreach (var fighter in players)
+        {
+            var info = fighter.info;
+            if (MultiPlayerMgr.skininfoDictionary.TryGetValue(info.uuid, out var skin) && skin != info.skinid)
+            {
+                MultiPlayerMgr.ClearPlayerSkin(fighter.Owner);
+                MultiPlayerMgr.AddPlayerSkin(fighter.Owner, skin);
+                info.skinid = skin;
+            }
+
+            if (info.skinid == UnknownSkin && info.uuid.Length > 0)
+                MultiPlayerMgr.ins?.RequestNoLocalInfo(fighter.syncPlayer.id);
+        }
+    }
+
+    /// <summary>Before the match there is no round start to put those who arrive on the crown board.</summary>
+    public void RefreshWaitingRoom()
+    {
+        if (!IsInLobby)
+            return;
+        FindFighters();
+        SetPlayerName();
+    }
+
+    private static void SetKinematic(Controller fighter, bool isKinematic)
+    {
+        foreach (var body in fighter.Owner.FindAll<Body>())
+            body.IsKinematic = isKinematic;
+    }
+
+    private static void MoveHipTo(Vector3 target, SceneObject hip, List<Body> bodies)
+    {
+        var shift = target - hip.Position;
+        foreach (var body in bodies)
+            body.Live?.Owner.Position += shift;
+    }
+
+    private void FindFighters()
+    {
+        mPlayersAll.Clear();
+        mPlayersAll.AddRange(Scenes.FindAll<Controller>().Where(fighter => fighter.Get<SyncablePlayer>()?.id > 0));
+        mPlayersAll.Sort(new Controller.Comparer());
+    }
+
+    private void DissarmPlayers()
+    {
+        foreach (var fighter in Present)
+        {
+            fighter.fighting.Dissarm();
+            foreach (var limb in fighter.Owner.FindAll<DragHandler>())
+                limb.extraDrag = 0;
+        }
+    }
+
+    private void HoldFighters()
+    {
+        DissarmPlayers();
+        foreach (var fighter in Present)
+            SetKinematic(fighter, true);
+    }
+
+    private void StartGlides(MapInfo level)
+    {
+        foreach (var fighter in Present)
+        {
+            if (level.SpawnPointOf(fighter.syncPlayer.id) is { } target)
+                glides.Add(StartSequence(StartMapSequenceInternal(target, fighter)));
+        }
+    }
+
+    private IEnumerator<Wait> StartMapSequenceInternal(Vector3 target, Controller player)
+    {
+        yield return Wait.RealSeconds(GlideDelay);
+        if (player.Live is null)
+            yield break;
+
+        HoldFighters();
+        var bodies = player.Owner.FindAll<Body>();
+        var hip = player.Owner.RequireBelow<Hip>().Owner;
+        var start = hip.Position;
+        for (var time = 0f; player.Live is not null; time += Clock.Delta)
+        {
+            MoveHipTo(start.LerpTo(target, MovePlayerCurve.Evaluate(time)), hip, bodies);
+            if (time >= MovePlayerCurve.End)
+                break;
+            yield return Wait.Frame;
+        }
+    }
+
+    /// <summary>Puts every hip exactly on its spawn point.</summary>
+    private void ForceSyncAllPlayerStatus(MapInfo level)
+    {
+        HoldFighters();
+        foreach (var fighter in mPlayersAll)
+        {
+            if (level.SpawnPointOf(fighter.syncPlayer.id) is not { } target)
+                continue;
+            fighter.Owner.Position = target;
+            MoveHipTo(target, fighter.Owner.RequireBelow<Hip>().Owner, fighter.Owner.FindAll<Body>());
+        }
+    }
+
+    private void ReviveAllPlayers()
+    {
+        mPlayersAlive.Clear();
+        mPlayersAlive.AddRange(mPlayersAll);
+        foreach (var fighter in mPlayersAll)
+        {
+            (fighter.healthHandler.health, fighter.healthHandler.sinceSpawn) = (FullHealth, 0);
+            (fighter.info.isDead, fighter.info.sinceFallen) = (false, LongOnItsFeet);
+            fighter.damager = null;
+            fighter.syncPlayer.SetActive(true);
+            SetKinematic(fighter, false);
+            fighter.CancleBoss();
+        }
+    }
+}
