@@ -1,0 +1,164 @@
+using System.Net;
+using System.Net.NetworkInformation;
+
+namespace Tumblecrown.Client;
+
+/// <summary>The room's connection to the relay, and the answer to who decides what must happen only once.</summary>
+public sealed class BattleServer : Component
+{
+    private const float TickInterval = 5;
+    private const float LeaveDelay = 2;
+    private const int UdtPort = 9000;
+    private const string TestRoom = "6044";
+
+    public static BattleServer? ins;
+    private static SocketClient? socket;
+
+    public SocketType mSocketType;
+
+    /// <summary>The relay that the echo goes to, and that test mode connects to. Empty means the one joined.</summary>
+    public string ip = "";
+    public int port = Config.SERVER_PORT;
+
+    /// <summary>Connects by itself and acts as host, without going through the room hub.</summary>
+    public bool TestBattleServer;
+
+    private bool ishost;
+    private bool hasSetting;
+    private Task<int?>? mPinger;
+
+    public static bool IsNetwork { get; set; }
+
+    public static bool IsEditor => IsNetwork;
+
+    /// <summary>Whoever plays offline is their own host.</summary>
+    public static bool IsHost => ins is { ishost: true } || !IsNetwork;
+
+    /// <summary>The round trip of the last ICMP echo, in milliseconds.</summary>
+    public int Ping1 { get; private set; }
+
+    /// <summary>The round trip through the relay, in milliseconds.</summary>
+    public int Ping2 => socket?.Ping ?? 0;
+
+    public static void TryDisconnected()
+    {
+        if (IsNetwork)
+            ins?.DisConnected();
+    }
+
+    /// <summary>Joins a room. While there is a connection already, it only ends that one.</summary>
+    public void Connect(string address, int relayPort, string room_id)
+    {
+        if (socket is not null)
+        {
+            CloseSocket();
+            ConnectInTestMode();
+            return;
+        }
+
+        if (ip.Length == 0)
+            ip = address;
+        socket = mSocketType == SocketType.Tcp ? new TcpSocket() : new UdtSocket();
+        socket.Startup(address, mSocketType == SocketType.Tcp ? relayPort : UdtPort);
+        StartSequence(KeepTicking());
+        Send(MsgStream.Create(MsgType.CUSTOM_CMD, CustomMsgType.join_room).Write(room_id));
+    }
+
+    public void Send(MsgStream msg)
+    {
+        if (socket is null)
+            msg.Release();
+        else
+            socket.AddSendMsg(msg);
+    }
+
+    /// <summary>The relay passes it on to every other member.</summary>
+    public void Broadcast(MsgStream msg) => Send(msg);
+
+    public MsgStream? PickOneMsg() => socket?.PickOneMsg();
+
+    public void SetHost() => ishost = true;
+
+    public void KickHost() => ishost = false;
+
+    public void DisConnected()
+    {
+        StopSequences();
+        CloseSocket();
+        ins = null;
+        IsNetwork = ishost = false;
+    }
+
+    /// <summary>Finding the connection lost, it says so the first time and leaves the room the second.</summary>
+    public void Tick()
+    {
+        if (GameMgr.ins.Live is null || socket is not { IsConnectting: false })
+            return;
+        if (hasSetting)
+            StartSequence(LeaveSoon());
+        else
+            UICommonDialog.ins.Live?.ShowOK("与服务器断开连接,即将返回到主界面", null, CONST.UI.COMMON_DIALOG_OK);
+        hasSetting = true;
+    }
+
+    protected override void OnCreated() => ins = this;
+
+    protected override void OnFirstFrame() => ConnectInTestMode();
+
+    protected override void OnDestroyed() => DisConnected();
+
+    private static void CloseSocket()
+    {
+        socket?.Terminal();
+        socket = null;
+    }
+
+    private static IEnumerator<Wait> LeaveSoon()
+    {
+        yield return Wait.RealSeconds(LeaveDelay);
+        Scenes.Load(SceneNames.GameLogin);
+    }
+
+    /// <summary>Null when no echo comes, or this user may not send one.</summary>
+    private static async Task<int?> Echo(IPAddress target)
+    {
+        try
+        {
+            using var pinger = new Ping();
+            var reply = await pinger.SendPingAsync(target);
+            return reply.Status == IPStatus.Success ? (int)reply.RoundtripTime : null;
+        }
+        catch (Exception error) when (error is PingException or PlatformNotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    private void ConnectInTestMode()
+    {
+        if (!TestBattleServer)
+            return;
+        Connect(ip, port, TestRoom);
+        ishost = true;
+    }
+
+    private IEnumerator<Wait> KeepTicking()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(TickInterval);
+            Tick();
+            RenewEcho();
+            socket?.SendPingMsg();
+        }
+    }
+
+    private void RenewEcho()
+    {
+        if (mPinger is { IsCompleted: false })
+            return;
+        if (mPinger is { IsCompletedSuccessfully: true, Result: { } roundTrip })
+            Ping1 = roundTrip;
+        mPinger = IPAddress.TryParse(ip, out var target) ? Task.Run(() => Echo(target)) : null;
+    }
+}

@@ -1,0 +1,171 @@
+namespace Tumblecrown.Client;
+
+// Hands each received message to its receiver. A message is read whole before anything is done with it, so one that
+// is cut short or out of range changes nothing.
+public sealed partial class MultiPlayerMgr
+{
+    private readonly List<Vector3> shots = [];
+
+    private static GameMgr Match => GameMgr.ins!;
+
+    public void MsgLoop()
+    {
+        while (BattleServer.IsNetwork && BattleServer.ins?.PickOneMsg() is { } msg)
+            Receive(msg);
+    }
+
+    internal void Receive(MsgStream msg)
+    {
+        try
+        {
+            Dispatch(msg);
+        }
+        catch (InvalidDataException error)
+        {
+            Log.Error($"A message was dropped: {error.Message}");
+        }
+        finally
+        {
+            msg.Release();
+        }
+    }
+
+    private void Dispatch(MsgStream msg)
+    {
+        switch (msg.Type)
+        {
+            case MsgType.CUSTOM_CMD:
+                ReceiveRoomCommand(msg);
+                break;
+            case >= MsgType.UPDATE_PLAYER_STATUS and <= MsgType.PLAYER_DROP_WEAPON2:
+            case MsgType.PLAYER_CHANGE_TO_BOSS or MsgType.PLAYER_CHANGE_TO_BOSS_NORMAL:
+                if (PlayerNamedBy(msg) is { } player)
+                    ReceiveFor(player, msg);
+                break;
+            case MsgType.UPDATE_TRANSFORM:
+                ObjectNamedBy(msg)?.SyncNewTransform(msg.Place(), msg.Direction());
+                break;
+            case MsgType.GAME_MAP_CUSTOM_CMD:
+                MapObjectNamedBy(msg)?.SyncMapCustomCmd(msg.Long());
+                break;
+            case MsgType.GAME_MAP_TRANSFORM:
+                MapObjectNamedBy(msg)?.SyncNewTransform(msg.Place(), msg.Direction());
+                break;
+            case MsgType.GAME_SNAKE_NEW_TARGET:
+                var snake = msg.Int();
+                Expected(GetSyncSnake(snake), " can not find snake id=", snake)?.SyncNewTarget(msg.Int());
+                break;
+            case MsgType.GAME_DESTROY_PIECE:
+                SyncGameDestroyPiece(msg.Int(), msg.Force(), msg.Factor());
+                break;
+            case MsgType.GAME_SPAWN_WEAPON:
+                SyncSpawnWeapon(msg.Byte(), msg.Int(), msg.Place());
+                break;
+            case MsgType.GAME_SNAKE_SPAWN:
+                SyncSpawnSnake(msg.Int(), (SnakeSpawnType)msg.Int(), msg.Place(), msg.Direction());
+                break;
+            case MsgType.GAME_SPAWN_OBJECT:
+                SyncSpawnObject(msg.Int(), msg.Int(), msg.Place(), msg.Direction());
+                break;
+            case MsgType.GAME_PLAY_COUNT_DOWN:
+                Match.SyncPlayDountDown(msg.Round());
+                break;
+            case MsgType.GAME_START_GAME:
+                SyncGameStartGame(msg.Round());
+                break;
+            case MsgType.GAME_PLAYER_NAME:
+                ReceivePlayerName(msg);
+                break;
+            case MsgType.GAME_VOICE_MESSAGE:
+                GameMgr.ins.Live?.SyncGameVoiceMessage(msg.PlayerId(), msg.String());
+                break;
+            case MsgType.GAME_INIT_INFO:
+                break;
+            case MsgType.GAME_CHANGE_MAP:
+                Log.Error("not impl   GAME_CHANGE_MAP    ");
+                break;
+            default:
+                Log.Error($"parse type:{msg.Type}     unknow msg:{msg.RawMsg}");
+                break;
+        }
+    }
+
+    private void ReceiveFor(SyncablePlayer player, MsgStream msg)
+    {
+        switch (msg.Type)
+        {
+            case MsgType.UPDATE_PLAYER_STATUS:
+                player.SyncNewPlayerStstus(
+                    msg.Place(), msg.Factor(), msg.Byte(), msg.Direction(), msg.Byte(), ShotsIn(msg));
+                break;
+            case MsgType.PLAYER_ATTACK:
+                player.SyncPlayerAttack();
+                break;
+            case MsgType.PLAYER_ATTACK_SHOOT:
+                player.SyncPlayerAttackShoot(msg.Place(), msg.Direction());
+                break;
+            case MsgType.PLAYER_TAKE_DAMAGE:
+                player.SyncPlayerTakeDamage(msg.PlayerIdOrNone(), msg.Int(), msg.Int());
+                break;
+            case MsgType.PLAYER_ADD_FORCE:
+                player.SyncPlayerAddForce(msg.Int(), msg.Force(), msg.Byte());
+                break;
+            case MsgType.PLAYER_WEAPON_PICKUP:
+                player.SyncPlayerWeaponPickUp(msg.Byte(), msg.Int());
+                break;
+            case MsgType.PLAYER_REQUEST_HOST_WRAPON_PICKUP:
+                player.SyncRequestHostPlayerWeaponPickUp(msg.Byte(), msg.Int());
+                break;
+            case MsgType.PLAYER_THROW_WEAPON:
+                player.SyncPlayerThrowWeapon(msg.Bool(), msg.Byte(), msg.Place(), msg.Direction());
+                break;
+            case MsgType.PLAYER_THROW_WEAPON2:
+                player.SyncPlayerThrowWeapon2(msg.Bool(), msg.Byte(), msg.Int(), msg.Place(), msg.Direction());
+                break;
+            case MsgType.PLAYER_DROP_WEAPON:
+                player.SyncPlayerDropWeapon(msg.Int(), msg.Int(), msg.Place(), msg.Direction());
+                break;
+            case MsgType.PLAYER_DROP_WEAPON2:
+                player.SyncPlayerDropWeapon2();
+                break;
+            case MsgType.PLAYER_CHANGE_TO_BOSS:
+                player.SyncChangeToBoss();
+                break;
+            case MsgType.PLAYER_CHANGE_TO_BOSS_NORMAL:
+                player.SyncChangeToBossNormal();
+                break;
+        }
+    }
+
+    private List<Vector3> ShotsIn(MsgStream msg)
+    {
+        shots.Clear();
+        while (!msg.IsEnd)
+            shots.Add(msg.Place());
+        return shots;
+    }
+
+    private SyncablePlayer? PlayerNamedBy(MsgStream msg)
+    {
+        var id = msg.Int();
+        var player = Expected(GetSyncPlayer(id), " can not find player id=", id);
+        if (player is null && !Utils.IsValidPlayerId(id))
+            Log.Error($"valid player id={id}");
+        return player;
+    }
+
+    private SyncableObject? ObjectNamedBy(MsgStream msg)
+    {
+        var id = msg.Int();
+        var found = GetSyncObject(id);
+        if (found is null)
+            Log.Warning($"can not find sync object id={id}  raw={msg.RawMsg}");
+        return found;
+    }
+
+    private SyncableMapObject? MapObjectNamedBy(MsgStream msg)
+    {
+        var id = msg.Int();
+        return Expected(GetSyncMapObject(id), " can not find map obj id=", id);
+    }
+}

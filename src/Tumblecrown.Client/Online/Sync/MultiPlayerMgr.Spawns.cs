@@ -1,0 +1,154 @@
+namespace Tumblecrown.Client;
+
+/// <summary>The sizes of snake. The numbers travel on the wire.</summary>
+public enum SnakeSpawnType
+{
+    Normal = 1,
+    Small = 2,
+}
+
+// What the host decides and every peer carries out. The host numbers it; the others keep their counters well ahead
+// of the host's, so that whichever of them takes over gives no number out twice.
+public sealed partial class MultiPlayerMgr
+{
+    public const string SnakePath = "Prefabs/Game/Snake";
+    public const string SmallSnakePath = "Prefabs/Game/SmallSnake";
+
+    private const int LeadOverHost = 100;
+    private const int LeadGainedBySpawn = 10;
+
+    public Template? templateSnake;
+    public Template? templateSmallSnake;
+
+    /// <summary>The last id handed out or adopted. Numbering a level sets it.</summary>
+    public int _AutoGenSpawnIdBaseOnThisMap = 30;
+
+    public int AutoGenSpawnIdBaseOnThisMap() => ++_AutoGenSpawnIdBaseOnThisMap;
+
+    public void CheckAutoGenSpawnIdBaseOnThisMap(int id) =>
+        _AutoGenSpawnIdBaseOnThisMap = _AutoGenSpawnIdBaseOnThisMap > id
+            ? _AutoGenSpawnIdBaseOnThisMap + LeadGainedBySpawn
+            : id + LeadOverHost;
+
+    public void SyncHostClientInfo(int value) => _AutoGenSpawnIdBaseOnThisMap = value;
+
+    public void RequestSpawnWeapon(int weaponIndex, Vector3 position)
+    {
+        if (!BattleServer.IsHost)
+            return;
+        var id = AutoGenSpawnIdBaseOnThisMap();
+        SyncSpawnWeapon(weaponIndex, id, position);
+        Broadcast(Msg.MsgGameSpawnWeapon((byte)weaponIndex, id, position));
+    }
+
+    public SceneObject? SyncSpawnWeapon(int weaponIndex, int spawnId, Vector3 position)
+    {
+        KeepAheadOf(spawnId);
+        return GameMgr.ins.Live?.SpawnWeapon(weaponIndex, spawnId, position);
+    }
+
+    /// <summary>A loose weapon at the origin, for the caller to place.</summary>
+    public SceneObject? OnSpawnWeapon(int weaponIndex, int spawnId) =>
+        GameMgr.ins.Live?.SpawnWeapon(weaponIndex, spawnId, Vector3.Zero);
+
+    /// <summary>Only takes the id for a weapon that is about to be thrown.</summary>
+    public void RequestSpawnWeaponWithThrow(int weaponIndex, out int spawnId)
+    {
+        spawnId = BattleServer.IsHost ? AutoGenSpawnIdBaseOnThisMap() : 0;
+        if (!BattleServer.IsHost)
+            Log.Error("you cant not spawn weapon");
+    }
+
+    public void RequestSpawnSnake(SnakeSpawnType type, Vector3 position, Vector3 direction)
+    {
+        if (!BattleServer.IsHost)
+            return;
+        var id = AutoGenSpawnIdBaseOnThisMap();
+        Broadcast(Msg.MsgGameSnakeSpawn(id, (int)type, position, direction));
+        SyncSpawnSnake(id, type, position, direction);
+    }
+
+    public void SyncSpawnSnake(int id, SnakeSpawnType kind, Vector3 position, Vector3 direction)
+    {
+        KeepAheadOf(id);
+        if (!EnsureLoaded(ref templateSnake, SnakePath, "snake")
+            || !EnsureLoaded(ref templateSmallSnake, SmallSnakePath, "small snake"))
+            return;
+        if (!Enum.IsDefined(kind))
+        {
+            Log.Warning("unknow snake type snake is null");
+            return;
+        }
+
+        var snake = (kind == SnakeSpawnType.Normal ? templateSnake : templateSmallSnake)!.Build();
+        snake.Position = position;
+        snake.LookAlong(direction);
+        var twin = snake.Spawn().RequireBelow<SyncableSnake>();
+        twin.id = id;
+        AddSyncSnake(twin);
+        Log.Info($"spawn snake id={id}pos={position}");
+    }
+
+    public void RequestSpawnObject(int asset_id, Vector3 position, Vector3 direction)
+    {
+        if (BattleServer.IsHost)
+            SendSpawnObject(AutoGenSpawnIdBaseOnThisMap(), asset_id, position, direction);
+    }
+
+    public void SendSpawnObject(int id, int asset_id, Vector3 position, Vector3 direction)
+    {
+        if (!BattleServer.IsHost)
+            return;
+        Broadcast(Msg.MsgGameSpawnObject(id, asset_id, position, direction));
+        SyncSpawnObject(id, asset_id, position, direction);
+    }
+
+    public void SyncSpawnObject(int id, int asset_id, Vector3 position, Vector3 direction)
+    {
+        KeepAheadOf(id);
+        if (GameMgr.ins.Live is not { } match)
+            Log.Warning("you can not spawn on other scene");
+        else if (match.SpawnObject(id, asset_id, position, direction) is null)
+            Log.Error($"spawn object error id={id}  asset_id={asset_id}");
+    }
+
+    /// <summary>In a room the host's piece has already broken itself, so only the others are told.</summary>
+    public void SendGameDestroyPiece(int spawnId, Vector3 force, float multiplier)
+    {
+        if (BattleServer.IsNetwork)
+            Broadcast(Msg.MsgGameDestroyPiece(spawnId, force, multiplier, networkForce: true));
+        else
+            SyncGameDestroyPiece(spawnId, force, multiplier);
+    }
+
+    public void SyncGameDestroyPiece(int spawnId, Vector3 force, float multiplier) =>
+        GetDestroyPiece(spawnId)?.Collide(force, multiplier, true);
+
+    public void SendPlayerChangeToBoss(int id) => Broadcast(Msg.MsgPlayerChangeToBoss(id));
+
+    public void SendPlayerChangeToBossNormal(int id) => Broadcast(Msg.MsgPlayerChangeToBossNormal(id));
+
+    /// <summary>Sends nothing: whether strangers may join was settled when the room was made.</summary>
+    public void SendRandomJoinable(bool enable)
+    {
+    }
+
+    private static void Broadcast(MsgStream msg) => BattleServer.ins?.Broadcast(msg);
+
+    private static bool EnsureLoaded(ref Template? template, string path, string what)
+    {
+        if (template is not null)
+            return true;
+        Log.Info($"template {what} is null load default snake");
+        template = Resources.Load<Template>(path);
+        if (template is null)
+            Log.Error($"tempate {what} is null");
+        return template is not null;
+    }
+
+    private void KeepAheadOf(int id)
+    {
+        if (!BattleServer.IsHost)
+            CheckAutoGenSpawnIdBaseOnThisMap(id);
+    }
+}

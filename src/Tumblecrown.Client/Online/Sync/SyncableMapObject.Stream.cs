@@ -1,0 +1,106 @@
+namespace Tumblecrown.Client;
+
+// The pose of an object that only the host moves: sent five times a second, and smoothed on the other clients.
+public partial class SyncableMapObject
+{
+    private const float PositionEasing = 5;
+
+    /// <summary>A little under the radians in a degree, so that the turn never runs ahead of the next pose.</summary>
+    private const float RadiansPerDegree = 0.015f;
+
+    /// <summary>Real seconds.</summary>
+    public float mSendTimeInterval = 0.2f;
+
+    /// <summary>The smoothing only turns it.</summary>
+    public bool IgnorePosition;
+
+    /// <summary>How fast <see cref="RotationMethod.Lerping"/> turns it; the swinging members use it as their own speed.</summary>
+    public float rotateSpeed = 4;
+
+    protected RotationMethod method = RotationMethod.Adding;
+
+    private float mSendTime;
+    private bool sendTransformPause;
+    private bool enableLerp = true;
+    private bool hasSync;
+    private double mLastSyncTime;
+    private Vector3 mPositionEnd;
+    private Vector3 mPositionSpeed;
+    private Vector3 mRotationEnd;
+    private float mRotationSpeed;
+
+    /// <summary>How a client follows the received poses.</summary>
+    public enum RotationMethod
+    {
+        /// <summary>It eases towards the last one.</summary>
+        Lerping,
+
+        /// <summary>It moves on at the speed that would take it there by the time of the next one.</summary>
+        Adding,
+    }
+
+    public float SendTimeIntervale
+    {
+        set => mSendTimeInterval = value;
+    }
+
+    public void PauseSendTransform() => sendTransformPause = true;
+
+    public void ResumeSendTransform() => sendTransformPause = false;
+
+    public void DisableLerping() => enableLerp = false;
+
+    public void EnableLerping() => enableLerp = true;
+
+    public void SendNewTransform()
+    {
+        if (BattleServer.IsNetwork)
+            BattleServer.ins?.Broadcast(Msg.MsgGameMapTransform(id, Owner.Position, Owner.Up));
+    }
+
+    /// <param name="position">Where the host has it.</param>
+    /// <param name="rotation">Its up direction there.</param>
+    public void SyncNewTransform(Vector3 position, Vector3 rotation)
+    {
+        if (BattleServer.IsHost)
+            return;
+
+        // Two poses in one frame have no time between them; a speed from that would be infinite.
+        var interval = (float)(Clock.Time - mLastSyncTime);
+        var pace = 1 / (interval > 0 && hasSync ? Math.Max(interval, mSendTimeInterval / 2) : mSendTimeInterval);
+        (mPositionEnd, mPositionSpeed) = (position, (position - Owner.Position) * pace);
+        (mRotationEnd, mRotationSpeed) = (rotation, rotation.AngleTo(Owner.Up) * pace);
+        (hasSync, mLastSyncTime) = (true, Clock.Time);
+    }
+
+    private void Stream()
+    {
+        Get<Body>()?.IsKinematic = !BattleServer.IsHost;
+        if (!BattleServer.IsHost)
+        {
+            if (enableLerp && hasSync)
+                Smooth();
+        }
+        else if ((mSendTime += Clock.RealDelta) >= mSendTimeInterval)
+        {
+            mSendTime = 0;
+            if (!sendTransformPause)
+                SendNewTransform();
+        }
+    }
+
+    private void Smooth()
+    {
+        var (position, rotation) = method == RotationMethod.Lerping
+            ? (Owner.Position.LerpTo(mPositionEnd, PositionEasing * Clock.Delta), Owner.EasedTowardsUp(mRotationEnd, rotateSpeed))
+            : (Owner.Position + mPositionSpeed * Clock.Delta, TurnedOn());
+        Owner.SetPose(IgnorePosition || !position.AllFinite ? Owner.Position : position, rotation);
+    }
+
+    private Quaternion TurnedOn()
+    {
+        var axis = Vector3.Cross(Owner.Up, mRotationEnd).Normalized();
+        var degrees = Math.Min(Owner.Up.AngleTo(mRotationEnd), float.RadiansToDegrees(mRotationSpeed * RadiansPerDegree * Clock.Delta));
+        return axis == Vector3.Zero ? Owner.Rotation : Rotations.About(axis, degrees) * Owner.Rotation;
+    }
+}

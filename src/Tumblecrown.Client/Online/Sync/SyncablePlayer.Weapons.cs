@@ -1,0 +1,78 @@
+namespace Tumblecrown.Client;
+
+// Who gets a weapon, and which id a thrown or dropped one has, is the host's to say; the others ask.
+public sealed partial class SyncablePlayer
+{
+    public void SendRequestWeaponPickUp(int index, int weapopPickupId) => SendWeaponPickUp(index, weapopPickupId);
+
+    public void SendWeaponPickUp(int index, int weapopPickupId)
+    {
+        if (!BattleServer.IsHost)
+        {
+            Broadcast(Msg.MsgPlayerRequestHostWeaponPickUp(id, (byte)index, weapopPickupId));
+            return;
+        }
+
+        if (BattleServer.IsNetwork)
+            Broadcast(Msg.MsgPlayerWeaponPickUp(id, (byte)index, weapopPickupId));
+        SyncPlayerWeaponPickUp(index, weapopPickupId);
+    }
+
+    public void SyncRequestHostPlayerWeaponPickUp(int index, int weaponPickupId)
+    {
+        if (!BattleServer.IsHost)
+            return;
+        if (fighting.weapon is not null)
+            Log.Info("has weapon ignore weapon pick up");
+        else if (WeaponPickUp.WithId(weaponPickupId) is not null)
+            SendWeaponPickUp(index, weaponPickupId);
+        else
+            Log.Info($"request weapon pick up id={weaponPickupId}  is valid ignore");
+    }
+
+    public void SyncPlayerWeaponPickUp(int index, int weaponPickupId) => fighting.SyncWeaponPickUp(index, weaponPickupId);
+
+    public void SendPlayerThrowWeapon(bool justDrop, int weaponIndex, Vector3 position, Vector3 direction)
+    {
+        // The host too tells of an emptied weapon: a peer that dropped one of its shots would go on counting.
+        if (!BattleServer.IsHost || (justDrop && BattleServer.IsNetwork))
+            Broadcast(Msg.MsgPlayerThrowWeapon(id, justDrop, (byte)weaponIndex, position, direction));
+        if (BattleServer.IsHost)
+            SyncPlayerThrowWeapon(justDrop, weaponIndex, position, direction);
+    }
+
+    public void SyncPlayerThrowWeapon(bool justDrop, int weaponIndex, Vector3 position, Vector3 direction) =>
+        fighting.SyncPlayerThrowWeapon(justDrop, weaponIndex, position, direction);
+
+    public void SendPlayerThrowWeapon2(bool justDrop, int weaponIndex, int syncId, Vector3 position, Vector3 direction)
+    {
+        if (BattleServer.IsNetwork)
+            Broadcast(Msg.MsgPlayerThrowWeapon2(id, justDrop, (byte)weaponIndex, syncId, position, direction));
+    }
+
+    public void SyncPlayerThrowWeapon2(
+        bool justDrop, int weaponIndex, int syncId, Vector3 position, Vector3 direction) =>
+        fighting.SyncPlayerThrowWeapon2(justDrop, weaponIndex, syncId, position, direction);
+
+    /// <summary>In a match the host that calls this applies the drop itself.</summary>
+    public void SendPlayerDropWeapon(int weaponIndex, int syncId, Vector3 position, Vector3 rotation)
+    {
+        if (BattleServer.IsNetwork)
+            Broadcast(Msg.MsgPlayerWeaponDrop(id, weaponIndex, syncId, position, rotation));
+        else
+            SyncPlayerDropWeapon(weaponIndex, syncId, position, rotation);
+    }
+
+    public void SyncPlayerDropWeapon(int weaponIndex, int syncId, Vector3 position, Vector3 rotation) =>
+        fighting.SyncPlayerDropWeapon(weaponIndex, syncId, position, rotation);
+
+    public void SendPlayerDropWeapon2()
+    {
+        if (BattleServer.IsNetwork)
+            Broadcast(Msg.MsgPlayerWeaponDrop2(id));
+        else
+            SyncPlayerDropWeapon2();
+    }
+
+    public void SyncPlayerDropWeapon2() => fighting.SyncPlayerDropWeapon2();
+}

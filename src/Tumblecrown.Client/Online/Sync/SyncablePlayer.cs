@@ -1,0 +1,124 @@
+namespace Tumblecrown.Client;
+
+/// <summary>
+/// A fighter's twin on the network. Every client simulates every fighter; the one that steers it reports its state ten
+/// times a second, and the others draw their copy after it.
+/// </summary>
+public sealed partial class SyncablePlayer : Component
+{
+    /// <summary>Real seconds between two statuses, and game seconds for which a copy is drawn after one.</summary>
+    private const float mSendTimeInterval = 0.1f;
+    private const float GlideRate = 10;
+
+    /// <summary>The player id, 1 to 4.</summary>
+    public int id;
+
+    /// <summary>It takes part in the round; otherwise its statuses are ignored.</summary>
+    public bool mIsActive;
+    public Controller mController = null!;
+
+    private readonly List<Vector3> mFirePackage = [];
+    private Fighting fighting = null!;
+    private HealthHandler health = null!;
+    private Standing mStanding = null!;
+    private List<Body> mAllRigidbody = [];
+    private Vector3 mPositionEnd;
+    private float mSendTime;
+    private float mLerpTime;
+    private bool mIsLerp;
+
+    public void SetActive(bool active)
+    {
+        mIsActive = active;
+        if (active)
+            return;
+        mController.SetNewMovementType(0);
+
+        // The target is a place in the round that has ended.
+        mIsLerp = false;
+    }
+
+    /// <summary>The mean position of the limbs.</summary>
+    public Vector3 GetRootPosition()
+    {
+        var sum = Vector3.Zero;
+        foreach (var limb in mAllRigidbody)
+            sum += limb.Position;
+        return sum / mAllRigidbody.Count;
+    }
+
+    /// <summary>Lets a shot travel with the next status.</summary>
+    public void AddSendPlayerAttackShoot(Vector3 position, Vector3 direction) => mFirePackage.AddRange(position, direction);
+
+    public void SendNewPlayerStatus()
+    {
+        if (!BattleServer.IsNetwork || !mController.HasControl)
+            return;
+        var status = Msg.PlayerStatus(
+            id,
+            GetRootPosition(),
+            mController.PlayerOpts.MovementY,
+            mController.MovementState,
+            mController.aimer.Forward,
+            fighting.FightState);
+        foreach (var vector in mFirePackage)
+            status.Write(vector);
+        mFirePackage.Clear();
+        Broadcast(status);
+    }
+
+    public void SyncNewPlayerStstus(
+        Vector3 position, float yValue, int move, Vector3 aim, int fightstate, List<Vector3>? firepackage)
+    {
+        if (!mIsActive)
+            return;
+        mStanding.SetNewLeftStickYValue(yValue);
+        mController.SetNewMovementType((byte)move);
+        mController.SetNewLookRotation(aim);
+        fighting.SetFightState(fightstate);
+        if (firepackage?.Count % 2 == 1)
+            Log.Error("sync fire package error");
+        else if (firepackage is { Count: > 0 })
+            fighting.SyncAttackShootPackage(firepackage);
+
+        mPositionEnd = Owner.Position + position - GetRootPosition();
+        (mIsLerp, mLerpTime) = (true, 0);
+    }
+
+    protected override void OnCreated()
+    {
+        mAllRigidbody = Owner.Child("Rigidbodies")!.FindAll<Body>(includeInactive: true);
+        foreach (var (index, limb) in mAllRigidbody.Index())
+            limb.Owner.Add<RigidBodyIndexHolder>().InitIndex(index);
+        fighting = Require<Fighting>();
+        health = Require<HealthHandler>();
+        mStanding = Require<Standing>();
+        mController = Require<Controller>();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!mController.HasControl)
+        {
+            Glide();
+        }
+        else if ((mSendTime += Clock.RealDelta) >= mSendTimeInterval)
+        {
+            mSendTime = 0;
+            SendNewPlayerStatus();
+        }
+    }
+
+    private static void Broadcast(MsgStream message) => BattleServer.ins?.Broadcast(message);
+
+    /// <summary>Moving the root carries every limb along, and leaves the pose and the speeds as they are.</summary>
+    private void Glide()
+    {
+        if (!mIsLerp)
+            return;
+        var next = Owner.Position.LerpTo(mPositionEnd, GlideRate * Clock.Delta);
+        if (next.AllFinite)
+            Owner.Position = next;
+        mIsLerp = (mLerpTime += Clock.Delta) < mSendTimeInterval;
+    }
+}

@@ -1,0 +1,157 @@
+using Tumblecrown.Client.VantorSDK.Voice;
+
+namespace Tumblecrown.Client;
+
+/// <summary>
+/// Voice messages in a room: records six seconds and tells the others, and plays theirs one at a time. The game's own
+/// audio is paused for either.
+/// </summary>
+public sealed class VoiceMgr : Component
+{
+    /// <summary>Of game time.</summary>
+    public const float RecordSeconds = 6;
+
+    /// <summary>Seconds of game time after which a playback whose end is never reported is given up.</summary>
+    private const float PlayPatience = 8;
+
+    /// <summary>Two from each of the others. Any more would be stale by their turn, or are a flood.</summary>
+    private const int MostWaiting = 2 * (RoomLimits.Players - 1);
+
+    public static string playerid = "123";
+
+    private static bool hasInitSDK;
+
+    private readonly ThreadSafeQueue<string> uploadDoneQueue = new();
+    private readonly Queue<string> playFileQueue = [];
+    private bool isRecording;
+    private float time;
+    private bool isPlaying;
+    private float time_play;
+    private bool WillResume;
+    private bool isPaused;
+    private bool playOverNotice;
+
+    public static VoiceMgr? ins { get => field.Live; private set; }
+
+    private static VantorVoiceManager? Sdk => VantorVoiceManager.Instance;
+
+    /// <summary>False while a recording or a playback runs.</summary>
+    public bool StartRecord()
+    {
+        TakePlayOverNotice();
+        if (isRecording || isPlaying)
+            return false;
+
+        isRecording = true;
+        Sdk?.StartRecordVoice(needConvertWord: false);
+        PauseGameAudio();
+        return true;
+    }
+
+    /// <summary>Queues a message. Its identifier comes from a peer, and is only ever a token of our gateway.</summary>
+    public void AddPlayUrl(string url)
+    {
+        if (!Sonavox.IsToken(url))
+            Log.Warning("A voice message was dropped: its identifier is no token");
+        else if (playFileQueue.Count == MostWaiting)
+            Log.Warning("A voice message was dropped: too many are waiting");
+        else
+            playFileQueue.Enqueue(url);
+    }
+
+    protected override void OnCreated()
+    {
+        ins = this;
+        if (!hasInitSDK)
+        {
+            hasInitSDK = true;
+            var at = NetConfig.Current;
+            Sdk?.InitVXSDK(
+                at.VoiceAppId, at.VoiceAppKey, playerid, at.VoiceUploadUrl, at.SpeechAppId, at.VoiceRoomServer);
+        }
+
+        VantorVoiceManager.OnVoiceRecordComplete += OnRecordComplete;
+        VantorVoiceManager.OnPlayOverComplete += OnPlayOver;
+    }
+
+    protected override void OnFrame()
+    {
+        TakePlayOverNotice();
+        PlayNext();
+        LimitRecording();
+        LimitPlayback();
+        if (WillResume)
+            ResumeGameAudio();
+        if (uploadDoneQueue.Dequeue() is { } uploaded)
+            GameMgr.ins.Live?.SendGameVoiceMessage(uploaded);
+    }
+
+    protected override void OnDestroyed()
+    {
+        VantorVoiceManager.OnVoiceRecordComplete -= OnRecordComplete;
+        VantorVoiceManager.OnPlayOverComplete -= OnPlayOver;
+        if (isRecording)
+            Sdk?.CancelRecordVoice();
+        if (isPlaying)
+            Sdk?.StopPlayVoice();
+        ResumeGameAudio();
+    }
+
+    private void OnRecordComplete(int retCode, string? url, string? text, float duration)
+    {
+        if (retCode == Sonavox.Success && !string.IsNullOrEmpty(url))
+            uploadDoneQueue.Enqueue(url);
+    }
+
+    private void OnPlayOver(int retCode) => Volatile.Write(ref playOverNotice, true);
+
+    private void TakePlayOverNotice()
+    {
+        // The late end of a playback that was given up must not bring the music back into a recording.
+        if (Interlocked.Exchange(ref playOverNotice, false) && isPlaying)
+            (isPlaying, WillResume) = (false, true);
+    }
+
+    private void PlayNext()
+    {
+        if (isPlaying || isRecording || !playFileQueue.TryDequeue(out var next))
+            return;
+
+        PauseGameAudio();
+        Sdk?.StartPlayVoice(next);
+        isPlaying = true;
+    }
+
+    private void LimitRecording()
+    {
+        if (!isRecording || (time += Clock.Delta) <= RecordSeconds)
+            return;
+
+        Sdk?.StopRecordVoice();
+        (isRecording, time) = (false, 0);
+        ResumeGameAudio();
+    }
+
+    private void LimitPlayback()
+    {
+        time_play = isPlaying ? time_play + Clock.Delta : 0;
+        if (time_play > PlayPatience)
+            (isPlaying, WillResume) = (false, true);
+    }
+
+    /// <summary>Never twice without a resume between, or the level that is saved would be the silence.</summary>
+    private void PauseGameAudio()
+    {
+        ResumeGameAudio();
+        Settings.ins.PauseAudio();
+        isPaused = true;
+    }
+
+    /// <summary>Only after a pause: otherwise there is no saved level to go back to.</summary>
+    private void ResumeGameAudio()
+    {
+        if (isPaused)
+            Settings.ins.ResumeAudio();
+        (isPaused, WillResume, time_play) = (false, false, 0);
+    }
+}
