@@ -10,6 +10,8 @@ if [[ -z ${ON_VIRTUAL_DISPLAY:-} ]]; then
 fi
 
 scratch=$(mktemp -d)
+# The home server keeps its data below this folder, and a check must not touch the user's own.
+export XDG_DATA_HOME="$scratch/share"
 declare -A process window
 trap 'kill -KILL "${process[@]}" 2>/dev/null || true; rm -rf "$scratch"' EXIT
 

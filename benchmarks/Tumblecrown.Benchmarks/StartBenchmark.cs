@@ -21,7 +21,11 @@ internal sealed class StartBenchmark : IBenchmark
         var folder = Directory.CreateTempSubdirectory("tumblecrown-");
         string[] arguments = [typeof(GameHost).Assembly.Location, "--data-dir", folder.FullName];
         var watch = Stopwatch.StartNew();
-        using var game = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
+        using var game = Process.Start(new ProcessStartInfo("dotnet", arguments)
+        {
+            RedirectStandardOutput = true,
+            Environment = { ["XDG_DATA_HOME"] = folder.FullName },
+        })!;
         try
         {
             while (game.StandardOutput.ReadLine() is { } line)

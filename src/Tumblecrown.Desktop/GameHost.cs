@@ -15,6 +15,8 @@ internal static class GameHost
         using var logFile = new LogFile(Path.Combine(Storage.Folder, "game.log"));
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
+        using var server = new ServerChoice(options.Gateway);
+        NetConfig.Source = server.Deployment;
 
         // Searching the fonts and making a GL context both take a while, and need nothing of each other.
         var fontSearch = Task.Run(FindFontProblem);

@@ -9,6 +9,7 @@ namespace Tumblecrown.Server;
 public sealed class HomeServer : IAsyncDisposable
 {
     private static readonly TimeSpan ProbePatience = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan RivalsHeadStart = TimeSpan.FromMilliseconds(250);
 
     private readonly CompanionServer? own;
 
@@ -23,6 +24,15 @@ public sealed class HomeServer : IAsyncDisposable
     /// <exception cref="ServerStartException">None answers, and none can be started.</exception>
     public static async Task<HomeServer> FindOrStartAsync(ServerOptions options)
     {
+        var home = await ChooseAsync(options);
+        options.Log($"{(home.own is null ? "Found" : "Started")} the home server at {home.Address}");
+        return home;
+    }
+
+    public ValueTask DisposeAsync() => own?.DisposeAsync() ?? default;
+
+    private static async Task<HomeServer> ChooseAsync(ServerOptions options)
+    {
         var usual = new IPEndPoint(options.Bind, options.Ports.Http);
         if (await AnswersAsync(usual))
             return new(usual);
@@ -34,7 +44,7 @@ public sealed class HomeServer : IAsyncDisposable
         catch (ServerStartException refusal) when (refusal.PortRefused)
         {
             // A game started at the same moment may have won the ports, and be about to open its gateway.
-            await Task.Delay(ProbePatience / 8);
+            await Task.Delay(RivalsHeadStart);
             if (await AnswersAsync(usual))
                 return new(usual);
 
@@ -43,8 +53,6 @@ public sealed class HomeServer : IAsyncDisposable
             return new(server);
         }
     }
-
-    public ValueTask DisposeAsync() => own?.DisposeAsync() ?? default;
 
     private static async Task<bool> AnswersAsync(IPEndPoint gateway)
     {
