@@ -5,6 +5,7 @@ source "$(dirname "${BASH_SOURCE[0]}")/setup.sh"
 if [[ -z ${ON_VIRTUAL_DISPLAY:-} ]]; then
   need_packages "${virtual_display_packages[@]}" xdotool imagemagick
   build src/Tumblecrown.Desktop
+  build src/Tumblecrown.Server
   ON_VIRTUAL_DISPLAY=1 on_virtual_display bash "$0" "$@"
   exit
 fi
@@ -22,6 +23,14 @@ start_game() {
   process[$player]=$!
   await_log "$player" "first frame"
   window[$player]=$(xdotool search --sync --all --pid "${process[$player]}" --name '^Tumblecrown$')
+}
+
+# start_server: a server of this check's own, on free ports. Sets $gateway.
+start_server() {
+  "$root/serve.sh" --bind 127.0.0.1 --http-port 0 --logic-port 0 --relay-port 0 >"$scratch/server.log" 2>&1 &
+  process[server]=$!
+  await_log server "Friends join with"
+  gateway=$(sed -n 's/.*--gateway //p' "$scratch/server.log")
 }
 
 # await_log PLAYER PATTERN
