@@ -5,6 +5,7 @@ public static class GameContent
 {
     public static void Register()
     {
+        Fighters.Register();
         Scenes.Register(SceneNames.GameLogin, HomeScene.Build, buildIndex: 0);
     }
 }
