@@ -28,7 +28,9 @@ internal sealed record LaunchOptions(string DataFolder, string? Gateway)
         var command = new RootCommand("Tumblecrown: a physics brawler for up to four players.") { dataFolder, gateway };
         command.SetAction(
             parsed => play(new LaunchOptions(parsed.GetRequiredValue(dataFolder), parsed.GetValue(gateway))));
-        return command.Parse(args).Invoke();
+
+        // An exception that the parser caught for us would never reach the crash reporter.
+        return command.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 
     private static string DefaultDataFolder() => Path.Combine(

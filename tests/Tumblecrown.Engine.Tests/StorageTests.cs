@@ -41,6 +41,35 @@ public sealed class StorageTests : EngineTest
         Assert.Equal(text, File.ReadAllText(Assert.Single(folder.GetFiles("settings.json.damaged-*")).FullName));
     }
 
+    /// <summary>A kill leaves the files as they are at that instant, so every instant must have them whole.</summary>
+    [Fact]
+    public async Task BeingKilledWhileSavingKeepsSettingsAndAccount()
+    {
+        Storage.Open(folder.FullName, "home");
+        var (settings, account) = (Storage.Settings, Storage.Account);
+        settings.Set("volume", 0.4f);
+        account.Set("uuid", "77");
+        Storage.SaveAll();
+
+        var saving = Task.Run(() =>
+        {
+            for (var round = 0; round < 100; round++)
+            {
+                var store = round % 2 == 0 ? settings : account;
+                store.Set("ballast", new string('x', 50_000 + round));
+                store.Save();
+            }
+        }, TestContext.Current.CancellationToken);
+        do
+        {
+            Storage.Open(folder.FullName, "home");
+            Assert.Equal((0.4f, "77"), (Storage.Settings.GetFloat("volume"), Storage.Account.GetString("uuid")));
+        }
+        while (!saving.IsCompleted);
+
+        await saving;
+    }
+
     [Fact]
     public void TheLogFileNeverOutgrowsTwiceItsCap()
     {
