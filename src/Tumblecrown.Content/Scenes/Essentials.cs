@@ -18,7 +18,13 @@ internal static class Essentials
         public void AddStartup()
         {
             if (ServiceCenter.instance is null)
-                AddServices(scene.Add("Services"));
+            {
+                var host = scene.Add("Services");
+                AddServices(host);
+                host.AddChild("Analytics").Add<AnalyticsSdkHost>();
+                host.AddChild("Push").Add<PushMgr>();
+            }
+
             scene.Add("Gateway").Add<GatewayServerList>();
             scene.Add("Account").Add<Account>();
         }

@@ -21,9 +21,11 @@ internal sealed class ToneMicrophone(int sampleRate) : IRecording
         var block = new float[4096];
         game.WaitUntil(() =>
         {
+            if (isOver())
+                return true;
             Mixer.Mix(block);
             output.AddRange(block);
-            return isOver();
+            return false;
         });
 
         var hum = output[output.FindIndex(level => level > Audible)..output.FindLastIndex(level => level > Audible)];

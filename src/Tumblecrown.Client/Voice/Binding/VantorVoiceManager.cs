@@ -59,7 +59,8 @@ public sealed partial class VantorVoiceManager : VantorVoiceComponentSingleton<V
 
     public void StopRecordVoice() => Log.Info($"{Marker}停止录制 ：{Library.stopRecordVoice()}");
 
-    public void StartPlayVoice(string? voiceUrl) => Log.Info($"{Marker}开始播放本地 ：{Library.startPlayLocalVoice(voiceUrl)}");
+    public void StartPlayVoice(string? voiceUrl) =>
+        Log.Info($"{Marker}开始播放本地 ：{Library.startPlayLocalVoice(voiceUrl)}");
 
     public void StopPlayVoice() => Log.Info($"{Marker}停止播放本地 ：{Library.stopPlayLocalVoice()}");
 

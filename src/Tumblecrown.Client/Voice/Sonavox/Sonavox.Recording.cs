@@ -10,6 +10,8 @@ internal sealed partial class Sonavox
 
     public int startRecordVoice(bool needConvertWord, bool isPersis, float scale_rate) => Post(() =>
     {
+        // The microphone would pick up a message that is still playing.
+        stopPlayLocalVoice();
         CloseMicrophone();
         recording = Microphone.Open(VoiceCodec.RecordingRate);
     });

@@ -1,0 +1,113 @@
+using Tumblecrown.Client.VantorSDK.Voice;
+
+namespace Tumblecrown.Game.Tests;
+
+/// <summary>The room's voice rules on their own. Nothing mixes here, so a message plays until a test ends it.</summary>
+public sealed class VoiceMgrTests
+{
+    private const float Music = 0.6f;
+    private const float Effects = 0.4f;
+
+    private static bool IsGameAudible => (BattleBgAudio.Music!.Volume, Settings.ins.soundEffect) switch
+    {
+        (Music, Effects) => true,
+        (0, 0) => false,
+        var levels => throw new InvalidOperationException($"Neither paused nor as the player set them: {levels}"),
+    };
+
+    [Fact]
+    public void MessagesWaitForARecordingAndThenPlayOneAtATime() => Sandbox.Run(game =>
+    {
+        using var server = new TestServer();
+        var token = EnterRoom(game, server);
+        Clock.TimeScale = 0.5f;
+        Assert.True(VoiceMgr.ins!.StartRecord());
+        VoiceMgr.ins.AddPlayUrl(token);
+        VoiceMgr.ins.AddPlayUrl(token);
+        game.Run(11.9f);
+        Assert.Equal((0, false, false), (Started(game), VoiceMgr.ins.StartRecord(), IsGameAudible));
+
+        game.Run(1);
+        Assert.Equal((1, false, false), (Started(game), VoiceMgr.ins.StartRecord(), IsGameAudible));
+        ReportPlayOver(game);
+        Assert.Equal((2, false), (Started(game), IsGameAudible));
+        ReportPlayOver(game);
+        Assert.Equal((2, true), (Started(game), IsGameAudible));
+    });
+
+    [Fact]
+    public void AMessageThatNeverEndsIsGivenUpAndItsLateEndDisturbsNoRecording() => Sandbox.Run(game =>
+    {
+        using var server = new TestServer();
+        var token = EnterRoom(game, server);
+        VoiceMgr.ins!.AddPlayUrl(token);
+        game.Run(7.9f);
+        Assert.False(IsGameAudible);
+        game.Run(0.2f);
+        Assert.True(IsGameAudible);
+
+        Assert.True(VoiceMgr.ins.StartRecord());
+        ReportPlayOver(game);
+        Assert.False(IsGameAudible);
+    });
+
+    [Fact]
+    public void APeerCanNeitherNameAnAddressNorFloodTheQueue() => Sandbox.Run(game =>
+    {
+        using var server = new TestServer();
+        var token = EnterRoom(game, server);
+        foreach (var hostile in (string[])["", "../version.txt", "http://10.0.0.1/a", "a?b", "Ａ", new('a', 5000)])
+            VoiceMgr.ins!.AddPlayUrl(hostile);
+        game.RunFrames();
+        Assert.Equal((0, true), (Started(game), IsGameAudible));
+
+        // Tokens that the gateway does not know: each fails by itself, and the game's sound comes back.
+        for (var i = 0; i < 100; i++)
+            VoiceMgr.ins!.AddPlayUrl($"{token}{i}");
+        game.RunFrames();
+        game.WaitUntil(() => IsGameAudible);
+        Assert.Equal(6, Started(game));
+    });
+
+    [Fact]
+    public void LeavingLeavesTheVolumesAsThePlayerSetThemAndTheMicrophoneClosed() => Sandbox.Run(game =>
+    {
+        using var server = new TestServer();
+        EnterRoom(game, server);
+        Settings.ins.soundEffect = 0.9f;
+        VoiceMgr.ins!.DestroyNow();
+        Assert.Equal(0.9f, Settings.ins.soundEffect);
+
+        game.Load("Room");
+        VoiceMgr.ins!.StartRecord();
+        game.WaitUntil(() => ToneMicrophone.Opened is not null);
+        VoiceMgr.ins.DestroyNow();
+        Assert.True(IsGameAudible);
+        game.WaitUntil(() => ToneMicrophone.Opened!.IsClosed);
+        Assert.Single(game.Logged, line => line.StartsWith("SdkParamsJson", StringComparison.Ordinal));
+    });
+
+    private static int Started(TestGame game) => game.Logged.Count(line => line.Contains("开始播放本地"));
+
+    private static void ReportPlayOver(TestGame game)
+    {
+        VantorVoiceManager.SdkCallBackFunc((int)VXVoiceCBType.VXVoice_PlayOver, Sonavox.Success, null);
+        game.RunFrames();
+    }
+
+    /// <returns>The token of a message that the server holds.</returns>
+    private static string EnterRoom(TestGame game, TestServer server)
+    {
+        NetConfig.Source = Task.FromResult(new Deployment(server.Gateway));
+        Storage.Settings.Set(StoreKeys.Volume, Music);
+        Storage.Settings.Set(StoreKeys.SoundEffect, Effects);
+        ToneMicrophone.PlugIn();
+        Mixer.HasDevice = true;
+        Scenes.Register("Room", scene =>
+            scene.Add("Room").With(new Camera(), new Settings(), new BattleBgAudio(), new VoiceMgr()));
+        game.Load("Room");
+
+        var message = VoiceCodec.Encode(new short[VoiceCodec.RecordingRate / 10]);
+        return Http.Post(NetConfig.Current.VoiceUploadUrl, new ByteArrayContent(message)).Result.Text;
+    }
+}
