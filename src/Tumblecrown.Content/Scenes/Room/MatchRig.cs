@@ -1,0 +1,65 @@
+namespace Tumblecrown.Content;
+
+/// <summary>What every scene with rounds in it has: the managers, the loose weapons, the win text and the countdown.</summary>
+public static class MatchRig
+{
+    /// <summary>The numbers share the second between countdown and start; the call stays a little into the round.</summary>
+    private const float CountTime = 1, CallTime = 0.6f;
+
+    private static readonly string[] Numbers = ["3", "2", "1"];
+
+    private static readonly string[] WinTexts =
+    [
+        "胜者为王！", "漂亮！", "还有谁？", "一锤定音！", "笑到最后！", "独孤求败！",
+        "干净利落！", "王冠到手！", "承让承让！", "势不可挡！", "站着就是赢！", "再来一局！",
+    ];
+
+    /// <summary>A plug-in for offline play goes onto the object of the manager that this answers.</summary>
+    public static GameMgr AddMatch(this SceneObject parent)
+    {
+        var rig = parent.AddChild("Match");
+        var screen = rig.AddLayer("Announcements");
+        var winText = screen.AddHeading("", new(0, 130, 1000, 130), size: 92);
+        winText.HasShadow = true;
+        AddCountdown(screen.AddGroup("Countdown").With(new UICountDown()));
+
+        return rig.AddChild("GameMgr")
+            .With(
+                new AudioSource(),
+                new Vicotory { standard = WinTexts },
+                new LevelSelection(),
+                new MultiPlayerMgr { templatePlayer = Fighters.Template })
+            .Add(new GameMgr { winText = winText, winClips = Sounds.Wins });
+    }
+
+    private static void AddCountdown(SceneObject holder)
+    {
+        var count = holder.AddHeading("", new(0, 130, 600, 170), size: 120);
+        count.HasShadow = true;
+        var speaker = holder.Add<AudioSource>();
+        count.Owner.Add(new Animator
+        {
+            States =
+            [
+                new(GameMgr.CountdownState, CountTime + CallTime, (_, progress) =>
+                {
+                    if (progress == 0)
+                        speaker.PlayEffect(Sounds.Countdown);
+                    Pose(count, progress * (CountTime + CallTime));
+                }),
+            ],
+        });
+    }
+
+    /// <summary>Each word lands large and settles; the last fades away.</summary>
+    private static void Pose(Label count, float seconds)
+    {
+        var isCall = seconds >= CountTime;
+        var beat = seconds / CountTime * Numbers.Length;
+        var age = isCall ? (seconds - CountTime) / CallTime : beat % 1;
+        count.Text = isCall ? "开打！" : Numbers[(int)beat];
+        count.Color = isCall ? Palette.Gold : Color.White;
+        count.Zoom = 1 + 0.6f * MathF.Pow(1 - age, 4);
+        count.Opacity = isCall ? (3 * (1 - age)).Clamped01() : 1;
+    }
+}
