@@ -6,6 +6,7 @@ public static class GameContent
     public static void Register()
     {
         Fighters.Register();
+        Arsenal.Register();
         Scenes.Register(SceneNames.GameLogin, HomeScene.Build, buildIndex: 0);
         Scenes.Register(SceneNames.GameSelector, RoomHubScene.Build, buildIndex: 1);
         Scenes.Register(SceneNames.GameLobby, RoomScene.Build, buildIndex: 2);

@@ -8,7 +8,7 @@ internal static class CameraRig
     public static Camera AddCamera(this SceneObject parent, float size = 10)
     {
         var shaken = new SceneObject("Shake") { LocalRotation = Rotations.AsOnScreen };
-        var camera = shaken.AddChild("Camera").Add(new Camera { Size = size });
+        var camera = shaken.AddChild("Camera").With(new AudioSource()).Add(new Camera { Size = size });
         parent.AddChild("CameraRig").AddChild(shaken.With(
             new Body { UseGravity = false, Drag = 14, Frozen = Axes.MoveX | Axes.Turning },
             new ScreenshakeHandler(),

@@ -31,9 +31,7 @@ public static class Fighters
         FighterLook.Add(fighter, body);
         FighterEffects.Add(fighter);
         BossLook.Add(body);
-
-        var weapons = fighter.AddChild("Weapons").With(new Weapons());
-        weapons.Tag = RigidbodySettings.IgnoreRigidbodyTag;
+        fighter.AddWeapons();
     }
 
     /// <summary>In the order of their frame hooks: first what the limbs touch, then the sticks, then the forces.</summary>

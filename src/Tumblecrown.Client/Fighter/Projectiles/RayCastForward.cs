@@ -79,7 +79,12 @@ public sealed class RayCastForward : Component
             StartSequence(BurnOut());
     }
 
-    protected override void OnFrame() => sinceLaunch += Clock.Delta;
+    protected override void OnFrame()
+    {
+        sinceLaunch += Clock.Delta;
+        if (hasLeftMuzzle)
+            Owner.DrawAlong(Owner.Forward * speed * Clock.Step);
+    }
 
     protected override void OnStep()
     {
