@@ -7,6 +7,7 @@ public static class GameContent
     {
         Fighters.Register();
         Arsenal.Register();
+        Skins.Register();
         Scenes.Register(SceneNames.GameLogin, HomeScene.Build, buildIndex: 0);
         Scenes.Register(SceneNames.GameSelector, RoomHubScene.Build, buildIndex: 1);
         Scenes.Register(SceneNames.GameLobby, RoomScene.Build, buildIndex: 2);

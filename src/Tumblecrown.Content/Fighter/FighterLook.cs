@@ -8,7 +8,7 @@ internal static class FighterLook
     private const float Outline = 0.04f;
 
     /// <summary>A little more than it collides with, which reads better from afar.</summary>
-    private const float HeadRadius = Ragdoll.HeadRadius + 0.05f;
+    public const float HeadRadius = Ragdoll.HeadRadius + 0.05f;
 
     private const int OutlineDepth = Depth.Fighters - 2, FarDepth = Depth.Fighters - 1, EyeDepth = Depth.Fighters + 1;
 

@@ -42,7 +42,8 @@ internal static class TouchControls
     public static Widget AddControls(this SceneObject parent)
     {
         var controls = new SceneObject("Controls")
-            .With(new WidgetLayer { Order = LayerOrder }, new Widget(), new MobileInput(), new MouseThumb());
+            .With(new WidgetLayer { Order = LayerOrder }, new Widget(), new MobileInput(), new MouseThumb())
+            .With(new SetJoystickAlpha());
         AddMovementStick(controls);
 
         var fire = AddStick<FireJoyStick>(controls, Anchors.BottomRight, new Vector2(-92, 88), Large, Fist);
