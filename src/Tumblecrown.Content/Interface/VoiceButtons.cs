@@ -68,7 +68,7 @@ internal static class VoiceButtons
     private static SceneObject AddButton(SceneObject layer, string text, Spot spot, Action clicked, Sprite icon) =>
         layer.AddButton(text, spot, ButtonLook.Glass, clicked, icon).Owner;
 
-    /// <summary>Drains as the recording runs out, and keeps its sparks, which fly in the world, behind itself.</summary>
+    /// <summary>Drains as the recording runs out, and keeps its sparks, which fly in the world, behind it.</summary>
     private sealed class RecordingBadge : Component
     {
         private double began;

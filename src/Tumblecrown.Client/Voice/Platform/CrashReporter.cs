@@ -1,6 +1,6 @@
 namespace Tumblecrown.Client;
 
-/// <summary>Writes the exceptions that nothing handled to a file in the data folder. Nothing is sent anywhere.</summary>
+/// <summary>Writes the exceptions that nothing handled to a file in the data folder, and sends nothing.</summary>
 public static class CrashReporter
 {
     public const string FileName = "crashes.log";
