@@ -3,8 +3,8 @@ namespace Tumblecrown.Content;
 /// <summary>The room's microphone button with its recording effect, and the music switch below it.</summary>
 internal static class VoiceButtons
 {
-    private static readonly Spot MicrophoneSpot = new(-68, -92, 112, 44, Anchors.TopRight);
-    private static readonly Spot MusicSpot = MicrophoneSpot with { Y = -144 };
+    private static readonly Spot MicrophoneSpot = new(-68, -86, 112, 44, Anchors.TopRight);
+    private static readonly Spot MusicSpot = MicrophoneSpot with { Y = -138 };
 
     private static readonly Sprite MicrophoneIcon = new(24, 24, canvas =>
     {

@@ -20,6 +20,7 @@ internal static class RoomScene
         var room = scene.Add("Room");
         room.AddCamera().Background = Color.Hex(0x0d1120);
         room.AddControls();
+        room.AddVoiceMessages();
         room.AddChild("Crown").With(new Crown(), new SpriteRenderer { Sprite = Emblems.Crown, SortingOrder = Depth.Weapons });
 
         var match = room.AddMatch();
