@@ -108,6 +108,8 @@ internal static class HubScenery
             [
                 new("Success", SuccessTime, (beam, t) =>
                 {
+                    if (t == 0)
+                        beam.Add<AudioSource>().PlayEffect(Sounds.Portal);
                     beam.LocalScale = new Vector3(PadWidth * (1 - t * t), 1, 1);
                     shaft.Color = Color.White with { A = 1 - t * t };
                 }),

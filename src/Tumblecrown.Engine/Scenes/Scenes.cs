@@ -100,6 +100,7 @@ public static class Scenes
         pending = null;
         UnloadAll();
         Fill(recipe, asMain: true);
+        Log.Info($"entered the scene {recipe.Name}");
     }
 
     /// <summary>Destroys every object and forgets every recipe.</summary>

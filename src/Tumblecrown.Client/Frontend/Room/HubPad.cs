@@ -20,6 +20,7 @@ public abstract class HubPad : Component
         BindJoint(fighter.RequireBelow<LeftKnee>());
         BindJoint(fighter.RequireBelow<RightKnee>());
         hasCollision = true;
+        Log.Info($"stepped on the pad {Owner.Tag}");
 
         if (Owner.Tag == CreateTag)
             Scenes.Find<Hub>()?.CreateRoom();

@@ -18,6 +18,7 @@ public static class MatchRig
     public static GameMgr AddMatch(this SceneObject parent)
     {
         var rig = parent.AddChild("Match");
+        rig.AddWeaponPickUps();
         var screen = rig.AddLayer("Announcements");
         var winText = screen.AddHeading("", new(0, 130, 1000, 130), size: 92);
         winText.HasShadow = true;

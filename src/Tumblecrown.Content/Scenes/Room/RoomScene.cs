@@ -20,6 +20,7 @@ internal static class RoomScene
         var room = scene.Add("Room");
         room.AddCamera().Background = Color.Hex(0x0d1120);
         room.AddControls();
+        room.AddSettings(new(-36, -34, 44, 44, Anchors.TopRight));
         room.AddVoiceMessages();
         room.AddChild("Crown").With(new Crown(), new SpriteRenderer { Sprite = Emblems.Crown, SortingOrder = Depth.Weapons });
 
@@ -60,8 +61,8 @@ internal static class RoomScene
     private static SceneObject AddFloor(SceneObject floor)
     {
         floor.AddGround(Theme, z: 0, GroundTop, width: 2 * HalfWidth + 1.2f, height: 12);
-        floor.AddGround(Theme, z: 8.5f, top: -1.4f, width: 5.5f, height: 0.9f);
-        floor.AddGround(Theme, z: -2.5f, top: -1.4f, width: 5.5f, height: 0.9f);
+        floor.AddGround(Theme, z: 8.5f, top: -1.2f, width: 5.5f, height: 0.8f);
+        floor.AddGround(Theme, z: -2.5f, top: -1.2f, width: 5.5f, height: 0.8f);
         floor.AddSolid("Kerb", Vector3.InPlane(GroundTop + 0.8f, KerbZ), 1.2f, 1.6f)
             .AddSprite(Props.Masonry(Theme, 1.2f, 1.6f), Depth.Terrain);
         floor.AddDecoration(Decorations.Gateway, z: 3, GroundTop);

@@ -1,0 +1,94 @@
+#!/usr/bin/env bash
+# Two players, with keys and mouse alone: one makes a room, the other joins it by its number, and they finish a round.
+source "$(dirname "$0")/../window.sh"
+
+# turn_to PLAYER: the keys and the mouse are that player's from here on.
+turn_to() {
+  current=${window[$1]}
+  xdotool windowraise "$current" windowfocus --sync "$current"
+  eval "$(xdotool getwindowgeometry --shell "$current")"
+}
+
+# click X Y: in the design's units, from the middle of the window with y up.
+click() {
+  xdotool mousemove --window "$current" $((WIDTH / 2 + $1 * HEIGHT / 640)) $((HEIGHT / 2 - $2 * HEIGHT / 640)) \
+    sleep 0.15 click 1 sleep 0.15
+}
+
+# hold SECONDS KEY...
+hold() { xdotool keydown "${@:2}" sleep "$1" keyup "${@:2}"; }
+
+# keep_on PLAYER PATTERN TIMES COMMAND...: repeats the command until the player has logged the pattern that often.
+keep_on() {
+  local deadline=$((SECONDS + 150))
+  until (($(grep -c -- "$2" "$scratch/$1.log") >= $3)); do
+    ((SECONDS < deadline)) || fail "$1 never logged '$2':"$'\n'"$(tail -n 20 "$scratch/$1.log")"
+    "${@:4}"
+  done
+}
+
+# walk_to X: goes by what it sees of the yellow fighter, for nobody knows how fast this machine draws.
+walk_to() {
+  local deadline=$((SECONDS + 90)) width left way
+  while ((SECONDS < deadline)); do
+    IFS='x+' read -r width _ left _ < <(import -window "$current" png:- |
+      convert - -fuzz 3% -fill black +opaque '#ffeb04' -format '%@\n' info: 2>/dev/null)
+    way=$(($1 - (left + width / 2 - WIDTH / 2) * 640 / HEIGHT))
+    if ((way > 150)); then hold 0.4 d
+    elif ((way > 40)); then hold 0.12 d
+    elif ((way < -40)); then hold 0.12 a
+    else return; fi
+    sleep 0.3
+  done
+  fail "The fighter never got to $1."
+}
+
+# enter_hub PLAYER
+enter_hub() {
+  start_game "$1" --gateway "$gateway"
+  await_log "$1" "register ok"
+  turn_to "$1"
+  keep_on "$1" "scene GameSelector" 1 hold 0.3 d
+}
+
+leap() {
+  xdotool keydown "$1" sleep 0.3 keydown space sleep 0.2 keyup space click 1 sleep 0.3 keyup "$1"
+}
+
+# Whatever the level, it has an edge or a hazard on one side or the other.
+rampage() { if ((SECONDS / 8 % 2)); then leap a; else leap d; fi; }
+
+start_server
+enter_hub host
+walk_to -256
+keep_on host "pad CreateRoom" 1 hold 0.3 space
+await_log host "i am host"
+number=$(grep -o 'vid:[0-9]*' "$scratch/host.log" | cut -d: -f2)
+
+enter_hub guest
+walk_to 0
+keep_on guest "pad JoinRoom" 1 hold 0.3 space
+sleep 1
+for digit in $(grep -o . <<<"$number"); do
+  key=$((digit == 0 ? 10 : digit - 1))
+  click $((key % 3 * 106 - 106)) $((80 - key / 3 * 70))
+done
+expect_picture guest keypad
+click 53 -204
+await_log guest "scene GameLobby"
+turn_to host
+sleep 1
+expect_picture host waiting-room
+
+click 300 0
+keep_on host "load map id=" 1 leap d
+for player in host guest; do await_log $player "sync game start mapIndex=[1-9]"; done
+expect_picture host round
+
+keep_on host "load map id=" 2 rampage
+keep_on guest "load map id=" 2 sleep 0.2
+[[ $(grep -m 2 -o "load map id=.*" "$scratch/host.log") == $(grep -m 2 -o "load map id=.*" "$scratch/guest.log") ]] ||
+  fail "The players disagree on the levels or on who won."
+expect_picture guest round-won
+
+for player in guest host server; do stop_game $player; done
