@@ -1,0 +1,54 @@
+namespace Tumblecrown.Game.Tests;
+
+public sealed class MessageTests
+{
+    [Fact]
+    public void DialogsComeOneAtATimeInOrderAndEachButtonRunsOnlyItsOwnCallback() => Sandbox.Run(game =>
+    {
+        Scenes.Main.AddEssentials();
+        var dialog = UICommonDialog.ins!;
+        var pressed = "";
+        dialog.ShowYesNo("first", () => dialog.ShowOK("third"), () => pressed += "no", "好", "不");
+        dialog.ShowOK("second", () => pressed += "ok", "重试");
+
+        Assert.Equal("first", dialog.ShownText);
+        game.Click("好");
+        Assert.Equal("second", dialog.ShownText);
+        game.Click("重试");
+        Assert.Equal("third", dialog.ShownText);
+        game.Click("确定");
+        Assert.Equal((null, "ok"), (dialog.ShownText, pressed));
+    });
+
+    [Fact]
+    public void AToastsCallbackRunsOnceWhicheverWayItEnds() => Sandbox.Run(game =>
+    {
+        Scenes.Main.AddEssentials();
+        var toast = UITips.ins!;
+        var ended = "";
+        toast.ShowTips("replaced", () => ended += "a", 1);
+        game.Run(0.8f);
+        toast.ShowTips("runs out", () => ended += "b", 1);
+        game.Run(0.8f);
+        Assert.Equal(("runs out", "a"), (toast.ShownText, ended));
+        game.Run(0.3f);
+        Assert.Null(toast.ShownText);
+
+        toast.ShowTips("hidden", () => ended += "c", 1);
+        toast.Hide();
+        game.Run(2);
+        Assert.Equal("abc", ended);
+    });
+
+    [Fact]
+    public void WhenADialogGoesTheOldestOneLeftTakesOver() => Sandbox.Run(_ =>
+    {
+        var dialogs = Array.ConvertAll(["A", "B", "C"], name => Scenes.Main.Add(name).AddDialog());
+        dialogs[2].DestroyNow();
+        Assert.Equal("A", UICommonDialog.ins!.Owner.Root.Name);
+        dialogs[0].DestroyNow();
+        Assert.Equal("B", UICommonDialog.ins.Owner.Root.Name);
+        dialogs[1].DestroyNow();
+        Assert.Null(UICommonDialog.ins);
+    });
+}
