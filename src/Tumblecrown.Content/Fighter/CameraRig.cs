@@ -4,11 +4,10 @@ namespace Tumblecrown.Content;
 internal static class CameraRig
 {
     /// <summary>A camera at the parent's origin, on the sprung body that blows and shots shake.</summary>
-    /// <param name="size">Half the visible height.</param>
-    public static Camera AddCamera(this SceneObject parent, float size = 10)
+    public static Camera AddCamera(this SceneObject parent)
     {
         var shaken = new SceneObject("Shake") { LocalRotation = Rotations.AsOnScreen };
-        var camera = shaken.AddChild("Camera").With(new AudioSource()).Add(new Camera { Size = size });
+        var camera = shaken.AddChild("Camera").With(new AudioSource()).With(new AspectFix()).Add<Camera>();
         parent.AddChild("CameraRig").AddChild(shaken.With(
             new Body { UseGravity = false, Drag = 14, Frozen = Axes.MoveX | Axes.Turning },
             new ScreenshakeHandler(),
