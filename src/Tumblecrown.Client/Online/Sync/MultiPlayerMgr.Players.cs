@@ -119,7 +119,9 @@ public sealed partial class MultiPlayerMgr
     private static void RequestSkin(string uuid) =>
         RpcClient.ins.SendRequest("rpc", "req_current_skin", $"uuid:{uuid},", (string reply) =>
         {
-            if (Json.Decode(reply) is { } answer && answer.Get("ret") == "ok")
-                skininfoDictionary[uuid] = answer.GetInt("id");
+            if (Json.Decode(reply) is not { } answer || answer.Get("ret") != "ok")
+                return;
+            skininfoDictionary[uuid] = answer.GetInt("id");
+            GameMgr.ins?.RefreshWaitingRoom();
         }, false);
 }
