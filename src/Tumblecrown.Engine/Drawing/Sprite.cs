@@ -41,6 +41,18 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
         canvas.DrawImage(Pixels(pixelsPerUnit), bounds, Smooth, Brush);
     }
 
+    /// <summary>Nudges an upright canvas so that the pixels fall on the screen's, if their size fits.</summary>
+    internal void SnapToPixels(SKCanvas canvas, float pixelsPerUnit)
+    {
+        var (pixels, place) = (Pixels(pixelsPerUnit), canvas.TotalMatrix.MapRect(bounds));
+        if (Math.Abs(pixels.Width - place.Width) > 1)
+            return;
+        canvas.ResetMatrix();
+        canvas.Translate(MathF.Round(place.MidX - pixels.Width / 2f), MathF.Round(place.MidY - pixels.Height / 2f));
+        canvas.Scale(pixels.Width / bounds.Width, pixels.Height / bounds.Height);
+        canvas.Translate(-bounds.Left, -bounds.Top);
+    }
+
     /// <summary>Pixels that are up to twice too fine are kept: something that pulses must not be painted each frame.</summary>
     internal SKImage Pixels(float pixelsPerUnit)
     {

@@ -42,6 +42,7 @@ public class Image : Widget
         canvas.Save();
         canvas.Scale(scale);
         canvas.Translate(-Sprite.Bounds.MidX, -Sprite.Bounds.MidY);
+        Sprite.SnapToPixels(canvas, scale * Screen.Scale);
         Sprite.Draw(canvas, scale * Screen.Scale, color.A, tint.For(color));
         canvas.Restore();
     }
