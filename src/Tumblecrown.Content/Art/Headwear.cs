@@ -1,6 +1,6 @@
 namespace Tumblecrown.Content;
 
-/// <summary>What fighters wear, painted about a head of radius 1. All of it leaves the eyes and the colour in sight.</summary>
+/// <summary>What fighters wear, painted about a head of radius 1. The eyes and the colour stay in sight.</summary>
 internal static class Headwear
 {
     /// <summary>What any of them may cover.</summary>
@@ -73,7 +73,8 @@ internal static class Headwear
             + "V-0.9 Z", Color.White);
         canvas.Stroke("M-0.45 -1.1 L-0.52 -1.75 M0 -1.1 V-1.9 M0.45 -1.1 L0.52 -1.75", Color.Hex(0xc4cbdc), 0.08f);
         canvas.Piece("M-0.92 -0.98 H0.92 V-0.5 Q0 -0.62 -0.92 -0.5 Z", Color.Hex(0xe6eaf4));
-        BothSides(canvas, () => canvas.Shape("M0 0.38 Q0.3 0.25 0.5 0.45 Q0.7 0.55 0.8 0.35 Q0.75 0.85 0 0.58 Z", Coal));
+        BothSides(canvas, () =>
+            canvas.Shape("M0 0.38 Q0.3 0.25 0.5 0.45 Q0.7 0.55 0.8 0.35 Q0.75 0.85 0 0.58 Z", Coal));
     }
 
     public static void PirateHat(SKCanvas canvas)

@@ -30,7 +30,7 @@ internal static class Skins
         }
     }
 
-    /// <summary>The drawing lies within the model so that, hung as its attachment says, it is centred on the head.</summary>
+    /// <summary>The drawing undoes the pose of its attachment, so that it ends up centred on the head.</summary>
     private static Template Model(int id, Action<SKCanvas> paint)
     {
         const float Radius = FighterLook.HeadRadius;

@@ -1,6 +1,6 @@
 namespace Tumblecrown.Content;
 
-/// <summary>The widgets of the home screen: name and team, the notices, the keys, and the ways to its panels.</summary>
+/// <summary>The widgets of the home screen: title, name and team, notices, keys, and the ways to its panels.</summary>
 internal static class HomeInterface
 {
     private const float BarHeight = 46;
@@ -12,6 +12,7 @@ internal static class HomeInterface
     {
         var screen = parent.AddLayer("Screen");
         var panels = parent.AddLayer("Panels", Ui.PanelOrder);
+        screen.AddImage(Emblems.Title, new(0, 200, 512, 138));
         AddIdentity(screen, panels.AddTeamPanel());
         AddNotices(screen);
         AddKeys(screen);
@@ -24,7 +25,7 @@ internal static class HomeInterface
     private static void AddIdentity(SceneObject screen, SceneObject teamPanel)
     {
         const float Side = 52, FieldWidth = 260, Beside = (FieldWidth + Side) / 2 + 8;
-        var row = screen.AddGroup("Identity", new(0, 96, FieldWidth, Side));
+        var row = screen.AddGroup("Identity", new(0, 90, FieldWidth, Side));
         var team = row.AddButton(new(-Beside, 0, Side, Side), ButtonLook.Glass).Owner;
         team.With(new btn_showIconSetting { ShowIconSetting = teamPanel }).Name = "Team";
         team.AddImage(null, new(0, 0, 42, 42)).Owner.With(new LoginTeamIcon { imgs = TeamIcons.All });
@@ -56,7 +57,7 @@ internal static class HomeInterface
         }
     }
 
-    /// <summary>Anchored to the middle, like the camera, so that it lies on the ground in a window of any shape.</summary>
+    /// <summary>Anchored to the middle, like the camera, so that it lies on the ground in any window.</summary>
     private static void AddKeys(SceneObject screen)
     {
         const float Pitch = 112;

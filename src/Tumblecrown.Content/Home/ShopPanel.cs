@@ -1,9 +1,9 @@
 namespace Tumblecrown.Content;
 
-/// <summary>The shop: a tab of cards for each way of earning skins, and the small panels that its clicks open.</summary>
+/// <summary>The shop: a tab of cards for each way of earning skins, and the small panels that it opens.</summary>
 internal sealed class ShopPanel
 {
-    private const float Width = 960, Height = 570;
+    private const float Width = 960, Height = 516;
     private const float CardGap = 12;
 
     private readonly SceneObject layer;
@@ -23,17 +23,17 @@ internal sealed class ShopPanel
 
         var days = AddPage("Days", reward => reward.Track != RewardTrack.Friends);
         var friends = AddPage("Friends", reward => reward.Track == RewardTrack.Friends);
-        days.AddLabel("每天登录都会计入进度。点击已获得的皮肤即可戴上，再点一次取下。", new(0, -236, 880, 30), 18, Ui.Muted);
-        friends.AddLabel("好友凭房间号加入你创建的房间，即算邀请成功。", new(-124, -236, 640, 30), 18, Ui.Muted, Alignment.Left);
-        friends.AddButton("如何邀请", new(364, -236, 160, 48), ButtonLook.Gold)
+        days.AddLabel("每天登录都会计入进度。点击已获得的皮肤即可戴上，再点一次取下。", new(0, -218, 880, 30), 18, Ui.Muted);
+        friends.AddLabel("好友凭房间号加入你创建的房间，即算邀请成功。", new(-124, -218, 640, 30), 18, Ui.Muted, Alignment.Left);
+        friends.AddButton("如何邀请", new(364, -218, 160, 44), ButtonLook.Gold)
             .Owner.With(new btn_invitefriend { InviteFriends = invitation, toHide = Shown });
 
         var shop = Thresholds();
         (shop.loginContent, shop.friendContent) = (days, friends);
         var (daysTab, friendsTab) = (AddTab("登录奖励", x: -96), AddTab("邀请奖励", x: 96));
         friendsTab.Button.Clicked = shop.RequestFriendContent;
-        Opener = new OpenShop { firstShow = [Shown], toClick = Link(daysTab, days, friendsTab.Light, friends) };
-        Link(friendsTab, friends, daysTab.Light, days);
+        Opener = new OpenShop { firstShow = [Shown], toClick = Link(daysTab, days, friendsTab, friends) };
+        Link(friendsTab, friends, daysTab, days);
         panel.With(shop, new RefreshContent(), new TryUseSkin());
     }
 
@@ -55,18 +55,18 @@ internal sealed class ShopPanel
         inviteFriendNum5 = Rewards.All[8].Target,
     };
 
-    private static btn_ShowLoginAndFriend Link(Tab tab, SceneObject page, SceneObject otherLight, SceneObject otherPage) =>
+    private static btn_ShowLoginAndFriend Link(Tab tab, SceneObject page, Tab other, SceneObject otherPage) =>
         tab.Button.Owner.Add(new btn_ShowLoginAndFriend
         {
             thisPanel = page,
             otherPanel = otherPage,
             gameObjectToShow = [tab.Light],
-            gameObjectToHide = [otherLight],
+            gameObjectToHide = [other.Light],
         });
 
     private Tab AddTab(string title, float x)
     {
-        var button = panel.AddButton(title, new(x, 182, 180, 46));
+        var button = panel.AddButton(title, new(x, 168, 180, 44));
         var light = button.Owner.AddPlate(null, Palette.Cream).Owner;
         light.AddHeading(title, null, 20, Palette.Ink);
         return new Tab(button, light);
@@ -75,12 +75,13 @@ internal sealed class ShopPanel
     private SceneObject AddPage(string name, Func<Reward, bool> isOnIt)
     {
         var page = panel.AddGroup(name);
-        var row = page.AddGroup("Cards", new(0, -24, Width, SkinCard.Height));
+        var row = page.AddGroup("Cards", new(0, -25, Width, SkinCard.Height));
         Reward[] rewards = [.. Rewards.All.Where(isOnIt)];
         foreach (var (i, reward) in rewards.Index())
         {
             var x = (i - (rewards.Length - 1) / 2f) * (SkinCard.Width + CardGap);
-            SkinCard.Add(row, x, reward, new btn_useskin { useSkin = putOn, cancelSkin = takeOff, cannotUse = notEarned });
+            var button = new btn_useskin { useSkin = putOn, cancelSkin = takeOff, cannotUse = notEarned };
+            SkinCard.Add(row, x, reward, button);
         }
 
         return page;

@@ -59,7 +59,8 @@ internal sealed class SkinCard : Component
     private static void AddTexts(SceneObject card, RewardCell cell)
     {
         card.AddHeading("-", new(34, -88, 24, 24), 16, alignment: Alignment.Right).Owner.Name = cell.CountName;
-        card.AddHeading($"/{cell.Target}", new(63, -88, 32, 24), 16, Ui.Muted, Alignment.Left).Owner.Name = "text_target";
+        card.AddHeading($"/{cell.Target}", new(63, -88, 32, 24), 16, Ui.Muted, Alignment.Left)
+            .Owner.Name = "text_target";
         var status = card.AddPlate(new(0, 28, Width - 28, 34, Anchors.Bottom), Palette.Panel, corner: 17).Owner;
         status.Name = cell.StatusName;
         status.AddHeading("…", null, 18, cell.ungetColor).Owner.Name = "TextStatus";

@@ -7,7 +7,6 @@ internal static class Choices
 
     private static readonly Sprite Marked = new(120, 60, canvas =>
     {
-        canvas.Box(-60, -30, 120, 60, Palette.Gold with { A = 0.12f }, 10);
         Frame(canvas, Palette.Gold);
         canvas.Shape("M38 -29 H50 Q59 -29 59 -20 V-12 H46 Q38 -12 38 -20 Z", Palette.Gold);
         canvas.Stroke("M43.5 -20.5 l3.4 3.4 l6 -6.6", Palette.Ink, 2.2f);

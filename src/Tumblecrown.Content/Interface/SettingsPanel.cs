@@ -3,7 +3,7 @@ namespace Tumblecrown.Content;
 /// <summary>The settings, on the home screen and in the room.</summary>
 internal static class SettingsPanel
 {
-    private const float Width = 620, Height = 580;
+    private const float Width = 620, Height = 516;
 
     /// <summary>Where the rows' titles begin, and where their controls do.</summary>
     private const float TitleLeft = -270, ControlLeft = -110;
@@ -21,14 +21,14 @@ internal static class SettingsPanel
         var layer = parent.AddLayer("Settings", Ui.PanelOrder);
         var panel = layer.AddModal("设置", Width, Height);
         panel.AddCloseButton().Owner.With(new CloseSetting());
-        AddAccount(panel, y: 168);
-        AddSlider(panel, "音乐", StoreKeys.Volume, y: 84);
-        AddSlider(panel, "音效", StoreKeys.SoundEffect, y: 28);
-        AddSlider(panel, "按键不透明度", StoreKeys.ControlOpacity, y: -28);
+        AddAccount(panel, y: 150);
+        AddSlider(panel, "音乐", StoreKeys.Volume, y: 80);
+        AddSlider(panel, "音效", StoreKeys.SoundEffect, y: 32);
+        AddSlider(panel, "按键不透明度", StoreKeys.ControlOpacity, y: -16);
 
-        var qualities = AddChoices(panel, "画质", y: -112, ["流畅", "均衡", "精美"],
+        var qualities = AddChoices(panel, "画质", y: -88, ["流畅", "均衡", "精美"],
             number => new btn_qualitySelect { selectQuality = number });
-        var layouts = AddChoices(panel, "移动按键", y: -196, ["方向键", "摇杆"],
+        var layouts = AddChoices(panel, "移动按键", y: -162, ["方向键", "摇杆"],
             number => new btn_operation { selectOperation = number });
         Array.ForEach(qualities, quality => quality.btns = qualities);
         Array.ForEach(layouts, layout => layout.btns = layouts);
@@ -44,15 +44,15 @@ internal static class SettingsPanel
 
     private static void AddAccount(SceneObject panel, float y)
     {
-        var row = panel.AddPlate(new(0, y, -2 * TitleLeft, 76), Ui.Well).Owner;
-        var icon = row.AddImage(null, new(44, 0, 56, 56, Anchors.Left));
+        var row = panel.AddPlate(new(0, y, -2 * TitleLeft, 72), Ui.Well).Owner;
+        var icon = row.AddImage(null, new(44, 0, 60, 60, Anchors.Left));
         icon.Owner.With(new TeamIconSetting { Images = TeamIcons.All });
-        row.AddLabel("账号", new(-190, 0, 60, 30, Anchors.Right), 18, Ui.Muted, Alignment.Right);
+        row.AddLabel("账号", new(-150, 0, 60, 30, Anchors.Right), 18, Ui.Muted, Alignment.Right);
         row.Add(new UISettingSetUP
         {
             PlayerIcon = icon,
             PlayerName = row.AddHeading("", new(204, 0, 240, 34, Anchors.Left), 22, alignment: Alignment.Left),
-            PlayerID = row.AddHeading("", new(-84, 0, 128, 30, Anchors.Right), 20, alignment: Alignment.Left),
+            PlayerID = row.AddHeading("", new(-62, 0, 96, 30, Anchors.Right), 20, alignment: Alignment.Left),
         });
     }
 
@@ -73,7 +73,8 @@ internal static class SettingsPanel
         AddTitle(panel, title, y);
         return [.. names.Select((name, i) =>
         {
-            var choice = panel.AddChoice(name, ControlLeft + ChoiceWidth / 2 + i * (ChoiceWidth + ChoiceGap), y, ChoiceWidth);
+            var x = ControlLeft + ChoiceWidth / 2 + i * (ChoiceWidth + ChoiceGap);
+            var choice = panel.AddChoice(name, x, y, ChoiceWidth);
             choice.AddHeading(name, null, 20);
             return choice.Add(rule(i + 1));
         })];

@@ -103,13 +103,17 @@ internal static class Ui
         }
 
         /// <summary>A button without a face.</summary>
-        public Button AddButton(Spot spot, ButtonLook look = ButtonLook.Slate, Action? clicked = null) =>
-            parent.AddWidget("Button", spot, new Button
+        public Button AddButton(Spot spot, ButtonLook look = ButtonLook.Slate, Action? clicked = null)
+        {
+            var button = parent.AddWidget("Button", spot, new Button
             {
                 Fill = look switch { ButtonLook.Gold => Palette.Gold, ButtonLook.Glass => Glass, _ => Palette.Slate },
                 Corner = ButtonCorner,
                 Clicked = clicked,
             });
+            button.Owner.Add<ClickSound>();
+            return button;
+        }
 
         /// <param name="icon">One of <see cref="Icons"/>, shown before the text.</param>
         public Button AddButton(

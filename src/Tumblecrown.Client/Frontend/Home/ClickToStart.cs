@@ -1,6 +1,6 @@
 namespace Tumblecrown.Client;
 
-/// <summary>The fighter of the home screen: the player's own from the first frame, and back soon after a death.</summary>
+/// <summary>The fighter of the home screen: steered from the first frame, and back soon after a death.</summary>
 public sealed class ClickToStart : Component
 {
     private const float SlowMotion = 0.3f;

@@ -13,7 +13,8 @@ public sealed class LoginTeamIcon : Component
 
     public static LoginTeamIcon? ins { get => field.Live; private set; }
 
-    public static Sprite IconOf(int team, Sprite[] icons) => icons[(team is >= 1 and <= Teams ? team : FallbackTeam) - 1];
+    public static Sprite IconOf(int team, Sprite[] icons) =>
+        icons[(team is >= 1 and <= Teams ? team : FallbackTeam) - 1];
 
     /// <summary>Shows the stored team; a player who has none is given one.</summary>
     public void SyncTeam()

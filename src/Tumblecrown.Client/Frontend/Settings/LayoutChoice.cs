@@ -17,12 +17,15 @@ public sealed class btn_operation : Component, IPointerHandler
     }
 }
 
-/// <summary>Applies the stored layout when its scene starts; the first, when none or an unknown one is stored.</summary>
+/// <summary>Applies the stored layout when its scene starts; the first, when no known one is stored.</summary>
 public sealed class SettingOperation : Component
 {
     /// <summary>By mode from 1.</summary>
     public btn_operation[] gameobjects = [];
 
-    protected override void OnFirstFrame() =>
-        (gameobjects.ElementAtOrDefault(Storage.Settings.GetInt(StoreKeys.ControlLayout) - 1) ?? gameobjects[0]).OnClick();
+    protected override void OnFirstFrame()
+    {
+        var stored = gameobjects.ElementAtOrDefault(Storage.Settings.GetInt(StoreKeys.ControlLayout) - 1);
+        (stored ?? gameobjects[0]).OnClick();
+    }
 }
