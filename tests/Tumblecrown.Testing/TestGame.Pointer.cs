@@ -4,17 +4,17 @@ namespace Tumblecrown.Testing;
 
 public sealed partial class TestGame
 {
-    /// <summary>The texts of all labels that are switched on, in the order in which they are drawn within a layer.</summary>
+    /// <summary>The texts of all labels that are switched on.</summary>
     public List<string> Texts => [.. Scenes.FindAll<Label>().Select(label => label.Text)];
 
-    /// <summary>Clicks the widget of that name or label with the mouse; fails when there is none that is not covered.</summary>
+    /// <summary>Clicks the widget of that name or label; fails when there is none, or it is covered.</summary>
     /// <param name="across">Where in its width, from 0 at the left to 1.</param>
     public void Click(string name, float across = 0.5f)
     {
         var target = Scenes.FindAll<Widget>().Find(widget =>
                 WidgetLayer.WidgetAt(widget.Centre) == widget
                 && (widget.Owner.Name == name || widget.Owner.Children.Any(child => child.Get<Label>()?.Text == name)))
-            ?? throw new InvalidOperationException($"Nothing called {name} can be clicked among: {string.Join(", ", Texts)}");
+            ?? throw new InvalidOperationException($"No {name} to click among: {string.Join(", ", Texts)}");
         var place = target.Centre + Vector2.UnitX * (across - 0.5f) * target.Place.Size.X;
         foreach (var isDown in (bool[])[true, false])
         {
