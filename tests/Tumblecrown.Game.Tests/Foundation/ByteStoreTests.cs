@@ -27,7 +27,7 @@ public sealed class ByteStoreTests
     [Theory]
     [InlineData(true, "01020304" + "0003616263")]
     [InlineData(false, "04030201" + "0300616263")]
-    public void ValuesReadBackInEitherOrderAndAFailedReadChangesNothing(bool bigEndian, string start) => Sandbox.Run(_ =>
+    public void ValuesReadBackInEitherOrderAndOverrunsChangeNothing(bool bigEndian, string start) => Sandbox.Run(_ =>
     {
         ByteArray.BigEndian = bigEndian;
         var array = new ByteStorage().Alloc(32);

@@ -14,7 +14,9 @@ public sealed class AsyncQueue : Singleton<AsyncQueue>, IDisposable
         Log.Info("[AsyncQueue]:AsyncQueue Thread Start");
     }
 
-    /// <summary>For any thread. The result goes to <paramref name="func_cb"/> on the game thread, or on the worker.</summary>
+    /// <summary>
+    /// For any thread. The result goes to <paramref name="func_cb"/> on the game thread, or on the worker.
+    /// </summary>
     public void Enqueue(ObjectFuncVoid task, VoidFuncObject? func_cb, bool InMainThread = true)
     {
         _queue.Enqueue(new AsyncQueueInfo(task, func_cb, InMainThread));

@@ -5,7 +5,9 @@ public sealed class ClientProfileCheck : Component
 {
     private const float MeasuredSeconds = 1;
 
-    /// <summary>Until then code is still being compiled and art painted: those frames say nothing of the machine.</summary>
+    /// <summary>
+    /// Until then code is still being compiled and art painted: those frames say nothing of the machine.
+    /// </summary>
     private const float ColdStartSeconds = 3;
 
     public static ClientProfileCheck? ins { get => field.Live; private set; }

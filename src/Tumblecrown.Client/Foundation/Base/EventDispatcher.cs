@@ -12,7 +12,9 @@ public static class Events
     public const int MAX_EVENT_LENGTH = 1000;
 }
 
-/// <summary>A hub for events by name or number, and the way by which other threads hand work to the game thread.</summary>
+/// <summary>
+/// A hub for events by name or number, and the way by which other threads hand work to the game thread.
+/// </summary>
 public sealed class EventDispatcher : VXObject
 {
     private static EventDispatcher? _ins;

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>Pumps, every frame, the requests' time-outs, the event dispatcher and the registered base objects.</summary>
+/// <summary>
+/// Pumps, every frame, the requests' time-outs, the event dispatcher and the registered base objects.
+/// </summary>
 public sealed class EventSystem : Component
 {
     private readonly List<VXObject> list_update = [];

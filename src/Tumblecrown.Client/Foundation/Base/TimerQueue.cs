@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>The running timers. <see cref="EventDispatcher"/> ticks those in seconds; those in ticks wait for a caller.</summary>
+/// <summary>
+/// The running timers. <see cref="EventDispatcher"/> ticks those in seconds; those in ticks wait for a caller.
+/// </summary>
 public sealed class TimerQueue : Singleton<TimerQueue>
 {
     private readonly List<TimerBase> list = [];

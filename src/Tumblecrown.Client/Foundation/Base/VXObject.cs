@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>The base of the game's plain objects, each of which is tracked until it is disposed. Game thread only.</summary>
+/// <summary>
+/// The base of the game's plain objects, each of which is tracked until it is disposed. Game thread only.
+/// </summary>
 public class VXObject : IDisposable
 {
     private const string Tracker = "[VXObject MemoryTrack]:";

@@ -11,5 +11,6 @@ public static class PathUtility
 
     public static string ComposeAppPath(string fileRelativePath) => AppContext.BaseDirectory + fileRelativePath;
 
-    public static string ComposeAppUrl(string fileRelativePath) => new Uri(ComposeAppPath(fileRelativePath)).AbsoluteUri;
+    public static string ComposeAppUrl(string fileRelativePath) =>
+        new Uri(ComposeAppPath(fileRelativePath)).AbsoluteUri;
 }

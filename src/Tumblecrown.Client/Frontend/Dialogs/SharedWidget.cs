@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>A widget that every caller reaches through its newest instance. When one goes, the oldest left takes over.</summary>
+/// <summary>
+/// A widget that every caller reaches through its newest instance. When one goes, the oldest left takes over.
+/// </summary>
 public abstract class SharedWidget<T> : Component where T : SharedWidget<T>
 {
     private static readonly Queue<T?> _queue_ins = [];

@@ -2,7 +2,9 @@ using System.Net;
 
 namespace Tumblecrown.Client;
 
-/// <summary>Every address, id and key that depends on where the game is run. Unless set, they lead to the gateway.</summary>
+/// <summary>
+/// Every address, id and key that depends on where the game is run. Unless set, they lead to the gateway.
+/// </summary>
 /// <param name="Gateway">Its host and port.</param>
 public sealed record Deployment(string Gateway)
 {

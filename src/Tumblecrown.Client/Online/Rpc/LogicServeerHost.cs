@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>Keeps the link to the logic server in use while it is up, and tries other servers while it is down.</summary>
+/// <summary>
+/// Keeps the link to the logic server in use while it is up, and tries other servers while it is down.
+/// </summary>
 public sealed class LogicServeerHost : Component
 {
     private const float HeartbeatSeconds = 10;

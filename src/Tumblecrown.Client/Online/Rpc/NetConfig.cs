@@ -10,7 +10,9 @@ public static class NetConfig
 
     public static string GateWayWWW_IP => Current.Gateway;
 
-    /// <summary>A file of the gateway's, asked for as soon as that is there. Any failure gives the empty text.</summary>
+    /// <summary>
+    /// A file of the gateway's, asked for as soon as that is there. Any failure gives the empty text.
+    /// </summary>
     public static async Task<string> FetchText(string path)
     {
         var source = Source;

@@ -31,7 +31,9 @@ public sealed record RpcRespone(rpc.Protocol? protocol)
     }
 }
 
-/// <summary>The one way to call the logic server. Without a connection a request is answered at once, as timed out.</summary>
+/// <summary>
+/// The one way to call the logic server. Without a connection a request is answered at once, as timed out.
+/// </summary>
 public sealed class RpcClient : SingletonVXObject<RpcClient>, IZephraClient
 {
     public const int DefaultPort = 10001;
@@ -83,7 +85,9 @@ public sealed class RpcClient : SingletonVXObject<RpcClient>, IZephraClient
         server?.Disconnect();
     }
 
-    /// <summary>Without a reply the callback gets "timeout" if <paramref name="timeout"/> is set, else the empty text.</summary>
+    /// <summary>
+    /// Without a reply the callback gets "timeout" if <paramref name="timeout"/> is set, else the empty text.
+    /// </summary>
     public void SendRequest(string service, string method, string kv_json, VoidFuncString cb, bool timeout = false) =>
         SendRequest(service, method, kv_json, reply => cb(reply.protocol?.json ?? (timeout ? "timeout" : "")));
 

@@ -1,3 +1,5 @@
+using Tumblecrown.Client.Services;
+
 namespace Tumblecrown.Client.inner;
 
 /// <summary>The table of our open requests, and of the services that answer the server's.</summary>
@@ -6,8 +8,8 @@ internal sealed class RpcMgr : Singleton<RpcMgr>
     /// <summary>All that the server can reach by name.</summary>
     private static readonly Dictionary<string, Func<RpcService>> Registry = new()
     {
-        [RpcService.NameOf(typeof(Services.Room))] = () => new Services.Room(),
-        [RpcService.NameOf(typeof(Services.rpctest213132132142414124))] = () => new Services.rpctest213132132142414124(),
+        [RpcService.NameOf(typeof(Room))] = () => new Room(),
+        [RpcService.NameOf(typeof(rpctest213132132142414124))] = () => new rpctest213132132142414124(),
     };
 
     private readonly List<RequestWrapper> requests = [];

@@ -26,7 +26,9 @@ public abstract class RpcService
 
     internal static string NameOf(Type service) => Prefix + service.Name;
 
-    /// <summary>The method answers with a text or with bytes; its last answer before the link's next pulse counts.</summary>
+    /// <summary>
+    /// The method answers with a text or with bytes; its last answer before the link's next pulse counts.
+    /// </summary>
     protected void Offer(string name, VoidFuncRpc method) => methods.Add(name, method);
 
     private static rpc.Protocol Envelope(object? reply) =>

@@ -135,7 +135,8 @@ public sealed class AccountTests
     private static ScriptedLogicServer StartAgainstScript(TestGame game)
     {
         var server = new ScriptedLogicServer(game);
-        using var gateway = new ScriptedGateway { ["/version.txt"] = "1.69", ["/serverlist.txt"] = $"{server.Address}" };
+        using var gateway = new ScriptedGateway { ["/version.txt"] = "1.69" };
+        gateway["/serverlist.txt"] = $"{server.Address}";
         game.StartWith(gateway.Address);
         server.Accept();
         return server;

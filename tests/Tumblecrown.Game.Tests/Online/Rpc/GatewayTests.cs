@@ -16,7 +16,7 @@ public sealed class GatewayTests
     [InlineData("1.69.1", null, Outdated, 1)]
     [InlineData("one.two", null, Outdated, 1)]
     [InlineData("1.7\n", "a:1", NoList)]
-    public void AFailedStartShowsItsDialogWhoseButtonQuits(string version, string? list, string dialog, int errors = 0) =>
+    public void AFailedStartShowsItsDialogAndQuits(string version, string? list, string dialog, int errors = 0) =>
         Sandbox.Run(game =>
         {
             using var gateway = new ScriptedGateway { ["/version.txt"] = version, ["/serverlist.txt"] = list };

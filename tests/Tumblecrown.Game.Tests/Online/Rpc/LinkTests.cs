@@ -117,7 +117,10 @@ public sealed class LinkTests
         (string Service, string Method)[] calls =
             [("Nobody", "Test1"), ("Room", "GetServiceName"), ("Room", "ToString"), ("Room", "Test1")];
         foreach (var (id, (service, method)) in calls.Index())
-            server.Send(RpcFrame.Of(new() { request = new() { id = (uint)id, service = service, method = method, content = body } }));
+        {
+            var call = new rpc.RpcRequest { id = (uint)id, service = service, method = method, content = body };
+            server.Send(RpcFrame.Of(new() { request = call }));
+        }
 
         var answer = server.ReadPackage().response!;
         Assert.Equal(3u, answer.id);

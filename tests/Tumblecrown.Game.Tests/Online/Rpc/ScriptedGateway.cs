@@ -46,7 +46,8 @@ internal sealed class ScriptedGateway : IDisposable
         var path = (await request.ReadLineAsync())!.Split(' ')[1];
         if (this[path] is not { } text)
             return;
-        var head = $"HTTP/1.1 200 OK\r\nConnection: close\r\nContent-Length: {Encoding.UTF8.GetByteCount(text)}\r\n\r\n";
+        var length = Encoding.UTF8.GetByteCount(text);
+        var head = $"HTTP/1.1 200 OK\r\nConnection: close\r\nContent-Length: {length}\r\n\r\n";
         await visitor.GetStream().WriteAsync(Encoding.UTF8.GetBytes(head + text));
     }
 }

@@ -9,7 +9,9 @@ public static class Extension
     /// <inheritdoc cref="FetchComponent{T}(SceneObject)"/>
     public static T FetchComponent<T>(this Component obj) where T : Component, new() => obj.Owner.FetchComponent<T>();
 
-    /// <summary>On the object itself, else on the nearest active object above it, else on an active one below.</summary>
+    /// <summary>
+    /// On the object itself, else on the nearest active object above it, else on an active one below.
+    /// </summary>
     public static T? GetComponentFully<T>(this SceneObject obj) where T : class
     {
         for (var holder = obj; holder is not null; holder = holder.Parent)
@@ -24,7 +26,9 @@ public static class Extension
     /// <inheritdoc cref="GetComponentFully{T}(SceneObject)"/>
     public static T? GetComponentFully<T>(this Component obj) where T : class => obj.Owner.GetComponentFully<T>();
 
-    /// <summary>Its own, then those from it upwards, then those from it downwards: its own appear three times.</summary>
+    /// <summary>
+    /// Its own, then those from it upwards, then those from it downwards: its own appear three times.
+    /// </summary>
     public static List<T> GetComponentsFully<T>(this SceneObject obj) where T : class
     {
         List<T> found = [.. obj.Components.OfType<T>()];
@@ -58,6 +62,8 @@ public static class Extension
 
     public static Vector3 SwapXZ(this Vector3 vec) => new(vec.Z, vec.Y, vec.X);
 
-    /// <summary>Whether Euler angles turn about y by an odd number of whole steps of <paramref name="divint"/>.</summary>
+    /// <summary>
+    /// Whether Euler angles turn about y by an odd number of whole steps of <paramref name="divint"/>.
+    /// </summary>
     public static bool NeedRotateYSwapXZ(this Vector3 vec, int divint) => (int)MathF.Abs(vec.Y) / divint % 2 == 1;
 }

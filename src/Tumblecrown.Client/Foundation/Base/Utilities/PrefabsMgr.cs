@@ -9,7 +9,9 @@ public static class PrefabsMgr
     /// <summary>A new object in the main scene, made from the template at that path; null when there is none.</summary>
     public static SceneObject? Load(string asset, bool show_error = true) => Load<Template>(asset, show_error)?.Spawn();
 
-    /// <summary>The resource itself: sprites, sounds and texts never change, so they are shared and not copied.</summary>
+    /// <summary>
+    /// The resource itself: sprites, sounds and texts never change, so they are shared and not copied.
+    /// </summary>
     public static T? Load<T>(string asset, bool show_error = true) where T : class
     {
         var found = Resources.Load<T>(asset);

@@ -20,7 +20,8 @@ public sealed record GraphStyle(Color Fill, TextStyle Text, float Border = 0)
 
     public static Color GreenColor => new(0, 0.65f, 0);
 
-    public static GraphStyle ServiceGrayBox { get; } = new(LightGrayColor, new TextStyle(22, IsBold: true, Alignment.Right), Border: 2);
+    public static GraphStyle ServiceGrayBox { get; } =
+        new(LightGrayColor, new TextStyle(22, IsBold: true, Alignment.Right), Border: 2);
 
     public static GraphStyle LightGrayBox { get; } = new(LightGrayColor, new TextStyle(22));
 
@@ -36,7 +37,12 @@ public sealed record GraphStyle(Color Fill, TextStyle Text, float Border = 0)
             canvas.DrawRect(area, Brushwork.Brush(DarkGrayColor));
         canvas.DrawRect(SKRect.Inflate(area, -Border, -Border), Brushwork.Brush(Fill));
         block.Set(text, Text);
-        var x = Text.Alignment switch { Alignment.Left => area.Left + Padding, Alignment.Right => area.Right - Padding, _ => area.MidX };
+        var x = Text.Alignment switch
+        {
+            Alignment.Left => area.Left + Padding,
+            Alignment.Right => area.Right - Padding,
+            _ => area.MidX,
+        };
         block.Draw(canvas, new SKPoint(x, area.MidY), Color.Black);
     }
 }

@@ -21,7 +21,9 @@ public enum LogLevel
     VERBOSE,
 }
 
-/// <summary>Writes under a name to the game's log and, when it is disposed, to a file of its own. For any thread.</summary>
+/// <summary>
+/// Writes under a name to the game's log and, when it is disposed, to a file of its own. For any thread.
+/// </summary>
 public class Logger(string name, LogType type, LogLevel level, bool enabled)
 {
     private static readonly string Rule = new('=', 64);

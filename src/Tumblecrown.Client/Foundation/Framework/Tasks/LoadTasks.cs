@@ -39,7 +39,9 @@ public sealed class AssetLoadFromBundleTask(ZipArchive bundle, string path)
     }
 }
 
-/// <summary>Replaces the open scenes. The load is asked for when the task is made; its result is the new scene.</summary>
+/// <summary>
+/// Replaces the open scenes. The load is asked for when the task is made; its result is the new scene.
+/// </summary>
 public sealed class SceneLoadTask : AsyncTask
 {
     private readonly Scene before = Scenes.Main;

@@ -52,7 +52,8 @@ public sealed class WWWLoadFromCacheTask(string url, int version)
     private static async Task<WebReply> Fetch(string url, int version)
     {
         var folder = Directory.CreateDirectory(PathUtility.ComposeDataPath("downloads")).FullName;
-        var path = Path.Combine(folder, $"{Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(url)))}-{version}");
+        var name = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(url)));
+        var path = Path.Combine(folder, $"{name}-{version}");
         if (File.Exists(path))
             return new WebReply(await File.ReadAllBytesAsync(path));
 

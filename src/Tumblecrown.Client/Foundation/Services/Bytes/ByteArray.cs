@@ -45,7 +45,8 @@ public sealed class ByteArray : CRef<ByteArray>, IByteArray
     public void Seek(int offset, SeekOrigin seekOrigin) =>
         Position = offset + seekOrigin switch { SeekOrigin.CURRENT => Position, SeekOrigin.END => Size, _ => 0 };
 
-    public void SetSize(int size) => Size = (uint)size <= Total ? size : throw new ArgumentOutOfRangeException(nameof(size));
+    public void SetSize(int size) =>
+        Size = (uint)size <= Total ? size : throw new ArgumentOutOfRangeException(nameof(size));
 
     public byte ReadByte() => Read<byte>();
 

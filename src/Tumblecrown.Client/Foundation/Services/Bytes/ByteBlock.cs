@@ -57,7 +57,8 @@ public sealed class ByteBlock : C0
         {
             if (segment.Total < 2 * kept)
                 return;
-            var tail = new ByteArray(this, segment.Offset + kept, segment.Total - kept) { Prev = segment, Next = segment.Next };
+            var tail = new ByteArray(this, segment.Offset + kept, segment.Total - kept);
+            (tail.Prev, tail.Next) = (segment, segment.Next);
             segment.Next?.Prev = tail;
             (segment.Next, segment.Total) = (tail, kept);
         }
@@ -91,8 +92,9 @@ public sealed class ByteBlock : C0
         var (width, unitSize) = (GraphSize.Width, ByteStorage.MinByteArraySize);
         foreach (var (offset, total, isFree) in Segments())
         {
+            var color = isFree ? GraphStyle.GreenColor : GraphStyle.RedColor;
             for (var unit = offset / unitSize; unit < (offset + total) / unitSize; unit++)
-                canvas.Box(unit % width, top + unit / width, 1, 1, isFree ? GraphStyle.GreenColor : GraphStyle.RedColor);
+                canvas.Box(unit % width, top + unit / width, 1, 1, color);
         }
     }
 

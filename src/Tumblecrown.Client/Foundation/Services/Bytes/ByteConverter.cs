@@ -20,5 +20,6 @@ public static class ByteConverter
 
     public static byte[] ProtoBufToBytes<T>(T message) => Records.Encode(message);
 
-    public static T BytesToProtoBuf<T>(byte[] bytes, int offset, int size) => Records.Decode<T>(bytes.AsSpan(offset, size));
+    public static T BytesToProtoBuf<T>(byte[] bytes, int offset, int size) =>
+        Records.Decode<T>(bytes.AsSpan(offset, size));
 }

@@ -28,12 +28,17 @@ public sealed class ByteStorage : IByteStorage, IService, IServiceGraph
 
     internal List<ByteBlock> Blocks { get; } = [];
 
-    public static int GetProperSize(int size) => (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(size, MinByteArraySize));
+    public static int GetProperSize(int size) =>
+        (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(size, MinByteArraySize));
 
     public IByteArray Alloc(int size)
     {
         if (size > ByteBlock.BufferSize)
-            throw new ArgumentOutOfRangeException(nameof(size), size, $"Bytes' size is out of range[{ByteBlock.BufferSize / 1024}KB]");
+        {
+            var problem = $"Bytes' size is out of range[{ByteBlock.BufferSize / 1024}KB]";
+            throw new ArgumentOutOfRangeException(nameof(size), size, problem);
+        }
+
         lock (Blocks)
         {
             foreach (var block in Blocks)
@@ -90,8 +95,10 @@ public sealed class ByteStorageInstaller : ServiceInstaller<IByteStorage>
     protected override IService Create()
     {
         if (!int.IsPow2(BufferSize) || !int.IsPow2(MinByteArraySize) || MinByteArraySize > BufferSize * 1024)
-            throw new InvalidOperationException("The byte store's sizes must be powers of two, the segment's within the block's.");
-        (ByteArray.BigEndian, ByteBlock.BufferSize, ByteStorage.MinByteArraySize) = (BigEndian, BufferSize * 1024, MinByteArraySize);
+            throw new InvalidOperationException("Sizes must be powers of two, a segment's within a block's.");
+        ByteArray.BigEndian = BigEndian;
+        ByteBlock.BufferSize = BufferSize * 1024;
+        ByteStorage.MinByteArraySize = MinByteArraySize;
         return new ByteStorage();
     }
 }

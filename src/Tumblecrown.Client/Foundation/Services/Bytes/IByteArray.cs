@@ -27,7 +27,9 @@ public interface IByteArray
 
     void Release();
 
-    /// <summary>Ends the writing: it rewinds, ignores further writes, and gives unused room back to the block.</summary>
+    /// <summary>
+    /// Ends the writing: it rewinds, ignores further writes, and gives unused room back to the block.
+    /// </summary>
     void Submit();
 
     void Seek(int offset, SeekOrigin seekOrigin);

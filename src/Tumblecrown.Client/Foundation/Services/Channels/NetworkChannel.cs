@@ -27,7 +27,8 @@ public sealed class HttpChannel : NetworkChannel, IHttpChannel
 {
     public WWWLoadTask? Request(string url, string method, IReadOnlyDictionary<string, object>? data)
     {
-        var pairs = string.Concat(data?.Select(pair => $"{Uri.EscapeDataString(pair.Key)}={Uri.EscapeDataString($"{pair.Value}")}&") ?? []);
+        var pairs = string.Concat(
+            data?.Select(pair => $"{Uri.EscapeDataString(pair.Key)}={Uri.EscapeDataString($"{pair.Value}")}&") ?? []);
         return method switch
         {
             "GET" => new WWWLoadTask(data is null ? url : $"{url}?{pairs}", float.PositiveInfinity),

@@ -11,13 +11,17 @@ public abstract class SocketChannel(IByteStorage storage, ProtocolType type) : N
 
     private readonly ConcurrentQueue<IByteArray> receiveQueue = [];
 
-    /// <summary>Its lock also guards <see cref="socket"/>, <see cref="IsConnected"/> and <see cref="isSending"/>.</summary>
+    /// <summary>
+    /// Its lock also guards <see cref="socket"/>, <see cref="IsConnected"/> and <see cref="isSending"/>.
+    /// </summary>
     private readonly Queue<IByteArray> sendQueue = [];
 
     private Socket? socket;
     private bool isSending;
 
-    /// <summary>The socket whose reports the listener still wants; it outlasts that socket's loss. Game thread only.</summary>
+    /// <summary>
+    /// The socket whose reports the listener still wants; it outlasts that socket's loss. Game thread only.
+    /// </summary>
     private Socket? reporting;
 
     public OnChannelStateChange? OnChannelStateChange { get; set; }
@@ -167,7 +171,9 @@ public abstract class SocketChannel(IByteStorage storage, ProtocolType type) : N
         }
     }
 
-    /// <summary>Any failure ends the connection. That of a socket which was given up meanwhile is nobody's business.</summary>
+    /// <summary>
+    /// Any failure ends the connection. That of a socket which was given up meanwhile is nobody's business.
+    /// </summary>
     private async Task Guarded(Socket own, Func<Task> work)
     {
         try

@@ -35,7 +35,8 @@ public sealed class ZephraGame(string ip, int port) : IVantorGame, IZephraClient
         (current = scene).Enter(this);
     }
 
-    public void SendRequest(uint id, string service, string method, byte[] content) => server?.SendRequest(id, service, method, content);
+    public void SendRequest(uint id, string service, string method, byte[] content) =>
+        server?.SendRequest(id, service, method, content);
 
     public void SendResponse(uint id, byte[] content) => server?.SendResponse(id, content);
 

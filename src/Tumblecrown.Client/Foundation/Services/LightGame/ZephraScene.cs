@@ -10,11 +10,14 @@ public class ZephraScene : C0
 
     public void AddListener(string type, Action<object?, Message> handler) => dispatcher.AddListener(type, handler);
 
-    public void RemoveListener(string type, Action<object?, Message> handler) => dispatcher.RemoveListener(type, handler);
+    public void RemoveListener(string type, Action<object?, Message> handler) =>
+        dispatcher.RemoveListener(type, handler);
 
-    public void Notify(Message message, bool resetHandlersAfterSend = false) => dispatcher.Notify(message, resetHandlersAfterSend);
+    public void Notify(Message message, bool resetHandlersAfterSend = false) =>
+        dispatcher.Notify(message, resetHandlersAfterSend);
 
-    public void SendRequest(uint id, string service, string method, byte[] content) => game?.SendRequest(id, service, method, content);
+    public void SendRequest(uint id, string service, string method, byte[] content) =>
+        game?.SendRequest(id, service, method, content);
 
     public void SendResponse(uint id, byte[] content) => game?.SendResponse(id, content);
 

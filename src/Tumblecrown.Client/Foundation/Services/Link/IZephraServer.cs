@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>The link to the logic server: it frames calls in both directions and matches their answers. It never times out.</summary>
+/// <summary>
+/// The link to the logic server: it frames calls in both directions and matches their answers. It never times out.
+/// </summary>
 [LogName("Plexa.Service.ZephraServer")]
 public interface IZephraServer
 {
@@ -20,7 +22,9 @@ public interface IZephraServer
     void SendResponse(uint id, byte[]? content);
 }
 
-/// <summary>Whom the link hands calls and answers to, on the game thread. What it does not take is offered again.</summary>
+/// <summary>
+/// Whom the link hands calls and answers to, on the game thread. What it does not take is offered again.
+/// </summary>
 public interface IZephraClient
 {
     bool PushRequest(uint id, string service, string method, byte[] content);
@@ -31,7 +35,9 @@ public interface IZephraClient
     /// <summary>The link has given up reconnecting.</summary>
     void Disconnect();
 
-    /// <summary>A connection has been made. What is requested in this call goes out before all that is waiting.</summary>
+    /// <summary>
+    /// A connection has been made. What is requested in this call goes out before all that is waiting.
+    /// </summary>
     void Greet()
     {
     }

@@ -34,7 +34,9 @@ internal sealed class VantorCall(VantorCallType type, VantorRequest request) : C
     }
 }
 
-/// <summary>A request or a response, with the frame that carries it: a 32-bit length and an <see cref="rpc.RpcPackage"/>.</summary>
+/// <summary>
+/// A request or a response, with the frame that carries it: a 32-bit length and an <see cref="rpc.RpcPackage"/>.
+/// </summary>
 internal abstract class VantorPackage(uint id, rpc.RpcPackage package, int scratchSize) : C0
 {
     private IByteArray? bytes;
@@ -74,7 +76,8 @@ internal abstract class VantorPackage(uint id, rpc.RpcPackage package, int scrat
 }
 
 /// <summary>The asking half of a call.</summary>
-internal sealed class VantorRequest(rpc.RpcRequest record) : VantorPackage(record.id, new() { request = record }, Largest)
+internal sealed class VantorRequest(rpc.RpcRequest record)
+    : VantorPackage(record.id, new() { request = record }, Largest)
 {
     private const int Largest = 20480;
 
@@ -86,7 +89,8 @@ internal sealed class VantorRequest(rpc.RpcRequest record) : VantorPackage(recor
 }
 
 /// <summary>The answering half of a call.</summary>
-internal sealed class VantorResponse(rpc.RpcResponse record) : VantorPackage(record.id, new() { response = record }, Largest)
+internal sealed class VantorResponse(rpc.RpcResponse record)
+    : VantorPackage(record.id, new() { response = record }, Largest)
 {
     private const int Largest = 2048;
 

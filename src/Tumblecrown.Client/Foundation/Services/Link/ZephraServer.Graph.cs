@@ -17,10 +17,11 @@ public sealed partial class ZephraServer : IServiceGraph
     {
         GraphStyle.LightGrayBox.Draw(canvas, SKRect.Create(Width, Height));
         GraphStyle.BigLabel.Draw(canvas, SKRect.Create(Width, CALL_LINE_HEIGHT), $"Calls: {calls.Count}");
-        canvas.Box(Width / 2 - CALL_LINE_MARGIN, CALL_LINE_HEIGHT, 2 * CALL_LINE_MARGIN, Height, GraphStyle.DarkGrayColor);
+        var divider = Width / 2 - CALL_LINE_MARGIN;
+        canvas.Box(divider, CALL_LINE_HEIGHT, 2 * CALL_LINE_MARGIN, Height, GraphStyle.DarkGrayColor);
         foreach (var (index, call) in calls.Index())
         {
-            var x = Width / 2 + (call.Type == VantorCallType.C2S ? -CALL_LINE_WIDTH - CALL_LINE_MARGIN : CALL_LINE_MARGIN);
+            var x = divider + (call.Type == VantorCallType.C2S ? -CALL_LINE_WIDTH : 2 * CALL_LINE_MARGIN);
             var y = CALL_LINE_HEIGHT + index * (CALL_LINE_HEIGHT + CALL_LINE_MARGIN);
             var style = call.State == VantorCallState.NOTSENT ? GraphStyle.RedBox : GraphStyle.GreenBox;
             style.Draw(canvas, SKRect.Create(x, y, CALL_LINE_WIDTH, CALL_LINE_HEIGHT), call.Request.Method);

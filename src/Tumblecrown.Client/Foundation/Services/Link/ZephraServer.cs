@@ -18,7 +18,7 @@ public sealed partial class ZephraServer : IZephraServer, IService
     private IPEndPoint? ipEndPoint;
     private uint hasTriedTimes;
 
-    /// <param name="retryTimes">At this many drops since <see cref="Connect"/> it gives up; with 0 it never does.</param>
+    /// <param name="retryTimes">It gives up at this many drops since <see cref="Connect"/>; with 0, never.</param>
     public ZephraServer(uint retryTimes)
     {
         this.retryTimes = retryTimes;
@@ -80,7 +80,9 @@ public sealed partial class ZephraServer : IZephraServer, IService
         table.Clear();
     }
 
-    /// <summary>Answers whether the call is over. A request waits here, not in the channel, so that a greeting can pass it.</summary>
+    /// <summary>
+    /// Answers whether the call is over. A request waits here, not in the channel, so that a greeting can pass it.
+    /// </summary>
     private bool AdvanceOwn(VantorCall call)
     {
         if (call.State == VantorCallState.NOTRECEIVED)
@@ -183,7 +185,9 @@ public sealed partial class ZephraServer : IZephraServer, IService
         }
     }
 
-    /// <summary>The last connection's whole frames still count; its half frame must not begin the new one's first.</summary>
+    /// <summary>
+    /// The last connection's whole frames still count; its half frame must not begin the new one's first.
+    /// </summary>
     private void ConnectChannel()
     {
         if (!channel.IsConnected)
