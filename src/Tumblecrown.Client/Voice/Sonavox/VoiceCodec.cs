@@ -17,6 +17,9 @@ internal static class VoiceCodec
     private const int BitsPerSecond = 16000;
     private const int PacketsPerSecond = 50;
 
+    /// <summary>Out of 10. It takes half the time of the default, and the others are waiting for the message.</summary>
+    private const int Effort = 3;
+
     // The codec would otherwise look for a native library first.
     static VoiceCodec() => OpusCodecFactory.AttemptToUseNativeLibrary = false;
 
@@ -27,6 +30,7 @@ internal static class VoiceCodec
         const int PacketSamples = RecordingRate / PacketsPerSecond;
         using var encoder = OpusCodecFactory.CreateEncoder(RecordingRate, 1, OpusApplication.OPUS_APPLICATION_VOIP);
         encoder.Bitrate = BitsPerSecond;
+        encoder.Complexity = Effort;
 
         List<byte> message = [.. Mark];
         Span<byte> packet = stackalloc byte[byte.MaxValue];
