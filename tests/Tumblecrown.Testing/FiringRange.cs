@@ -14,11 +14,15 @@ public sealed class FiringRange
         match.AddChild("Managers").With(new GameMgr(), new MultiPlayerMgr());
         match.Spawn();
         Player = Dojo.AddPlayer();
+        Player.StartSequence(KeepAiming());
     }
 
     public Dojo Dojo { get; }
 
     public Controller Player { get; }
+
+    /// <summary>Renewed in every frame, as a held stick does; else it would sway with the torso.</summary>
+    public Vector3 Aim { get; set; } = -Vector3.Forward;
 
     /// <summary>Somebody to hit, standing that far along the player's aim.</summary>
     public Controller AddTarget(float distance, float health = 100)
@@ -42,5 +46,14 @@ public sealed class FiringRange
     {
         Player.fighting.Attack();
         game.Run(seconds);
+    }
+
+    private IEnumerator<Wait> KeepAiming()
+    {
+        while (true)
+        {
+            Player.SetNewLookRotation(Aim);
+            yield return Wait.Frame;
+        }
     }
 }

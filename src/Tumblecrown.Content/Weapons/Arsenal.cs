@@ -41,7 +41,7 @@ public static class Arsenal
 
     /// <summary>Outreaches every other blade, and lunges.</summary>
     public static WeaponDesign Spear { get; } = new Blade(7, WeaponArt.Spear, WeaponSounds.Spear)
-    { Uses = 12, Interval = 0.55f, Damage = 40, Knockback = 1.2f, Thrust = 42 };
+    { Uses = 12, Interval = 0.55f, Damage = 40, Knockback = 1.2f, Thrust = 32 };
 
     /// <summary>Lobs bombs over cover.</summary>
     public static WeaponDesign Mortar { get; } = new Gun(10, WeaponArt.Mortar, Shots.Bomb, WeaponSounds.Mortar)
@@ -65,11 +65,11 @@ public static class Arsenal
 
     /// <summary>Every stab is a leap, through walls and over gaps.</summary>
     public static WeaponDesign GhostKnife { get; } = new Blade(19, WeaponArt.GhostKnife, WeaponSounds.GhostKnife)
-    { Uses = 12, Interval = 0.5f, Damage = 50, Knockback = 0.5f, Arc = 45, BlinkDistance = 3 };
+    { Uses = 12, Interval = 0.5f, Damage = 50, Knockback = 0.5f, Thrust = 32, Arc = 45, BlinkDistance = 2.5f };
 
     /// <summary>Its darts hardly hurt, but each goes on pushing its victim towards the edge.</summary>
     public static WeaponDesign Galegun { get; } = new Gun(22, WeaponArt.Galegun, Shots.Gust, WeaponSounds.Galegun)
-    { Uses = 12, Interval = 0.18f, Kick = 8, Flash = ShotEffects.Muzzle(Palette.Cyan) };
+    { Uses = 10, Interval = 0.3f, Kick = 8, Flash = ShotEffects.Muzzle(Palette.Cyan) };
 
     /// <summary>What it sticks to has two seconds left, shield or no shield.</summary>
     public static WeaponDesign Limpet { get; } = new Gun(24, WeaponArt.Limpet, Shots.Mine, WeaponSounds.Limpet)

@@ -9,7 +9,8 @@ internal sealed class Blade(int kind, WeaponLook look, AudioClip[] sound, [Calle
     private const float PunchDamage = 22.5f;
     private const float CutTime = 0.3f;
 
-    private static readonly Curve Effort = Curve.Linear((0, -0.7f), (0.25f, -0.7f), (0.32f, 1), (0.75f, 1), (1, 0));
+    /// <summary>Only a new touch can hit, so the wind-up has to draw the blade clear of whatever it rests on.</summary>
+    private static readonly Curve Effort = Curve.Linear((0, -1.2f), (0.25f, -1.2f), (0.32f, 1), (0.75f, 1), (1, 0));
 
     /// <summary>Over a cut: the share of its arc that the blade is raised by, and how much is seen of its wake.</summary>
     private static readonly Curve Raised = Curve.Eased((0, 1), (0.35f, -0.35f), (1, 0));
@@ -27,7 +28,7 @@ internal sealed class Blade(int kind, WeaponLook look, AudioClip[] sound, [Calle
     public required float Knockback { get; init; }
 
     /// <summary>How hard it is driven forward, and its holder after it.</summary>
-    public float Thrust { get; init; } = 30;
+    public float Thrust { get; init; } = 23;
 
     public float SwingTime { get; init; } = 0.25f;
 
@@ -42,6 +43,7 @@ internal sealed class Blade(int kind, WeaponLook look, AudioClip[] sound, [Calle
     {
         // Held more loosely than a gun, or a swing would not get it moving.
         (body.Drag, weapon.positionForce) = (20, 22_000);
+        body.Require<CapsuleCollider>().Radius = 0.18f;
         (weapon.swingForceMultiplier, weapon.swingTime, weapon.curve, weapon.clips) = (Thrust, SwingTime, Effort, sound);
         weapon.Owner.Add(new PunchForce
         {

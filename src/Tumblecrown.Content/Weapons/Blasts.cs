@@ -7,7 +7,7 @@ internal static class Blasts
     private const float BlackHoleLifetime = 6;
 
     /// <summary>The size of a black hole over its life. It opens slowly enough to be run from.</summary>
-    private static readonly Curve Yawn = Curve.Eased((0, 0.1f), (0.2f, 0.85f), (0.88f, 0.95f), (1, 0.02f));
+    private static readonly Curve Yawn = Curve.Eased((0, 0.3f), (0.16f, 0.85f), (0.88f, 0.95f), (1, 0.02f));
 
     private static readonly Color[] StarColors = [WeaponArt.Rose, Palette.Gold, Palette.Cyan, WeaponArt.Jade];
 

@@ -5,7 +5,7 @@ internal static class ShotEffects
 {
     private const float FlashTime = 0.08f;
     private const float MineFuse = 2;
-    private const float GaleTime = 3.5f;
+    private const float GaleTime = 2;
 
     private static readonly Sprite Flare = new(new SKRect(-0.1f, -0.4f, 1, 0.4f), canvas => canvas.Shape(
         "M-0.05 0 L0.3 -0.36 L0.32 -0.13 L0.95 0 L0.32 0.13 L0.3 0.36 Z", Color.White));
@@ -85,7 +85,7 @@ internal static class ShotEffects
     public static ParticleSystem Fire(float size, float growth)
     {
         var fire = Effects.Smoke(count: 1).AtOnce();
-        (fire.Rate, fire.Glows, fire.SortingOrder) = (45, true, Depth.Effects);
+        (fire.Rate, fire.Glows, fire.SortingOrder) = (70, true, Depth.Effects);
         fire.StartColor = Palette.Danger.LerpTo(Palette.Gold, Chance.Value()) with { A = 0.8f };
         (fire.Size, fire.Growth, fire.Lifetime) = ((size * 0.6f, size), growth, (0.1f, 0.2f));
         return fire;

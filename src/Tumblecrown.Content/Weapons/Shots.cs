@@ -41,7 +41,7 @@ internal static class Shots
         .Leaves(Blasts.Rocket, BulletType.Explosion3));
 
     public static Template Gust { get; } = new(nameof(Gust), shot => shot
-        .Flies(48).Hits(3, push: 70, sticks: ShotEffects.Gale).Shows(WeaponArt.Dart, ShotEffects.Fuse(Palette.Cyan)));
+        .Flies(48).Hits(3, push: 40, sticks: ShotEffects.Gale).Shows(WeaponArt.Dart, ShotEffects.Fuse(Palette.Cyan)));
 
     public static Template Mine { get; } = new(nameof(Mine), shot => shot
         .Flies(34).Falls(12).Hits(4, push: 10, sticks: ShotEffects.TickingMine).Shows(WeaponArt.Mine));
@@ -61,7 +61,7 @@ internal static class Shots
     /// <summary>It slows, rises and is gone within six units.</summary>
     public static Template Flame { get; } = new(nameof(Flame), shot => shot
         .Flies(22, friction: 1.6f, seconds: 0.36f).Falls(-12).Hits(4, push: 2, ShotEffects.Scorch)
-        .Add(ShotEffects.Fire(size: 0.5f, growth: 2.4f)));
+        .Add(ShotEffects.Fire(size: 0.7f, growth: 2.2f)));
 
     public static Template Fireball { get; } = new(nameof(Fireball), shot => shot
         .Flies(24).Hits(12, push: 30).Leaves(Blasts.Fireball, BulletType.Explosion3).Tracer(1.2f, 4.5f, Palette.Danger)

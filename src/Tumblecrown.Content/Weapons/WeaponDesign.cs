@@ -51,15 +51,15 @@ public abstract class WeaponDesign
         held.AddChild("Grip", grip);
         var upright = held.AddChild("Upright", grip).With(new RightSideUp());
 
-        // With less angular drag, or a higher cap, it never settles on an aim.
+        // Measured: so it turns right round in a quarter of a second, and does not overshoot at 30 frames a second.
         var body = held.Add(new Body
         {
             Mass = 16,
             GyrationRadius = 0.65f,
             UseGravity = false,
-            Drag = 58,
-            AngularDrag = 850,
-            MaxAngularSpeed = 20,
+            Drag = 40,
+            AngularDrag = 1200,
+            MaxAngularSpeed = 34,
         });
         var length = Look.Tip - GripOffset;
         held.Add(new CapsuleCollider
@@ -69,11 +69,11 @@ public abstract class WeaponDesign
             Centre = Vector3.Forward * length / 2,
             Tilt = Rotations.About(Vector3.UnitX, 90),
         });
-        var weapon = held.Add(new Weapon
+        var weapon = held.With(new RelaxWeaponArm()).Add(new Weapon
         {
             cd = Interval,
             startBullets = Uses,
-            positionForce = 73_000,
+            positionForce = 30_000,
             rotationForce = 130_000,
             drawSounds = WeaponSounds.Draws,
         });

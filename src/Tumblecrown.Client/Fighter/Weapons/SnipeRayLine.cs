@@ -12,9 +12,11 @@ public sealed class SnipeRayLine : Component
 
     protected override void OnStep()
     {
+        // The ray starts at the gun, which would otherwise be all that it ever meets.
+        var layers = Physics.DefaultLayers & ~(1 << Owner.Root.Layer);
         if (aim?.Owner is not { IsActiveInScene: true } from)
             Owner.Destroy();
-        else if (Physics.CastRay(from.Position, from.Forward, Range) is { } hit)
+        else if (Physics.CastRay(from.Position, from.Forward, Range, layers) is { } hit)
             Owner.LocalScale = new Vector3(2 * hit.Distance, Thickness, 1);
     }
 }
