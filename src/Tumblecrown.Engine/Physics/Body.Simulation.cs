@@ -14,6 +14,8 @@ public sealed partial class Body
     /// <summary>A swept body is braked over several steps. Let go halfway, it would be reported to hit twice.</summary>
     private const double BrakingTime = 0.1;
 
+    private const float Steadying = 0.3f;
+
     private bool isPoseStale;
     private double sweptUntil;
     private (Vector3 Position, Quaternion Rotation) afterLastStep;
@@ -30,6 +32,9 @@ public sealed partial class Body
 
     /// <summary>The velocity that went into the last solve; for a kinematic body, how fast it was moved.</summary>
     internal Vector3 VelocityBeforeSolve { get; private set; }
+
+    /// <summary>The same over the last few steps. What is moved by the frame goes in jerks from step to step.</summary>
+    internal Vector3 SteadyVelocity { get; private set; }
 
     internal Vector3 PositionBeforeSolve { get; private set; }
 
@@ -82,6 +87,7 @@ public sealed partial class Body
         else
             ApplyForcesAndDrag();
         VelocityBeforeSolve = Native!.Velocity;
+        SteadyVelocity = SteadyVelocity.LerpTo(VelocityBeforeSolve, Steadying);
         PositionBeforeSolve = Native.Position;
     }
 

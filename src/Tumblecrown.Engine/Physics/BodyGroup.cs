@@ -34,7 +34,7 @@ public sealed class BodyGroup : Component
     {
         if (normal.Y < LeastGroundLift || other is { Group: not null } or { IsKinematic: false, Mass: < LightestGround })
             return;
-        GroundVelocity = other?.VelocityBeforeSolve ?? Vector3.Zero;
+        GroundVelocity = other?.SteadyVelocity ?? Vector3.Zero;
         groundedUntil = Physics.Time + GroundMemory;
     }
 
