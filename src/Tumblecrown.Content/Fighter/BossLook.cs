@@ -40,9 +40,11 @@ internal static class BossLook
 
     public static Template Transformation { get; } = new("Transformation", effect => effect.WithExplosion(radius: 2.5f));
 
-    public static void Add(Ragdoll body)
+    public static void Add(SceneObject fighter, Ragdoll body)
     {
-        AddFlyingForm(body.Torso.Owner.AddChild("BossParticle").With(new BossParticle()), body.Head.Owner);
+        var form = fighter.AddChild("BossParticle")
+            .With(new BossParticle(), new FollowTransformOffset { target = body.Torso.Owner, ignoreRotation = false });
+        AddFlyingForm(form, body.Head.Owner);
 
         var pointer = body.Torso.Owner.AddChild("BossAim").With(new BossAim())
             .AddSprite(Pointer, Depth.Effects, Vector3.Forward * 2.4f);

@@ -30,7 +30,7 @@ public static class Fighters
         AddAim(body.Torso.Owner);
         FighterLook.Add(fighter, body);
         FighterEffects.Add(fighter);
-        BossLook.Add(body);
+        BossLook.Add(fighter, body);
         fighter.AddWeapons();
     }
 
@@ -43,19 +43,19 @@ public static class Fighters
         new Controller(),
         new Movement
         {
-            forceMultiplier = 2150,
-            rigsToMove = [new(body.Head, 3100)],
+            forceMultiplier = 2140,
+            rigsToMove = [new(body.Head, 3400)],
             jumpForceMultiplier = 46,
             jumpClips = FighterSounds.Jumps,
         },
         new Standing
         {
-            standForceCurve = Curve.Linear((1.75f, 13_000), (2.17f, 5600), (2.42f, 0)),
-            rigsToLift = [new(body.Head, 0.47f), new(body.Torso, 0.73f)],
+            standForceCurve = Curve.Linear((1.75f, 16_000), (2.17f, 3500), (2.39f, 0)),
+            rigsToLift = [new(body.Head, 0.62f), new(body.Torso, 0.58f)],
             duckRig = body.Hip,
             gravityForceMultiplayer = 2400,
         },
-        new Balance { balanceForce = 0.1f },
+        new Balance { balanceForce = 0.075f },
         new Rotation(),
         new Animations(),
         new StepController { steps = FighterSounds.Steps },
@@ -80,7 +80,7 @@ public static class Fighters
     /// <summary>The aim turns about the shoulders, and starts out to the right of the screen.</summary>
     private static void AddAim(SceneObject torso)
     {
-        var aimer = torso.AddChild("Aimer", Vector3.Up * 0.15f);
+        var aimer = torso.AddChild("Shoulders", Vector3.Up * 0.15f).With(new KeepLevel()).AddChild("Aimer");
         aimer.LocalEuler = Vector3.UnitX * 180;
         aimer.AddChild("AimTarget", Vector3.Forward * 0.57f).With(new AimTarget());
         aimer.AddChild("AimTargetHelper", Vector3.Forward * 2).With(new AimTargetHelper());

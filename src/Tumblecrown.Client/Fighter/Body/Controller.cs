@@ -94,6 +94,7 @@ public sealed partial class Controller : Component
         if (!force && !(hasHold && info.sinceFallen > 0 && info.sinceJumped > JumpCooldown))
             return;
 
+        var isRepeat = force && info.sinceJumped < JumpWindow;
         if (info.sinceWall > info.sinceGrounded)
             info.wallNormal = Vector3.Zero;
         grabHandler.EndGrab();
@@ -103,6 +104,11 @@ public sealed partial class Controller : Component
         info.isGrounded = false;
         var isOffWall = movement.Jump(force, forceWallJump);
         m_MovementState = isOffWall ? MovementStateEnum.WallJump : MovementStateEnum.GroundJump;
+
+        // A replayed jump pushes in every frame until the next status, but it is one jump to the eye and the ear.
+        if (isRepeat)
+            return;
+        movement.SoundJump();
         jumpPart.Owner.Position = torso.Position;
         jumpPart.Play();
     }

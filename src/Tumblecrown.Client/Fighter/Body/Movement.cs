@@ -51,9 +51,13 @@ public sealed class Movement : Component
             limb.AddForce(kick, ForceMode.VelocityChange);
         }
 
+        return isOffWall && !force;
+    }
+
+    public void SoundJump()
+    {
         ScreenshakeHandler.ins?.AddShake(Vector3.Up * JumpShake);
         au.PlayEffect(jumpClips);
-        return isOffWall && !force;
     }
 
     public void MoveLeft() => Push(Vector3.Forward * WalkingAmount() * Clock.Delta);

@@ -88,7 +88,7 @@ public sealed class JoyStick : Stick
     protected override void OnFrame()
     {
         PCJumpPressed = Input.IsDown(Key.Space);
-        if (mIsDown || Settings.ins is { _JoyStickInput: true })
+        if (mIsDown || Settings.ins._JoyStickInput)
             return;
         StickX = KeyAxis(StickX, Key.A, Key.D);
         StickY = KeyAxis(StickY, Key.S, Key.W);
