@@ -11,6 +11,7 @@ public sealed class Dojo
     {
         this.game = game;
         game.FramesPerSecond = framesPerSecond;
+        root.Add(new Settings { _JoyStickInput = false });
         root.AddCamera();
         root.AddControls();
         AddBlock(y: -1, z: 0, width: 96, height: 2);
