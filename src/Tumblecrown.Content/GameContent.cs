@@ -11,5 +11,6 @@ public static class GameContent
         Scenes.Register(SceneNames.GameLogin, HomeScene.Build, buildIndex: 0);
         Scenes.Register(SceneNames.GameSelector, RoomHubScene.Build, buildIndex: 1);
         Scenes.Register(SceneNames.GameLobby, RoomScene.Build, buildIndex: 2);
+        Levels.Register();
     }
 }

@@ -28,7 +28,7 @@ public static class MatchRig
             .With(
                 new AudioSource(),
                 new Vicotory { standard = WinTexts },
-                new LevelSelection(),
+                new LevelSelection { speicleLevel = [.. Levels.BossIndexes] },
                 new MultiPlayerMgr { templatePlayer = Fighters.Template })
             .Add(new GameMgr { winText = winText, winClips = Sounds.Wins });
     }

@@ -21,7 +21,7 @@ public class ConfigMapRayObject : SyncableMapObject
     public bool ShowLine = true;
 
     /// <summary>Seconds into the cycle.</summary>
-    protected float timeBlink;
+    public float timeBlink;
 
     private Beam? beam;
 

@@ -41,11 +41,14 @@ public sealed class L7_1_Ray : SyncableMapObject
 
     private int count;
 
+    /// <summary>Seconds until the beams come on again; infinite while they are on.</summary>
+    public float TimeToSwitchOn => int.IsEvenInteger(count) ? float.PositiveInfinity : Interval - CurrentTime;
+
     protected override void OnStart() => StartSequence(Count());
 
     protected override void OnSyncMapCustomCmd(int cmd)
     {
-        count = cmd;
+        (count, CurrentTime) = (cmd, 0);
         foreach (var block in rayMap)
             block.Require<RayMapObject>().IsEnabled = int.IsEvenInteger(cmd);
         foreach (var line in rayLine)
