@@ -145,7 +145,7 @@ public sealed class ScriptedPlayer(TestGame game)
 
     private void NoteRoundStart()
     {
-        var isInRound = GameMgr.ins is { GameHasStartForMap: true, IsInLobby: false };
+        var isInRound = GameMgr.ins is { GameHasStartForMap: true, mLoadMapInfo.mapIndex: > 0 };
         if (isInRound && !wasInRound)
         {
             var match = GameMgr.ins!;
