@@ -15,6 +15,7 @@ public sealed partial class TestGame : IDisposable
 
     private readonly ConcurrentQueue<LogEntry> log = [];
     private readonly ConcurrentQueue<string> errors = [];
+    private volatile string? tolerated;
 
     public TestGame(int seed = 1)
     {
@@ -88,6 +89,9 @@ public sealed partial class TestGame : IDisposable
             taken.Add(error);
         return taken;
     }
+
+    /// <summary>For errors that other threads go on logging, such as those of a link whose server was stopped.</summary>
+    public void Tolerate(string part) => tolerated = part;
 
     public void Dispose()
     {

@@ -50,11 +50,17 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>Runs and shows one frame.</summary>
     public void RunFrame()
     {
-        input.Poll();
-        MeasureScreen();
         var now = Stopwatch.GetTimestamp();
         var seconds = lastFrame == 0 ? 1f / GameLoop.TargetFrameRate : (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
         lastFrame = now;
+        RunFrame(seconds);
+    }
+
+    /// <summary>A frame that counts as that long, whatever the clock says.</summary>
+    public void RunFrame(float seconds)
+    {
+        input.Poll();
+        MeasureScreen();
         GameLoop.RunFrame(seconds, present);
     }
 

@@ -34,7 +34,8 @@ public sealed partial class MultiPlayerMgr
     {
         switch (msg.Type)
         {
-            case MsgType.CUSTOM_CMD:
+            // Only the relay sends texts. A binary message comes from a member, and cannot speak for the room.
+            case MsgType.CUSTOM_CMD when msg.Body is null:
                 ReceiveRoomCommand(msg);
                 break;
             case >= MsgType.UPDATE_PLAYER_STATUS and <= MsgType.PLAYER_DROP_WEAPON2:

@@ -10,8 +10,8 @@ public static class MatchRig
 
     private static readonly string[] WinTexts =
     [
-        "胜者为王！", "漂亮！", "还有谁？", "一锤定音！", "笑到最后！", "独孤求败！",
-        "干净利落！", "王冠到手！", "承让承让！", "势不可挡！", "站着就是赢！", "再来一局！",
+        "胜者为王!", "漂亮!", "还有谁?", "一锤定音!", "笑到最后!", "独孤求败!",
+        "干净利落!", "王冠到手!", "承让承让!", "势不可挡!", "站着就是赢!", "再来一局!",
     ];
 
     /// <summary>A plug-in for offline play goes onto the object of the manager that this answers.</summary>
@@ -58,7 +58,7 @@ public static class MatchRig
         var isCall = seconds >= CountTime;
         var beat = seconds / CountTime * Numbers.Length;
         var age = isCall ? (seconds - CountTime) / CallTime : beat % 1;
-        count.Text = isCall ? "开打！" : Numbers[(int)beat];
+        count.Text = isCall ? "开打!" : Numbers[(int)beat];
         count.Color = isCall ? Palette.Gold : Color.White;
         count.Zoom = 1 + 0.6f * MathF.Pow(1 - age, 4);
         count.Opacity = isCall ? (3 * (1 - age)).Clamped01() : 1;
