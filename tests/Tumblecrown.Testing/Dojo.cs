@@ -14,8 +14,10 @@ public sealed class Dojo
         root.Add(new Settings { _JoyStickInput = false });
         root.AddCamera();
         root.AddControls();
-        AddBlock(y: -1, z: 0, width: 96, height: 2);
+        Floor = AddBlock(y: -1, z: 0, width: 96, height: 2);
     }
+
+    public SceneObject Floor { get; }
 
     public SceneObject AddBlock(float y, float z, float width, float height) =>
         root.AddSolid("Block", Vector3.InPlane(y, z), width, height);
@@ -64,13 +66,15 @@ public sealed class Dojo
         AddBlock(ceiling / 2, halfWidth + 0.5f, 1, ceiling);
         AddBlock(ceiling / 2, -halfWidth - 0.5f, 1, ceiling);
         Controller[] brawlers = [AddFighter(-3), AddFighter(-1), AddFighter(1), AddFighter(3)];
-        foreach (var brawler in brawlers)
-        {
-            brawler.isAI = brawler.mHasControl = true;
-            brawler.Owner.Add<Brawler>();
-        }
-
+        Array.ForEach(brawlers, LetLoose);
         return brawlers;
+    }
+
+    /// <summary>Has a fighter run, jump, strike and block at random, and heal at once.</summary>
+    public static void LetLoose(Controller fighter)
+    {
+        fighter.isAI = fighter.mHasControl = true;
+        fighter.Owner.Add<Brawler>();
     }
 
     private sealed class Brawler : Component

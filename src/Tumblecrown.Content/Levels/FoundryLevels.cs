@@ -87,7 +87,7 @@ internal static class FoundryLevels
             level.Decoration(Decorations.Anvil, side * 14, -6);
         });
         level.Spawns((12, -6), (4, -6));
-        level.WeaponPoints(4, -6);
+        level.WeaponPoints(13, -2.7f);
         level.Weapons(every: 7, Arsenal.Hammer, Arsenal.Galegun, Arsenal.Blunderbuss);
     }
 

@@ -24,9 +24,15 @@ public static class Levels
 
     public static IReadOnlyList<int> BossIndexes { get; } = [.. Enumerable.Range(OrdinaryIndexes[^1] + 1, Bosses.Length)];
 
+    private static IEnumerable<(int Index, (Theme Theme, Action<Level> Declare) Level)> Numbered =>
+        OrdinaryIndexes.Concat(BossIndexes).Zip(BuiltIn.Concat(Bosses));
+
+    /// <summary>A level is named after the method that declares it.</summary>
+    public static int IndexOf(string name) => Numbered.First(entry => entry.Level.Declare.Method.Name == name).Index;
+
     internal static void Register()
     {
-        foreach (var (index, (theme, declare)) in OrdinaryIndexes.Concat(BossIndexes).Zip(BuiltIn.Concat(Bosses)))
+        foreach (var (index, (theme, declare)) in Numbered)
             Scenes.Register(declare.Method.Name, scene => declare(new Level(scene, theme)), index);
         foreach (var index in UserMapIndexes)
             Scenes.Register($"UserMap{index}", scene => UserMapTemplate.Build(scene), index);
