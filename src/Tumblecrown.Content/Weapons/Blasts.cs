@@ -20,9 +20,9 @@ internal static class Blasts
         canvas.Circle(0, 0, 1.04f, Color.Black);
     });
 
-    public static Template Bomb { get; } = Fiery(radius: 2.6f, damagePerLimb: 4, force: 330);
+    public static Template Bomb { get; } = Fiery(radius: 2.6f, damagePerLimb: 4, force: 450);
 
-    public static Template Rocket { get; } = Fiery(radius: 3.4f, damagePerLimb: 6, force: 460);
+    public static Template Rocket { get; } = Fiery(radius: 3.4f, damagePerLimb: 6, force: 640);
 
     public static Template Fireball { get; } = Fiery(radius: 1.5f, damagePerLimb: 1, force: 160);
 

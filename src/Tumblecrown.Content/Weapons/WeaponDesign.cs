@@ -9,7 +9,8 @@ public abstract class WeaponDesign
     /// <summary>Over the far limbs and under the hand that holds it.</summary>
     private protected const int HeldDepth = Depth.Fighters - 1;
 
-    private static readonly Sprite Lure = new(2.6f, 2.6f, canvas => canvas.Halo(0, 0, 1.3f, Palette.Cream with { A = 0.3f }));
+    private static readonly Sprite Lure =
+        new(3, 3, canvas => canvas.Halo(0, 0, 1.5f, Palette.Gold.Lit(0.5f) with { A = 0.6f }));
 
     private protected WeaponDesign(int kind, string name, WeaponLook look) => (Kind, Name, Look) = (kind, name, look);
 
@@ -40,7 +41,7 @@ public abstract class WeaponDesign
         loose.AddChild("Upright").With(new RightSideUp()).AddSideView(Look.Centred, Depth.Weapons);
         return loose.With(
             new Body { Mass = 12 },
-            new BoxCollider { Size = size, Friction = 0.7f, Bounce = 0.15f },
+            new BoxCollider { Size = size, Friction = 0.45f, Bounce = 0.15f },
             new WeaponPickUp { WeaponIndex = Number });
     }
 
