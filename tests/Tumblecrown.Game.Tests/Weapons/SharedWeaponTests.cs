@@ -3,7 +3,8 @@ namespace Tumblecrown.Game.Tests;
 /// <summary>Weapons among real clients on the real relay.</summary>
 public sealed class SharedWeaponTests
 {
-    private const int PlainLevel = 3;
+    /// <summary>High above the level and all that happens in it.</summary>
+    private const float Floor = 25;
 
     [Fact]
     public void OfTwoWhoAskForOneWeaponInTheSameFrameOneGetsIt()
@@ -33,10 +34,17 @@ public sealed class SharedWeaponTests
     {
         using var party = new Party(3, delay: 0.05f);
         var (shooter, victim) = (party[gunner], party[2]);
-        party.AskFor(PlainLevel);
-        party.AwaitNextRound();
-        LineUp(party);
+        Play(party, Levels.FirstIndex);
+        foreach (var member in party.Members)
+        {
+            member.Do(_ =>
+            {
+                GameMgr.ins!.latestLoadedMap!.timeIntervalForSpawnId = float.PositiveInfinity;
+                Scenes.Main.Add("Range").AddSolid("Floor", Vector3.Up * (Floor - 1), width: 90, height: 2);
+            });
+        }
 
+        LineUp(party);
         Give(party, shooter, Arsenal.Revolver.Number);
         shooter.Do(_ => Controller.Local!.fighting.Attack());
         party.Run(1);
@@ -50,6 +58,7 @@ public sealed class SharedWeaponTests
         Assert.Equal(0, Agreed(party, Holdings)[gunner]);
 
         // On this line some of the shots come too close together, and are not replayed.
+        LineUp(party);
         Give(party, shooter, Arsenal.Hornet.Number);
         shooter.Do(_ => Controller.Local!.SetNewLookRotation(Vector3.Up));
         party.Run(0.5f);
@@ -61,6 +70,7 @@ public sealed class SharedWeaponTests
         party.Run(0.5f);
         Assert.Equal(0, Agreed(party, Holdings)[gunner]);
 
+        LineUp(party);
         Give(party, victim, Arsenal.Spear.Number);
         party[0].Do(_ => GameMgr.ins!.mPlayersAll[2].healthHandler.TakeDamage(null, 11));
         party.Run(0.5f);
@@ -75,8 +85,7 @@ public sealed class SharedWeaponTests
     public void NothingOfARoundIsLeftInTheNext(bool isForced)
     {
         using var party = new Party(2);
-        party.AskFor(PlainLevel);
-        party.AwaitNextRound();
+        Play(party, Levels.FirstIndex);
         party[0].Do(_ =>
         {
             var fighter = Controller.Local!;
@@ -100,11 +109,22 @@ public sealed class SharedWeaponTests
 
         // A start on another level than its own tells a member that it has fallen behind.
         if (isForced)
-            party[0].Do(_ => GameMgr.ins!.SyncStartGame(new LoadMapInfo(PlainLevel + 5, 0, 1)));
+        {
+            party[0].Do(_ => GameMgr.ins!.SyncStartGame(new LoadMapInfo(Levels.OrdinaryIndexes[1], 0, 1)));
+            party.RunUntil(() => !Leftovers(party[0]).Contains("DarkStar"));
+        }
         else
-            party.AskFor(PlainLevel);
-        party.RunUntil(() => party[0].Rounds.Count > 1 || (isForced && !Leftovers(party[0]).Contains("DarkStar")));
+        {
+            Play(party, Levels.OrdinaryIndexes[1]);
+        }
+
         Assert.Empty(Leftovers(party[0]));
+    }
+
+    private static void Play(Party party, int level)
+    {
+        party.AskFor(level);
+        party.AwaitNextRound();
     }
 
     private static string[] Leftovers(Member member) => member.Ask(_ => Scenes.FindAll<RemoveOnLevelChange>()
@@ -122,19 +142,9 @@ public sealed class SharedWeaponTests
         return view(party[0]);
     }
 
-    /// <summary>Lines everybody up on a floor high above the level, the third player between the others.</summary>
+    /// <summary>Lines everybody up on the floor, the third player between the others.</summary>
     private static void LineUp(Party party)
     {
-        const float Floor = 25;
-        foreach (var member in party.Members)
-        {
-            member.Do(_ =>
-            {
-                GameMgr.ins!.latestLoadedMap!.timeIntervalForSpawnId = float.PositiveInfinity;
-                Scenes.Main.Add("Range").AddSolid("Floor", Vector3.Up * (Floor - 1), width: 90, height: 2);
-            });
-        }
-
         // For as long as reports of the old places are still on their way.
         for (var frame = 0; frame < Party.FramesPerSecond / 2; frame++)
         {

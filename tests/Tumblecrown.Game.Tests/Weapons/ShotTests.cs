@@ -145,6 +145,16 @@ public sealed class ShotTests
     });
 
     [Fact]
+    public void AnEggHatchesWhereItLands() => Sandbox.Run(game =>
+    {
+        var range = new FiringRange(game);
+        range.Arm(Arsenal.SnakeFlute);
+        range.Player.fighting.Attack();
+        game.RunUntil(() => Scenes.Find<SnakeAI>() is not null, seconds: 1);
+        Assert.InRange(Scenes.Find<SnakeAI>()!.Owner.Position.Z, -12, -6);
+    });
+
+    [Fact]
     public void TheDragonBurnsOutUnusedAndLeavesNothing() => Sandbox.Run(game =>
     {
         var range = new FiringRange(game);
