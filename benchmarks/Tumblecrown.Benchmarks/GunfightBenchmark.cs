@@ -1,6 +1,8 @@
 namespace Tumblecrown.Benchmarks;
 
-/// <summary>Four brawling fighters who never stop firing, against what the solver alone takes for their bodies.</summary>
+/// <summary>
+/// Four brawling fighters who never stop firing, against what the solver alone takes for their bodies.
+/// </summary>
 internal sealed class GunfightBenchmark : IBenchmark
 {
     private const int Frames = 3600;

@@ -76,16 +76,18 @@ public static class Arsenal
     { Uses = 4, Interval = 0.6f, Kick = 12, Flash = null };
 
     /// <summary>Lays eggs. What hatches is nobody's friend.</summary>
-    public static WeaponDesign SnakeFlute { get; } = new Gun(26, WeaponArt.SnakeFlute, Shots.Egg, WeaponSounds.SnakeFlute)
-    { Uses = 3, Interval = 0.8f, Kick = 8, Flash = ShotEffects.Muzzle(WeaponArt.Jade) };
+    public static WeaponDesign SnakeFlute { get; } =
+        new Gun(26, WeaponArt.SnakeFlute, Shots.Egg, WeaponSounds.SnakeFlute)
+        { Uses = 3, Interval = 0.8f, Kick = 8, Flash = ShotEffects.Muzzle(WeaponArt.Jade) };
 
     /// <summary>One shot, and everybody runs.</summary>
     public static WeaponDesign Eclipse { get; } = new Gun(32, WeaponArt.Eclipse, Shots.DarkStar, WeaponSounds.Eclipse)
     { Uses = 1, Interval = 0.5f, Kick = 70, Jolt = 30, Flash = ShotEffects.Muzzle(WeaponArt.Violet), IsBulky = true };
 
     /// <summary>Bursts into a ring of stars that reach round corners.</summary>
-    public static WeaponDesign Firework { get; } = new Gun(38, WeaponArt.Firework, Shots.Skyrocket, WeaponSounds.Firework)
-    { Uses = 5, Interval = 0.6f, Kick = 18, Jolt = 20 };
+    public static WeaponDesign Firework { get; } =
+        new Gun(38, WeaponArt.Firework, Shots.Skyrocket, WeaponSounds.Firework)
+        { Uses = 5, Interval = 0.6f, Kick = 18, Jolt = 20 };
 
     /// <summary>Breathes fire without end, until it burns itself out.</summary>
     public static WeaponDesign Dragon { get; } = new Gun(41, WeaponArt.Dragon, Shots.Flame, WeaponSounds.Dragon)

@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Tumblecrown.Content;
 
-/// <summary>A melee weapon. Its body always thrusts along the aim; a cut is that thrust with the picture swung.</summary>
+/// <summary>
+/// A melee weapon. Its body always thrusts along the aim; a cut is that thrust with the picture swung.
+/// </summary>
 internal sealed class Blade(int kind, WeaponLook look, AudioClip[] sound, [CallerMemberName] string name = "")
     : WeaponDesign(kind, name, look)
 {
@@ -12,7 +14,9 @@ internal sealed class Blade(int kind, WeaponLook look, AudioClip[] sound, [Calle
     /// <summary>Only a new touch can hit, so the wind-up has to draw the blade clear of whatever it rests on.</summary>
     private static readonly Curve Effort = Curve.Linear((0, -1.2f), (0.25f, -1.2f), (0.32f, 1), (0.75f, 1), (1, 0));
 
-    /// <summary>Over a cut: the share of its arc that the blade is raised by, and how much is seen of its wake.</summary>
+    /// <summary>
+    /// Over a cut: the share of its arc that the blade is raised by, and how much is seen of its wake.
+    /// </summary>
     private static readonly Curve Raised = Curve.Eased((0, 1), (0.35f, -0.35f), (1, 0));
     private static readonly Curve WakeShown = Curve.Linear((0.05f, 0), (0.25f, 0.8f), (0.8f, 0));
 
@@ -44,7 +48,8 @@ internal sealed class Blade(int kind, WeaponLook look, AudioClip[] sound, [Calle
         // Held more loosely than a gun, or a swing would not get it moving.
         (body.Drag, weapon.positionForce) = (20, 22_000);
         body.Require<CapsuleCollider>().Radius = 0.18f;
-        (weapon.swingForceMultiplier, weapon.swingTime, weapon.curve, weapon.clips) = (Thrust, SwingTime, Effort, sound);
+        (weapon.swingForceMultiplier, weapon.swingTime, weapon.curve) = (Thrust, SwingTime, Effort);
+        weapon.clips = sound;
         weapon.Owner.Add(new PunchForce
         {
             // Damage is cut to a whole number, so half a point keeps rounding from costing one.

@@ -15,7 +15,8 @@ internal static class Blasts
     public static Sprite Void { get; } = new(6.4f, 6.4f, canvas =>
     {
         canvas.Halo(0, 0, 3.2f, WeaponArt.Violet with { A = 0.75f });
-        canvas.Around(5, () => canvas.Shape("M1 0 Q1.6 1.3 0 2.7 Q1 1.3 0.5 0.6 Z", WeaponArt.Violet.Lit(0.3f) with { A = 0.6f }));
+        var swirl = WeaponArt.Violet.Lit(0.3f) with { A = 0.6f };
+        canvas.Around(5, () => canvas.Shape("M1 0 Q1.6 1.3 0 2.7 Q1 1.3 0.5 0.6 Z", swirl));
         canvas.Circle(0, 0, 1.12f, Palette.Cream);
         canvas.Circle(0, 0, 1.04f, Color.Black);
     });
@@ -41,7 +42,8 @@ internal static class Blasts
         {
             var (star, color) = (burst.AddChild("Star"), StarColors[i % StarColors.Length]);
             star.LocalEuler = Vector3.UnitX * 360f * i / Stars;
-            star.Flies(24, friction: 2, seconds: 0.4f).Hits(9, push: 18).Tracer(1.2f, 1.6f, color).Add(ShotEffects.Fuse(color));
+            star.Flies(24, friction: 2, seconds: 0.4f).Hits(9, push: 18).Tracer(1.2f, 1.6f, color)
+                .Add(ShotEffects.Fuse(color));
         }
     });
 
@@ -67,5 +69,11 @@ internal static class Blasts
 
     private static Template Fiery(float radius, float damagePerLimb, float force) => new("Blast", blast => blast
         .WithExplosion(radius * 0.8f)
-        .Add(new Explosion { radius = radius, damage = damagePerLimb, force = force, clip = Chance.Pick(Sounds.Explosions) }));
+        .Add(new Explosion
+        {
+            radius = radius,
+            damage = damagePerLimb,
+            force = force,
+            clip = Chance.Pick(Sounds.Explosions),
+        }));
 }

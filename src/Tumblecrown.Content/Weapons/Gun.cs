@@ -3,7 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Tumblecrown.Content;
 
 /// <summary>A weapon that fires something.</summary>
-internal sealed class Gun(int kind, WeaponLook look, Template shot, AudioClip[] sound, [CallerMemberName] string name = "")
+internal sealed class Gun(
+    int kind, WeaponLook look, Template shot, AudioClip[] sound, [CallerMemberName] string name = "")
     : WeaponDesign(kind, name, look)
 {
     /// <summary>The damage that knocks a bulky gun out of the hand.</summary>

@@ -6,11 +6,14 @@ internal static class Shots
     private const int Pellets = 7;
     private const float PelletGap = 4.5f;
 
-    public static Template Bullet { get; } = new(nameof(Bullet), shot => shot.Flies(70).Hits(17, push: 20).Tracer(1.6f));
+    public static Template Bullet { get; } = new(nameof(Bullet), shot => shot
+        .Flies(70).Hits(17, push: 20).Tracer(1.6f));
 
-    public static Template Slug { get; } = new(nameof(Slug), shot => shot.Flies(90).Hits(34, push: 50).Tracer(2.4f, 1.5f));
+    public static Template Slug { get; } = new(nameof(Slug), shot => shot
+        .Flies(90).Hits(34, push: 50).Tracer(2.4f, 1.5f));
 
-    public static Template Sting { get; } = new(nameof(Sting), shot => shot.Flies(65).Hits(6, push: 7).Tracer(1.1f, 0.8f));
+    public static Template Sting { get; } = new(nameof(Sting), shot => shot
+        .Flies(65).Hits(6, push: 7).Tracer(1.1f, 0.8f));
 
     public static Template Round { get; } = new(nameof(Round), shot => shot.Flies(95).Hits(13, push: 14).Tracer(2.2f));
 

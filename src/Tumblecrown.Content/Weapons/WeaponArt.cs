@@ -1,6 +1,8 @@
 namespace Tumblecrown.Content;
 
-/// <summary>What the weapons and their missiles look like. Each must be known by its outline from across a level.</summary>
+/// <summary>
+/// What the weapons and their missiles look like. Each must be known by its outline from across a level.
+/// </summary>
 internal static class WeaponArt
 {
     public static readonly Color Jade = Color.Hex(0x5fd37a), Violet = Color.Hex(0xa86bff), Rose = Color.Hex(0xff6fb5);
@@ -94,11 +96,13 @@ internal static class WeaponArt
         ("M-0.8 -1 H1.2 L0.6 2.6 H-1.4 Z M3 -2.6 H6.4 L8.4 -3.2 V0.4 L6.4 -0.2 H3 Z", Steel),
         (Dot(1.4f, -2.2f, 3), Sky),
         (Dot(1.4f, -2.2f, 2.1f), Soot),
-        ("M1.4 -2.2 l-0.4 -1.9 l1.5 0.3 Z M1.4 -2.2 l1.9 0.6 l-1.1 1.1 Z M1.4 -2.2 l-1.4 1.3 l-0.5 -1.4 Z", Color.White),
+        ("M1.4 -2.2 l-0.4 -1.9 l1.5 0.3 Z M1.4 -2.2 l1.9 0.6 l-1.1 1.1 Z M1.4 -2.2 l-1.4 1.3 l-0.5 -1.4 Z",
+            Color.White),
         (Bar(6, -2.8f, 0.7f, 2.8f), Palette.Cyan));
 
     public static WeaponLook Limpet { get; } = new(
-        ("M-0.8 -1 H1.2 L0.6 2.6 H-1.4 Z M4 -2.4 L6 -4.6 L8.6 -4 L6.4 -3.4 L5.6 -1.4 L6.4 0.6 L8.6 1.2 L6 1.8 L4 -0.4 Z", Steel),
+        ("M-0.8 -1 H1.2 L0.6 2.6 H-1.4 Z", Steel),
+        ("M4 -2.4 L6 -4.6 L8.6 -4 L6.4 -3.4 L5.6 -1.4 L6.4 0.6 L8.6 1.2 L6 1.8 L4 -0.4 Z", Steel),
         ("M-2.6 -1.4 Q-2.6 -3.2 0 -3.2 H4.6 V0.2 H0 Q-2.6 0.2 -2.6 -1.4 Z", Rose),
         (Dot(7.2f, -1.4f, 1.5f), Red),
         (Dot(0, -1.5f, 0.5f) + Dot(1.6f, -1.5f, 0.5f) + Dot(3.2f, -1.5f, 0.5f), Palette.Cream));
@@ -106,7 +110,8 @@ internal static class WeaponArt
     public static WeaponLook SnakeFlute { get; } = new(
         (Bar(-4, -0.5f, 12, 1), Straw),
         (Dot(-0.8f, 0, 1.5f) + Dot(2, 0, 2.3f), Brass),
-        ("M4.4 1 Q5.4 -3.6 8 -2.4 Q10 -2.8 11.4 -1.2 L9 -0.2 L11 0.9 Q9 2 7.2 0.4 Q6.4 -0.6 6 1 Q5.2 2.2 4.4 1 Z", Jade),
+        ("M4.4 1 Q5.4 -3.6 8 -2.4 Q10 -2.8 11.4 -1.2 L9 -0.2 L11 0.9 Q9 2 7.2 0.4 Q6.4 -0.6 6 1 Q5.2 2.2 4.4 1 Z",
+            Jade),
         (Dot(8.8f, -1.5f, 0.45f) + Bar(0, -1.3f, 0.6f, 2.6f), Red))
     { BarrelHeight = 0 };
 
@@ -124,7 +129,8 @@ internal static class WeaponArt
         ("M6.2 -3.9 L10 -1.4 L6.2 1.1 Z", Palette.Gold));
 
     public static WeaponLook Dragon { get; } = new(
-        ("M-1.6 -2.6 l0.4 -1.8 l1.6 1.8 l0.6 -2 l1.6 2 Z M5 -3.2 L2.6 -6.4 L7 -3.8 Z" + Bar(-0.8f, -1, 1.6f, 3.4f), Brass),
+        ("M-1.6 -2.6 l0.4 -1.8 l1.6 1.8 l0.6 -2 l1.6 2 Z M5 -3.2 L2.6 -6.4 L7 -3.8 Z", Brass),
+        (Bar(-0.8f, -1, 1.6f, 3.4f), Brass),
         ("M-5 -4 Q-3.6 -2.4 -1.6 -2.8 H4.4 V0.2 H-1.6 Q-4.6 0 -5 -4 Z", Palette.Danger),
         ("M7.6 -2 l0.6 1.1 l0.6 -1.1 l0.6 1.1 l0.6 -1.1 Z", Color.White),
         ("M3.6 -2.8 Q5.4 -4.8 7.6 -3.4 L10 -3.8 L10.6 -2 H7.4 L6.4 -1 L10 0.6 L9.4 1.6 Q5 1.8 3.6 0.2 Z", Red),
@@ -144,13 +150,16 @@ internal static class WeaponArt
         (Bar(-8, -0.25f, 7, 0.5f), Straw), ("M-9 -1.2 L-6 0 L-9 1.2 Z", Red), ("M-1.6 -1 L0.8 0 L-1.6 1 Z", Steel));
 
     public static WeaponLook Rocket { get; } = new(
-        ("M-6.4 -2.4 L-3 0 L-6.4 2.4 Z M-1 -1.3 Q1 -1.3 2.4 0 Q1 1.3 -1 1.3 Z", Red), (Bar(-5.4f, -1.2f, 4.6f, 2.4f), Steel));
+        ("M-6.4 -2.4 L-3 0 L-6.4 2.4 Z M-1 -1.3 Q1 -1.3 2.4 0 Q1 1.3 -1 1.3 Z", Red),
+        (Bar(-5.4f, -1.2f, 4.6f, 2.4f), Steel));
 
     public static WeaponLook Dart { get; } = new(
         ("M-4.6 -1.7 L-1 -0.9 L1.4 0 L-1 0.9 L-4.6 1.7 Z", Sky), (Bar(-5, -1.8f, 0.8f, 3.6f), Color.White));
 
     public static WeaponLook Mine { get; } = new(
-        ("M0 -3 L1 -1 L3 0 L1 1 L0 3 L-1 1 L-3 0 L-1 -1 Z", Steel), (Dot(0, 0, 1.8f), Red), (Dot(0, 0, 0.7f), Palette.Cream));
+        ("M0 -3 L1 -1 L3 0 L1 1 L0 3 L-1 1 L-3 0 L-1 -1 Z", Steel),
+        (Dot(0, 0, 1.8f), Red),
+        (Dot(0, 0, 0.7f), Palette.Cream));
 
     public static WeaponLook Egg { get; } = new(
         ("M2.6 0 C2 -2.4 -2.2 -2.8 -2.2 0 C-2.2 2.8 2 2.4 2.6 0 Z", Palette.Cream),

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Content;
 
-/// <summary>One weapon of the <see cref="Arsenal"/>, from which come the held one, the loose one and the icon.</summary>
+/// <summary>
+/// One weapon of the <see cref="Arsenal"/>, from which come the held one, the loose one and the icon.
+/// </summary>
 public abstract class WeaponDesign
 {
     /// <summary>The hand is this far behind the centre of mass.</summary>

@@ -7,15 +7,18 @@ internal static class WeaponSounds
 {
     public static AudioClip[] Pistol { get; } = Report("pistol", crack: 2600, thump: 240, seconds: 0.16f, peak: 0.42f);
 
-    public static AudioClip[] Revolver { get; } = Report("revolver", crack: 1900, thump: 170, seconds: 0.38f, peak: 0.6f);
+    public static AudioClip[] Revolver { get; } =
+        Report("revolver", crack: 1900, thump: 170, seconds: 0.38f, peak: 0.6f);
 
     public static AudioClip[] Hornet { get; } = Report("hornet", crack: 3800, thump: 420, seconds: 0.08f, peak: 0.26f);
 
-    public static AudioClip[] Carbine { get; } = Report("carbine", crack: 3000, thump: 190, seconds: 0.13f, peak: 0.38f);
+    public static AudioClip[] Carbine { get; } =
+        Report("carbine", crack: 3000, thump: 190, seconds: 0.13f, peak: 0.38f);
 
     public static AudioClip[] Gatling { get; } = Report("gatling", crack: 1500, thump: 130, seconds: 0.1f, peak: 0.32f);
 
-    public static AudioClip[] Blunderbuss { get; } = Report("blunderbuss", crack: 1100, thump: 105, seconds: 0.55f, peak: 0.72f);
+    public static AudioClip[] Blunderbuss { get; } =
+        Report("blunderbuss", crack: 1100, thump: 105, seconds: 0.55f, peak: 0.72f);
 
     public static AudioClip[] Longshot { get; } = Family("longshot", 0.9f, peak: 0.7f, (synth, pitch) => synth
         .Noise(4200 * pitch, 0.12f, 1, toHertz: 1200)
@@ -44,7 +47,8 @@ internal static class WeaponSounds
 
     public static AudioClip[] SnakeFlute { get; } =
     [
-        One("flute", 0.7f, peak: 0.32f, synth => synth.Run(Wave.Hollow, [74, 75, 78, 75, 74], gap: 0.09f, length: 0.25f)),
+        One("flute", 0.7f, peak: 0.32f, synth => synth
+            .Run(Wave.Hollow, [74, 75, 78, 75, 74], gap: 0.09f, length: 0.25f)),
     ];
 
     public static AudioClip[] Eclipse { get; } = Family("eclipse", 1.1f, peak: 0.55f, (synth, pitch) => synth

@@ -93,7 +93,8 @@ public sealed class ArsenalTests
     public void TheEditorOffersEveryWeaponButTheBossesWithItsIcon() => Sandbox.Run(_ =>
     {
         Assert.Equal(MapEditorConfig.GetWeapons(), Arsenal.All.SkipLast(1).Select(design => design.Kind));
-        Assert.All(MapEditorConfig.GetWeapons(), kind => Assert.NotNull(Resources.Load<Sprite>($"Map/Image/weapon/{kind}")));
+        Assert.All(
+            MapEditorConfig.GetWeapons(), kind => Assert.NotNull(Resources.Load<Sprite>($"Map/Image/weapon/{kind}")));
     });
 
     [Theory]

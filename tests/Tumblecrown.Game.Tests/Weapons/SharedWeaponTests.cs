@@ -18,7 +18,7 @@ public sealed class SharedWeaponTests
         {
             member.Do(_ => Controller.Local!.syncPlayer.SendRequestWeaponPickUp(
                 Arsenal.Hammer.Number,
-                Scenes.FindAll<WeaponPickUp>().Single(loose => loose.WeaponIndex == Arsenal.Hammer.Number).NetworkSpawnIndex));
+                LooseIds(Arsenal.Hammer.Number).Single()));
         }
 
         party.Run(0.3f);
@@ -75,8 +75,7 @@ public sealed class SharedWeaponTests
         party[0].Do(_ => GameMgr.ins!.mPlayersAll[2].healthHandler.TakeDamage(null, 11));
         party.Run(0.5f);
         Assert.Equal((0, 0), (Agreed(party, Holdings)[2], Agreed(party, Healths)[2]));
-        Assert.Single(Agreed(party, member => member.Ask(_ => Scenes.FindAll<WeaponPickUp>()
-            .Where(loose => loose.WeaponIndex == Arsenal.Spear.Number).Select(loose => loose.NetworkSpawnIndex).ToArray())));
+        Assert.Single(Agreed(party, member => member.Ask(_ => LooseIds(Arsenal.Spear.Number))));
     }
 
     [Theory]
@@ -109,15 +108,14 @@ public sealed class SharedWeaponTests
 
         // A start on another level than its own tells a member that it has fallen behind.
         if (isForced)
-        {
             party[0].Do(_ => GameMgr.ins!.SyncStartGame(new LoadMapInfo(Levels.OrdinaryIndexes[1], 0, 1)));
-            party.RunUntil(() => !Leftovers(party[0]).Contains("DarkStar"));
-        }
         else
-        {
-            Play(party, Levels.OrdinaryIndexes[1]);
-        }
+            party.AskFor(Levels.OrdinaryIndexes[1]);
+        party.RunUntil(() => !Leftovers(party[0]).Contains("DarkStar"));
+        Assert.DoesNotContain("BlackHole", Leftovers(party[0]));
 
+        if (!isForced)
+            party.AwaitNextRound();
         Assert.Empty(Leftovers(party[0]));
     }
 
@@ -127,8 +125,12 @@ public sealed class SharedWeaponTests
         party.AwaitNextRound();
     }
 
+    private static int[] LooseIds(int number) => Scenes.FindAll<WeaponPickUp>()
+        .Where(loose => loose.WeaponIndex == number).Select(loose => loose.NetworkSpawnIndex).ToArray();
+
     private static string[] Leftovers(Member member) => member.Ask(_ => Scenes.FindAll<RemoveOnLevelChange>()
-        .Where(leftover => leftover.Get<FixedMapSpawnWeapon>() is null).Select(leftover => leftover.Owner.Name).ToArray());
+        .Where(leftover => leftover.Get<FixedMapSpawnWeapon>() is null)
+        .Select(leftover => leftover.Owner.Name).ToArray());
 
     private static int[] Holdings(Member member) =>
         member.Ask(_ => GameMgr.ins!.mPlayersAll.Select(fighter => (int)fighter.fighting.CurrentWeaponIndex).ToArray());

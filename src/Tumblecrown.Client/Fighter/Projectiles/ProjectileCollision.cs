@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>What a bullet does to the thing it hits. Every peer shows the hit; the host alone deals the damage.</summary>
+/// <summary>
+/// What a bullet does to the thing it hits. Every peer shows the hit; the host alone deals the damage.
+/// </summary>
 public sealed class ProjectileCollision : Component
 {
     /// <summary>Seconds for which a new bullet passes through its shooter, and through itself.</summary>

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>A gun or a melee weapon in a fighter's hand. Its object is active while it is held; its first child is the grip.</summary>
+/// <summary>
+/// A gun or a melee weapon in a fighter's hand. Its object is active while it is held; its first child is the grip.
+/// </summary>
 public sealed partial class Weapon : Component
 {
     private const float SoundVariation = 0.05f;
