@@ -20,11 +20,16 @@ public sealed partial class GameMgr
         if (!IsOnLevelOf(info))
             return;
         BattleBgAudio.ins.Live?.ChangeLevel();
-        fightAni ??= Scenes.Find<UICountDown>()?.Owner.Find<Animator>();
-        fightAni?.Play(CountdownState);
+        PlayCountdown();
         ShrinkLeftovers();
         showingTeams?.Stop();
         showingTeams = StartSequence(dealShowTeam());
+    }
+
+    public void PlayCountdown()
+    {
+        fightAni ??= Scenes.Find<UICountDown>()?.Owner.Find<Animator>();
+        fightAni?.Play(CountdownState);
     }
 
     public void SyncStartGame(LoadMapInfo info)

@@ -1,0 +1,72 @@
+namespace Tumblecrown.Client;
+
+/// <summary>
+/// The menu of test play: publish, edit on, or give up. Publishing asks for an id, then sends the map.
+/// </summary>
+public sealed class UIPanelPreviewMenu : Component
+{
+    private const string Failed = "上传失败,请稍后重试";
+
+    /// <summary>Real seconds. The link drops a record's request that times out, without calling back.</summary>
+    private const float ReplyPatience = 11;
+
+    // Static, because a death reloads the scene, and an upload that is under way must not be sent twice.
+    private static bool upload_lock;
+    private static double? giveUpAt;
+
+    public void OnClickDone()
+    {
+        if (!upload_lock)
+            UICommonDialog.ins.Live?.ShowYesNo("是否确定将关卡上传至服务器供所有人玩？", () => Upload(MapObjectRoot.json));
+    }
+
+    public void OnClickEditAgain() => Scenes.Load(SceneNames.MapEditor);
+
+    public void OnClickReturn() =>
+        UIRoot.AskToLeave("您编辑的关卡仍未上传至服务器，是否放弃本次编辑直接返回到主界面？", forgetMap: true);
+
+    protected override void OnFrame()
+    {
+        if (Clock.RealTime > giveUpAt)
+            OnUploadDone(false, Failed);
+    }
+
+    private static void Upload(string json)
+    {
+        // An empty text means that a question was still queued when the map was published.
+        if (upload_lock || json.Length == 0)
+            return;
+        upload_lock = true;
+        MapService.Ask("request_upload_map", D_AccountInfo.ins.uuid, reply =>
+        {
+            if (MapService.TableOf(reply)?["id"] is [_, ..] id)
+                Send(new rpc.MapUpload { data = json, uuid = id, creator = D_AccountInfo.ins.uuid });
+            else
+                OnUploadDone(false, Failed);
+        });
+    }
+
+    private static void Send(rpc.MapUpload map)
+    {
+        giveUpAt = Clock.RealTime + ReplyPatience;
+        RpcClient.ins.SendRequestProto(MapService.Name, "upload_map_info", RpcClient.Encode(map), reply =>
+        {
+            var answer = MapService.TableOf(reply);
+            OnUploadDone(answer?["ret"] == "ok", answer is null ? Failed : $"{Failed}:{answer["msg"]}");
+        });
+    }
+
+    private static void OnUploadDone(bool ok, string error)
+    {
+        (upload_lock, giveUpAt) = (false, null);
+        if (!ok)
+        {
+            UICommonDialog.ins.Live?.ShowOK(error);
+            return;
+        }
+
+        MapEditorStroageData.Clear();
+        MapMyGalleryRunner.ForgetList();
+        MapService.SayAndLeave("恭喜您设计的地图已上传至服务器，请点击确定返回游戏主界面。", SceneNames.GameLogin);
+    }
+}

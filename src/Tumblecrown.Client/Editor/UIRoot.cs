@@ -1,0 +1,140 @@
+namespace Tumblecrown.Client;
+
+/// <summary>What a touch on the editing area does.</summary>
+public enum TouchBehaviour
+{
+    Added,
+    Deleted,
+}
+
+/// <summary>
+/// The root of the editor's interface: it walks the three steps, and starts test play after the last.
+/// </summary>
+public sealed class UIRoot : Component
+{
+    /// <summary>The map has been tested since it was begun, so its author needs no guide.</summary>
+    public static bool HasPreview;
+
+    public TouchBehaviour touchBehaviour;
+    public SceneObject[] obj_hide_when_preview = [];
+
+    private readonly List<StepBase> _list_step = [];
+
+    public static UIRoot? ins { get => field.Live; private set; }
+
+    public UIPanelUp _panel_up { get; private set; } = null!;
+
+    public UIPanelLeft _panel_left { get; private set; } = null!;
+
+    public MapEditor.Touch _touch { get; private set; } = null!;
+
+    public int CurrentStepIndex { get; private set; }
+
+    public MapEditorStep CurrentStep { get; internal set; }
+
+    /// <summary>Asks whether to give the map up; the safe answer is the first.</summary>
+    public static void AskToLeave(string question, bool forgetMap) =>
+        UICommonDialog.ins.Live?.ShowYesNo(question, null, () =>
+        {
+            if (forgetMap)
+                MapEditorStroageData.Clear();
+            Scenes.Load(SceneNames.GameLogin);
+        }, "继续编辑", "放弃编辑");
+
+    public void OnClickNext()
+    {
+        if (CurrentStepIndex < _list_step.Count - 1)
+            GoToStep(CurrentStepIndex + 1);
+        else
+            StartPreView();
+        SyncBtnDeleteStatus();
+    }
+
+    public void OnClickBack()
+    {
+        if (CurrentStepIndex > 0)
+            GoToStep(CurrentStepIndex - 1);
+        else
+            AskToLeave(UIPanelCommonOverlay.LeaveQuestion, forgetMap: true);
+        SyncBtnDeleteStatus();
+    }
+
+    public void OnClickDelete()
+    {
+        touchBehaviour = touchBehaviour == TouchBehaviour.Added ? TouchBehaviour.Deleted : TouchBehaviour.Added;
+        SyncBtnDeleteStatus();
+    }
+
+    public void OnClickAdd() => touchBehaviour = TouchBehaviour.Added;
+
+    public void SyncBtnDeleteStatus()
+    {
+        _panel_up.img_add.IsActive = touchBehaviour == TouchBehaviour.Added;
+        _panel_up.img_delete.IsActive = touchBehaviour == TouchBehaviour.Deleted;
+    }
+
+    public void SetPanelUpVisible(bool visible) => _panel_up.Owner.IsActive = visible;
+
+    public void SetPanelLeftVisible(bool visible)
+    {
+        _panel_left.Owner.IsActive = visible;
+        SyncBtnDeleteStatus();
+    }
+
+    public void StartPreView()
+    {
+        var map = MapObjectRoot.ins!;
+        var dialog = UICommonDialog.ins.Live;
+        if (!map.CanGoStartPreview(out var error))
+        {
+            Log.Info($"check for preview faild ：{error}");
+            dialog?.ShowOK(error);
+        }
+        else if (dialog is null || map._list_weapon_spawn_points.Exists(point => point.HasAnyWeapon()))
+        {
+            LeaveForPreview(map);
+        }
+        else
+        {
+            dialog.ShowYesNo("您的武器出生点未配置任何枪支掉落，确定本地图为肉搏战？", () => LeaveForPreview(map));
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        ins = this;
+        (_panel_up, _panel_left) = (Owner.RequireBelow<UIPanelUp>(), Owner.RequireBelow<UIPanelLeft>());
+        _touch = Require<MapEditor.Touch>();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var map = MapObjectRoot.ins!;
+        _list_step.AddRange(
+            new Step1_MapObject(this, map), new Step2_SpawnPoint(this, map), new Step3_WeaponSpawn(this, map));
+    }
+
+    private void GoToStep(int index)
+    {
+        _list_step[index].OnEnter();
+        CurrentStepIndex = index;
+    }
+
+    private void LeaveForPreview(MapObjectRoot map)
+    {
+        MapObjectRoot.data = new MapEditorStroageData();
+        MapObjectRoot.data.Save(map);
+        map.SerializeToJson();
+        HasPreview = true;
+
+        map.SetPreviewColliderEnable(false);
+        map.SetAllGameObjectActive(false);
+        foreach (var hidden in obj_hide_when_preview)
+            hidden.IsActive = false;
+        _panel_up.Clear();
+        _panel_left.Clear();
+        Owner.RequireBelow<UIPanelCommonOverlay>().SetVisible(false);
+        Scenes.Load(SceneNames.MapEditorPreview);
+        Owner.IsActive = false;
+    }
+}
