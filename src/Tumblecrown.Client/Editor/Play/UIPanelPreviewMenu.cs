@@ -7,12 +7,8 @@ public sealed class UIPanelPreviewMenu : Component
 {
     private const string Failed = "上传失败,请稍后重试";
 
-    /// <summary>Real seconds. The link drops a record's request that times out, without calling back.</summary>
-    private const float ReplyPatience = 11;
-
     // Static, because a death reloads the scene, and an upload that is under way must not be sent twice.
     private static bool upload_lock;
-    private static double? giveUpAt;
 
     public void OnClickDone()
     {
@@ -24,12 +20,6 @@ public sealed class UIPanelPreviewMenu : Component
 
     public void OnClickReturn() =>
         UIRoot.AskToLeave("您编辑的关卡仍未上传至服务器，是否放弃本次编辑直接返回到主界面？", forgetMap: true);
-
-    protected override void OnFrame()
-    {
-        if (Clock.RealTime > giveUpAt)
-            OnUploadDone(false, Failed);
-    }
 
     private static void Upload(string json)
     {
@@ -46,19 +36,16 @@ public sealed class UIPanelPreviewMenu : Component
         });
     }
 
-    private static void Send(rpc.MapUpload map)
-    {
-        giveUpAt = Clock.RealTime + ReplyPatience;
+    private static void Send(rpc.MapUpload map) =>
         RpcClient.ins.SendRequestProto(MapService.Name, "upload_map_info", RpcClient.Encode(map), reply =>
         {
             var answer = MapService.TableOf(reply);
             OnUploadDone(answer?["ret"] == "ok", answer is null ? Failed : $"{Failed}:{answer["msg"]}");
-        });
-    }
+        }, timeout: true);
 
     private static void OnUploadDone(bool ok, string error)
     {
-        (upload_lock, giveUpAt) = (false, null);
+        upload_lock = false;
         if (!ok)
         {
             UICommonDialog.ins.Live?.ShowOK(error);

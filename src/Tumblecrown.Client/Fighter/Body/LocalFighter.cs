@@ -3,11 +3,13 @@ namespace Tumblecrown.Client;
 /// <summary>Turns the fighter template into somebody's fighter.</summary>
 public static class LocalFighter
 {
+    public const int Layer = ConstLayers.Player20 + 5;
+
     /// <summary>The player's own fighter outside a room: yellow, and with no twin, so that it sends nothing.</summary>
     public static SceneObject Spawn(Template template, Vector3 position)
     {
         var fighter = template.Build();
-        Outfit(fighter, ConstLayers.Player20 + 5, PlayerColor.Yellow);
+        Outfit(fighter, Layer, PlayerColor.Yellow);
         fighter.Position = position;
         fighter.Spawn().Require<SyncablePlayer>().Destroy();
         fighter.Require<Controller>().TakeLocalControl();
