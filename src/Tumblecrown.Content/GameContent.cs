@@ -12,5 +12,6 @@ public static class GameContent
         Scenes.Register(SceneNames.GameSelector, RoomHubScene.Build, buildIndex: 1);
         Scenes.Register(SceneNames.GameLobby, RoomScene.Build, buildIndex: 2);
         Levels.Register();
+        EditorContent.Register();
     }
 }

@@ -1,0 +1,183 @@
+namespace Tumblecrown.Game.Tests;
+
+public sealed class EditorTests
+{
+    private const int Platform = 36, Floor = 40, Crate = 29, Fern = 33;
+
+    [Fact]
+    public void AMapIsBuiltTestedPublishedPlayedAndLiked()
+    {
+        using var server = new TestServer();
+        var gateway = server.Gateway;
+        using Sandbox author = new(), visitor = new(seed: 2);
+        author.Do(game =>
+        {
+            game.LogIn(gateway);
+            game.Load(SceneNames.MapEditorSelectTheme);
+            while (UISelectTheme.selectedTheme != 1)
+                game.Click("Previous");
+            game.Click("开始编辑");
+            game.RunFrames();
+            game.Click("Veil");
+            PlaceDragAndErase(game);
+            MeetTheLimit(game);
+            SetPoints(game);
+            TestAndComeBack(game);
+            game.Publish();
+            Assert.Equal((SceneNames.GameLogin, "", false), (Scenes.Main.Name, MapObjectRoot.json, UIRoot.HasPreview));
+        });
+
+        visitor.Do(game =>
+        {
+            game.LogIn(gateway);
+            game.Load(SceneNames.MapGallery);
+            game.AwaitPlay();
+            Assert.Equal(23, Scenes.Find<EditorSerializeObjectsRoot>()!.Owner.Children.Count);
+            game.Click("点赞");
+            game.WaitUntil(() => UIPanelGalleryMenu.ins!.like_cache == 1);
+            game.Click("点赞");
+            Assert.Equal("请勿重复点赞!", UITips.ins!.ShownText);
+        });
+
+        author.Do(game =>
+        {
+            game.Load(SceneNames.MapMyGallery);
+            game.AwaitPlay();
+            game.WaitUntil(() => UIPanelMyGalleryMenu.ins!.txt_like.Text == "1");
+        });
+    }
+
+    [Fact]
+    public void TestPlayIsRefusedWithoutSolidGroundOrWithAPointInsideIt() => Sandbox.Run(game =>
+    {
+        game.OpenEditor();
+        game.Place(Fern, 0, 0);
+        for (var step = 0; step < 3; step++)
+            game.NextStep();
+        game.Answer("场景物件不能为空");
+
+        game.Click("上一步");
+        game.Click("上一步");
+        game.Place(Platform, 4, 6);
+        for (var step = 0; step < 3; step++)
+            game.NextStep();
+        game.Answer("您当前物体有重叠");
+        Assert.Equal(SceneNames.MapEditor, Scenes.Main.Name);
+    });
+
+    [Fact]
+    public void WeaponSlotsKeepTheirGapsUntilAnotherPointIsChosen() => Sandbox.Run(game =>
+    {
+        game.OpenEditor();
+        game.NextStep();
+        game.NextStep();
+        game.Choose(3);
+        Assert.Equal("请先选择一个武器出生点!", UITips.ins!.ShownText);
+
+        var point = TestGame.Map._list_weapon_spawn_points[0];
+        game.Tap(10, 3);
+        foreach (var id in (int[])[0, 1, 2, 3, 41, 5, 1, 0, 7])
+            game.Choose(id);
+        Assert.Equal([7, -1, 2, 3, 41], point._weapon_ids);
+
+        game.Click("上一步");
+        game.NextStep();
+        var badges = UIPanelUp.ins!.Cells.Cast<OneMapObjectWeapon>().Where(cell => cell.obj_num.IsActive);
+        Assert.Equal([(2, "3"), (3, "4"), (7, "1"), (41, "5")], badges.Select(cell => (cell.id, cell.txt_num.Text)));
+
+        game.Tap(4, 3);
+        Assert.Equal([7, 2, 3, 41, -1], point._weapon_ids);
+    });
+
+    [Fact]
+    public void TouchesOnTheControlsEditNothing() => Sandbox.Run(game =>
+    {
+        game.OpenEditor();
+        game.Choose(Platform);
+        var strip = UIPanelUp.ins!.Owner.RequireBelow<ScrollList>();
+        game.Swipe(strip.Centre, strip.Centre - new Vector2(300, 200));
+
+        Assert.Equal(300, strip.Scrolled, 1f);
+        Assert.Empty(TestGame.Map._list_map_object);
+        Assert.Equal(Platform, UIPanelUp.ins.currentSelect?.id);
+    });
+
+    [Theory]
+    [InlineData(HubPad.CreateTag, SceneNames.MapEditorSelectTheme)]
+    [InlineData(HubPad.JoinTag, SceneNames.MapGallery)]
+    [InlineData(HubPad.RandomTag, SceneNames.MapMyGallery)]
+    public void EachPadOfTheHubLeadsToItsScene(string tag, string scene) => Sandbox.Run(game =>
+    {
+        game.Load(SceneNames.MapEditorEntry);
+        var pad = Scenes.FindAll<HubPad>().Single(pad => pad.Owner.Tag == tag);
+        Controller.Local!.Owner.Position = pad.Owner.Position + Vector3.Up;
+        game.RunUntil(() => Scenes.Main.Name == scene, seconds: 5);
+    });
+
+    private static void PlaceDragAndErase(TestGame game)
+    {
+        game.Place(Floor, 0, -7);
+        game.Place(Crate, -3, 0);
+        game.Tap(8, 0);
+        Assert.Equal(2, TestGame.Map._list_map_object.Count);
+
+        var crate = TestGame.Map._list_map_object[1].Owner;
+        game.Drag((-3, 0.3f), (5, -1.7f));
+        Authoring.AssertAt(5, -2, crate);
+        game.Drag((5, -2), (5, -6));
+        Authoring.AssertAt(5, -2, crate);
+
+        // A decoration is in nobody's way.
+        game.Place(Fern, 9, -2);
+        game.Drag((5, -2), (9, -2));
+        Authoring.AssertAt(9, -2, crate);
+
+        game.Click("Eraser");
+        game.Tap(9, -2);
+        game.Tap(9, -2);
+        Assert.Null(crate.Live);
+        Assert.Single(TestGame.Map._list_map_object_decroate);
+    }
+
+    private static void MeetTheLimit(TestGame game)
+    {
+        for (var i = 0; i < 21; i++)
+            game.Place(Fern, i % 7 * 3 - 12, i / 7 * 1.5f - 4.8f + (i < 7 ? 0 : 3));
+        game.Place(Platform, 13, 0);
+        game.Answer("数量达到上限");
+        Assert.Equal(MapObjectRoot.MostObjects, TestGame.Map.TotalMapObjectCount);
+    }
+
+    private static void SetPoints(TestGame game)
+    {
+        game.NextStep();
+        game.Drag((10, 6), (7, -3.5f));
+        game.Click("Eraser");
+        game.Tap(7, -3.5f);
+        game.NextStep();
+        game.Drag((-8, 3), (-9, -3));
+        game.Choose(41);
+    }
+
+    private static void TestAndComeBack(TestGame game)
+    {
+        game.NextStep();
+        var tested = MapObjectRoot.json;
+        var fighter = game.AwaitPlay();
+        game.RunUntil(() => Scenes.Find<WeaponPickUp>() is not null, seconds: 9.5f);
+        Assert.Equal(9, Scenes.Find<WeaponPickUp>()!.Owner.Position.Z, 0.1f);
+        Assert.False(fighter.info.isDead);
+
+        fighter.Owner.Position += Vector3.Forward * 25;
+        game.RunUntil(() => fighter.Live is null, seconds: 8);
+        game.AwaitPlay();
+
+        game.Click("继续修改");
+        game.RunFrames();
+        Assert.False(UIEditorGuide.ins!.hide.IsActive);
+        Authoring.AssertAt(7, -3.5f, TestGame.Map._list_spawn_points[0].Owner);
+        for (var step = 0; step < 3; step++)
+            game.NextStep();
+        Assert.Equal(tested, MapObjectRoot.json);
+    }
+}

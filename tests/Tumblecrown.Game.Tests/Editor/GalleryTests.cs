@@ -1,0 +1,100 @@
+namespace Tumblecrown.Game.Tests;
+
+public sealed class GalleryTests
+{
+    [Theory]
+    [InlineData("12,34,", new long[] { 12, 34 })]
+    [InlineData("12,34", new long[] { 12 })]
+    [InlineData("12,x,34,", new long[] { 12 })]
+    [InlineData("12,34,12,", new long[] { 12, 34 })]
+    [InlineData(",", new long[0])]
+    public void TheListOfOnesMapsIsReadAsFarAsItIsSound(string text, long[] ids) =>
+        Assert.Equal(ids, MapMyGalleryRunner.ParseList(text));
+
+    [Fact]
+    public void AFailedPublishSaysSoKeepsTheMapAndCanBeTriedAgain()
+    {
+        using var server = new TestServer();
+        var gateway = server.Gateway;
+        Sandbox.Run(game =>
+        {
+            BuildFloor(game);
+            var map = MapObjectRoot.json;
+            FailToPublish(game);
+
+            game.LogIn(gateway);
+            game.Load(SceneNames.MapEditorPreview);
+            var account = D_AccountInfo.ins.uuid;
+            D_AccountInfo.ins.uuid = "999";
+            FailToPublish(game);
+            D_AccountInfo.ins.uuid = account;
+            MapObjectRoot.json = "no map";
+            FailToPublish(game);
+
+            MapObjectRoot.json = map;
+            game.Publish();
+        });
+
+        static void FailToPublish(TestGame game)
+        {
+            var map = MapObjectRoot.json;
+            game.Click("上传地图");
+            game.Answer("是否确定将关卡上传");
+            game.Answer("上传失败,请稍后重试");
+            Assert.Equal((SceneNames.MapEditorPreview, map), (Scenes.Main.Name, MapObjectRoot.json));
+        }
+    }
+
+    [Fact]
+    public void NewMapsShowAtOnceAndEachHasALikeOfItsOwn()
+    {
+        using var server = new TestServer();
+        var gateway = server.Gateway;
+        Sandbox.Run(game =>
+        {
+            game.LogIn(gateway);
+            game.Load(SceneNames.MapMyGallery);
+            game.Answer("当前没有地图");
+            game.Load(SceneNames.MapGallery);
+            game.Answer("当前暂无地图");
+
+            HashSet<long> seen = [];
+            for (var published = 1; published <= 2; published++)
+            {
+                BuildFloor(game);
+                game.Publish();
+                game.Load(SceneNames.MapMyGallery);
+                game.Click("下一张");
+                game.Answer("请勿点击过快");
+                for (var visit = 0; visit < published; visit++)
+                {
+                    game.AwaitPlay();
+                    game.Run(1);
+                    seen.Add(MapMyGalleryRunner.currentId);
+                    game.Click("下一张");
+                    game.RunFrames();
+                }
+
+                Assert.Equal(published, seen.Count);
+            }
+
+            // The server picks at random, so come back until both have been shown.
+            while (seen.Count > 0)
+            {
+                game.Load(SceneNames.MapGallery);
+                game.WaitUntil(() => Scenes.Find<MapInfo>() is not null);
+                var isNew = seen.Remove(MapGalleryRunner.kv_cache!.GetLong("uuid"));
+                Assert.Equal(!isNew, UIPanelGalleryMenu.HasLike);
+                game.Click("点赞");
+                game.WaitUntil(() => UIPanelGalleryMenu.ins!.like_cache == 1);
+            }
+        });
+    }
+
+    private static void BuildFloor(TestGame game)
+    {
+        game.OpenEditor();
+        game.Place(40, 0, -7);
+        game.GoToPreview();
+    }
+}
