@@ -44,7 +44,7 @@ internal sealed class WarningSign : Component
     {
         var isWarning = When();
         if (isWarning && !wasWarning && Sound is not null)
-            this.FetchComponent<AudioSource>().PlayOneShot(Sound, Settings.ins.soundEffect);
+            this.FetchComponent<AudioSource>().PlayEffect(Sound);
         wasWarning = isWarning;
         Require<Renderer>().Color = Color.White with { A = !isWarning ? 0 : Clock.Time % BlinkSeconds < BlinkSeconds * 0.6 ? 1 : 0.35f };
         if (isWarning)

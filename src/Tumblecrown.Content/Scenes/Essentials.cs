@@ -10,7 +10,7 @@ internal static class Essentials
         {
             scene.Add("Settings").With(new Settings { _JoyStickInput = false }, new ClientProfileCheck());
             scene.Add("Music").Add(new BattleBgAudio { lobby = Music.Lobby, clips = [.. Music.Battles] });
-            scene.Add("Sounds").Add<CommonAudio>();
+            scene.Add("Sounds").With(new AudioSource(), new CommonAudio(), new EffectVolume());
             scene.Add("Messages").AddDialog().AddToast();
         }
 

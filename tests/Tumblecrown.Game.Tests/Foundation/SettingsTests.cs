@@ -63,6 +63,12 @@ public sealed class SettingsTests
         settings.ResumeAudio();
         Assert.Equal((0.5f, 0.7f), (music.Volume, settings.soundEffect));
 
+        settings.PauseAudio();
+        settings.SetSoundEffect(0.2f);
+        Assert.Equal(0, settings.soundEffect);
+        settings.ResumeAudio();
+        Assert.Equal(0.2f, settings.soundEffect);
+
         BattleBgAudio.ins!.Stop();
         BattleBgAudio.ins.Play();
         Assert.False(music.IsPlaying);

@@ -48,6 +48,7 @@ public sealed class SettingsPanelTests : HomeTest
     private static void ExpectChosenSettings(TestGame game)
     {
         Assert.Equal((0, 0.5f), (BattleBgAudio.Music!.Volume, Settings.ins.soundEffect));
+        Assert.Equal(0.5f, CommonAudio.ins!.Require<AudioSource>().Volume);
         Assert.Equal(Quality.Medium, Screen.Quality);
         Assert.Equal(["0", "50", "30"], Scenes.FindAll<SliderScript>().Select(slider => slider.text.Text));
         Assert.Equal(["均衡", "摇杆"], Marked());

@@ -33,6 +33,7 @@ public sealed class Settings : Component
     public bool _JoyStickInput = true;
 
     private float tempSoundEffect = 1;
+    private bool isAudioPaused;
 
     /// <summary>The defaults, until the first scene brings the stored values.</summary>
     public static Settings ins { get; private set; } = new();
@@ -53,19 +54,22 @@ public sealed class Settings : Component
         Storage.Settings.Save();
     }
 
+    /// <summary>A volume that is chosen during a voice message is heard once that has ended.</summary>
+    public void SetSoundEffect(float chosen) => (tempSoundEffect, soundEffect) = (chosen, isAudioPaused ? 0 : chosen);
+
     /// <summary>Quietens the game for a voice message.</summary>
     public void PauseAudio()
     {
         BattleBgAudio.Music?.Volume = PauseVolume;
         tempSoundEffect = ins.soundEffect;
-        ins.soundEffect = 0;
+        (ins.soundEffect, isAudioPaused) = (0, true);
         Log.Info("Pause audio ---------------------------");
     }
 
     public void ResumeAudio()
     {
         BattleBgAudio.Music?.Volume = ins.volume;
-        ins.soundEffect = tempSoundEffect;
+        (ins.soundEffect, isAudioPaused) = (tempSoundEffect, false);
         Log.Info("Resume audio ---------------------------");
     }
 

@@ -34,7 +34,11 @@ public sealed class UISettings : Component
 
     public void SetVolume(float volume) => Store(StoreKeys.Volume, Settings.ins.volume = volume);
 
-    public void SetSoundEffect(float volume) => Store(StoreKeys.SoundEffect, Settings.ins.soundEffect = volume);
+    public void SetSoundEffect(float volume)
+    {
+        Settings.ins.SetSoundEffect(volume);
+        Store(StoreKeys.SoundEffect, volume);
+    }
 
     public void SetAlphaValue(float alpha)
     {
