@@ -33,6 +33,14 @@ public sealed class VoiceMgr : Component
 
     public static VoiceMgr? ins { get => field.Live; private set; }
 
+    private static string appid => NetConfig.Current.VoiceAppId;
+
+    private static string appkey => NetConfig.Current.VoiceAppKey;
+
+    private static string uploadserver => NetConfig.Current.VoiceUploadUrl;
+
+    private static string customRoomServer => NetConfig.Current.VoiceRoomServer;
+
     private static VantorVoiceManager? Sdk => VantorVoiceManager.Instance;
 
     /// <summary>False while a recording or a playback runs.</summary>
@@ -65,9 +73,7 @@ public sealed class VoiceMgr : Component
         if (!hasInitSDK)
         {
             hasInitSDK = true;
-            var at = NetConfig.Current;
-            Sdk?.InitVXSDK(
-                at.VoiceAppId, at.VoiceAppKey, playerid, at.VoiceUploadUrl, at.SpeechAppId, at.VoiceRoomServer);
+            Sdk?.InitVXSDK(appid, appkey, playerid, uploadserver, NetConfig.Current.SpeechAppId, customRoomServer);
         }
 
         VantorVoiceManager.OnVoiceRecordComplete += OnRecordComplete;

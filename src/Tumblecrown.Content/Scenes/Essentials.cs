@@ -23,6 +23,7 @@ internal static class Essentials
                 AddServices(host);
                 host.AddChild("Analytics").Add<AnalyticsSdkHost>();
                 host.AddChild("Push").Add<PushMgr>();
+                host.AddChild("Map cache").Add<CheckLocalStorage>();
             }
 
             scene.Add("Gateway").Add<GatewayServerList>();

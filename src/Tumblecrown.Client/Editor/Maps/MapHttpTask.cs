@@ -45,6 +45,6 @@ public static class MapHttpTask
     private static void ReportFailure()
     {
         BattleServer.TryDisconnected();
-        UICommonDialog.ins.Live?.ShowOK("地图下载失败!请检查网络连接", () => Scenes.Load(SceneNames.GameLogin), CONST.UI.COMMON_DIALOG_OK);
+        UICommonDialog.ins.Live?.ShowOK("地图下载失败!请检查网络连接", () => Scenes.Load(SceneNames.GameLogin));
     }
 }

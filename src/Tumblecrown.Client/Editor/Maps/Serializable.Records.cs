@@ -109,14 +109,19 @@ public static partial class Serializable
         public static implicit operator Point(Vector3 record) => new(record.x, record.y, record.z);
 
         public static implicit operator Vector3(Point vector) => new() { x = vector.X, y = vector.Y, z = vector.Z };
+
+        /// <summary>Despite its name, the engine's vector.</summary>
+        public new Point ToString() => this;
     }
 
     /// <summary>Where the players start, in player order.</summary>
     public sealed class SpawnPoints : SerializeBase
     {
+        private const int SPAWN_POINT_COUNT = RoomLimits.Players;
+
         public List<Vector3> points = [];
 
-        public override bool IsValid() => points.Count == RoomLimits.Players;
+        public override bool IsValid() => points.Count == SPAWN_POINT_COUNT;
 
         public override void Fill<T>(T source) => As<IEnumerable<Point>>(source, places => points = [.. places]);
 
@@ -155,6 +160,12 @@ public static partial class Serializable
             public List<int> ids = [];
         }
     }
+}
+
+/// <summary>Makes records of the engine's values.</summary>
+public static class SerializableExtension
+{
+    public static Serializable.Vector3 ToSerialize(this Point vector) => vector;
 }
 
 /// <summary>A member of the map format that is always written empty.</summary>

@@ -13,6 +13,9 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
     private Button btn_no = null!;
     private Button btn_ok = null!;
     private Label txt_center = null!;
+    private Label txt_yes = null!;
+    private Label txt_no = null!;
+    private Label txt_ok = null!;
 
     /// <summary>One button, or two.</summary>
     public enum Mode
@@ -48,9 +51,7 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
             return;
         txt_center.Text = shown.txt;
         ShowView(shown.mode);
-        LabelOf(btn_ok).Text = shown.ok;
-        LabelOf(btn_yes).Text = shown.yes;
-        LabelOf(btn_no).Text = shown.no;
+        (txt_ok.Text, txt_yes.Text, txt_no.Text) = (shown.ok, shown.yes, shown.no);
     }
 
     public void ShowView(Mode mode)
@@ -72,20 +73,18 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
     {
         base.OnCreated();
         panel = Owner.Children[0];
-        btn_yes = Wire(panel.Children[1], OnClickYes);
-        btn_no = Wire(panel.Children[2], OnClickNo);
+        (btn_yes, txt_yes) = Wire(panel.Children[1], OnClickYes);
+        (btn_no, txt_no) = Wire(panel.Children[2], OnClickNo);
         txt_center = panel.Children[3].Require<Label>();
-        btn_ok = Wire(panel.Children[4], OnClickOk);
+        (btn_ok, txt_ok) = Wire(panel.Children[4], OnClickOk);
         SetVisible(false);
     }
 
-    private static Label LabelOf(Button button) => button.Owner.RequireBelow<Label>();
-
-    private static Button Wire(SceneObject holder, Action clicked)
+    private static (Button, Label) Wire(SceneObject holder, Action clicked)
     {
         var button = holder.Require<Button>();
         button.Clicked = clicked;
-        return button;
+        return (button, holder.RequireBelow<Label>());
     }
 
     /// <summary>The callback runs while the panel is still up, so that what it asks for waits its turn.</summary>

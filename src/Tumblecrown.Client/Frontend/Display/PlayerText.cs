@@ -9,7 +9,6 @@ public sealed class PlayerText : Component
     private const float LabelLift = 10;
     private const float MarkLiftPerWidth = 140f / 1920;
     private const int FramesToWait = 2;
-    private const int DefaultTeam = 7;
 
     public static PlayerText? ins;
 
@@ -50,7 +49,7 @@ public sealed class PlayerText : Component
 
     private void Show()
     {
-        if (GameMgr.ins is not { } match || match.latestLoadedMap.Live is not { } level || Camera.Main is not { } camera)
+        if (GameMgr.ins is not { latestLoadedMap.Live: { } level } match || Camera.Main is not { } camera)
             return;
         for (var k = 0; k < playerNameUI.Length; k++)
         {
@@ -68,7 +67,7 @@ public sealed class PlayerText : Component
     {
         var info = fighter.info;
         if (info.teamID == 0)
-            info.teamID = DefaultTeam;
+            info.teamID = LoginTeamIcon.FallbackTeam;
         var name = tag.Owner.RequireBelow<Label>();
         (name.Text, name.Color) = (info.characterName, info.myColor);
         tag.Owner.RequireBelow<Image>().Sprite = Images.ElementAtOrDefault(info.teamID - 1);

@@ -50,13 +50,13 @@ public sealed class UIPanelLobbyCustoms : Component
         current = mapId;
         Ask("request_map_info_public", reply =>
         {
-            if (Json.Decode(reply) is { } map && map.Get("ret") == "ok" && map.GetLong("uuid") == current)
+            if (reply.Success is { } map && map.GetLong("uuid") == current)
                 ShowLikes(map.GetLong("like"));
         });
     }
 
-    private void Ask(string method, VoidFuncString onReply) =>
-        RpcClient.ins.SendRequest("rpc", method, $"uuid:{current},", onReply, false);
+    private void Ask(string method, VoidFunc1<RpcRespone> onReply) =>
+        RpcClient.ins.SendRequest("rpc", method, $"uuid:{current},", onReply);
 
     private void ShowLikes(long count) => txt_like.Text = Utils.GetMapInfoLikeShowString(current_like = count);
 }

@@ -1,8 +1,10 @@
 namespace Tumblecrown.Client;
 
-/// <summary>The crown board: the players by their crowns, with a badge for the leader. Unseen until first filled.</summary>
+/// <summary>The crown board: the players by their crowns, with a badge for the leader. Unseen until filled.</summary>
 public sealed class UISortKingNum : Component
 {
+    private const float BackgroundScalePerRow = 0.125f;
+
     /// <summary>The most crowns that each badge but the last stands for.</summary>
     private static readonly int[] BadgeLimits = [10, 30, 50, 100];
 
@@ -13,8 +15,13 @@ public sealed class UISortKingNum : Component
     public Label[] textKingNums = [];
     public Image imgShow = null!;
 
+    /// <summary>Only for a board whose rows have no plates of their own.</summary>
+    public SceneObject? img_bg;
+
     /// <summary>The five badges, the humblest first.</summary>
     public Sprite[] SpriteLevel = [];
+
+    private List<Controller> mPlayerAllSortByCrown = [];
 
     public static string ShortCount(int crowns) => crowns switch
     {
@@ -27,7 +34,7 @@ public sealed class UISortKingNum : Component
 
     public void SetSortUI()
     {
-        List<Controller> mPlayerAllSortByCrown =
+        mPlayerAllSortByCrown =
         [
             .. (GameMgr.ins?.mPlayersAll ?? []).Where(fighter => fighter.Live is not null)
                 .Order(new Controller.ComparerByCrown()),
@@ -40,6 +47,10 @@ public sealed class UISortKingNum : Component
                 Fill(row, mPlayerAllSortByCrown[row].info);
         }
     }
+
+    /// <summary>Fits the background to the rows that are filled.</summary>
+    public void Resize() =>
+        img_bg?.LocalScale = img_bg.LocalScale with { Y = BackgroundScalePerRow * mPlayerAllSortByCrown.Count };
 
     protected override void OnCreated()
     {

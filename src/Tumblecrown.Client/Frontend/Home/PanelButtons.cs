@@ -59,3 +59,23 @@ public sealed class UIAddPhone : Component, IPointerHandler
 {
     public void OnClick() => UICommonDialog.ins?.ShowOK("尚未开放此功能，敬请期待");
 }
+
+/// <summary>Takes a click and does nothing, for <see cref="Game.Account"/> logs in by itself.</summary>
+public sealed class btn_login : Component, IPointerHandler
+{
+    public static btn_login? ins { get => field.Live; private set; }
+
+    public void OnClick()
+    {
+    }
+
+    protected override void OnCreated() => ins = this;
+}
+
+/// <summary>Takes a click and does nothing, for there is no community page to open.</summary>
+public sealed class UICommunity : Component, IPointerHandler
+{
+    public void OnClick()
+    {
+    }
+}

@@ -6,7 +6,7 @@ public sealed class LoginTeamIcon : Component
     public const int Teams = 11;
 
     /// <summary>Its icon stands for every id that is no team's.</summary>
-    private const int FallbackTeam = 7;
+    public const int FallbackTeam = 7;
 
     /// <summary>By team id from 1.</summary>
     public Sprite[] imgs = [];

@@ -1,6 +1,6 @@
 namespace Tumblecrown.Client;
 
-/// <summary>Drives the room scene: joins the room that the hub chose, shows its number, and watches the logic link.</summary>
+/// <summary>Drives the room scene: joins the chosen room, shows its number, and watches the logic link.</summary>
 public sealed class GameLobbyRunner : Component
 {
     private const float WatchInterval = 10;
@@ -20,7 +20,8 @@ public sealed class GameLobbyRunner : Component
 
     private bool hasDestory;
 
-    private static string RoomNumber => PublicData.ins.room_vid is { Length: > 0 } number and not "0" ? $"房间号:{number}" : "";
+    private static string RoomNumber =>
+        PublicData.ins.room_vid is { Length: > 0 } number and not "0" ? $"房间号:{number}" : "";
 
     public void SetRandomJoinable(bool enable)
     {
@@ -64,6 +65,6 @@ public sealed class GameLobbyRunner : Component
         do
             yield return Wait.RealSeconds(WatchInterval);
         while (!RpcClient.ins.IsReady() || RpcClient.ins.IsConnected());
-        UICommonDialog.ins.Live?.ShowOK("与服务器断开连接!", () => Scenes.Load(SceneNames.GameLogin), CONST.UI.COMMON_DIALOG_OK);
+        UICommonDialog.ins.Live?.ShowOK("与服务器断开连接!", () => Scenes.Load(SceneNames.GameLogin));
     }
 }

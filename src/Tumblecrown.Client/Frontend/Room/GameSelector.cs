@@ -23,7 +23,7 @@ public sealed class GameSelector : Hub
         if (room_id.Length > 0)
             Ask(new("join_room", $"room_id:{room_id},", cricle_join_room, ani_join_room, "房间号错误或者已满", IsTyped: true));
         else if (!Lock)
-            UICommonDialog.ins.Live?.ShowOK("请输入房间号", null, CONST.UI.COMMON_DIALOG_OK);
+            UICommonDialog.ins.Live?.ShowOK("请输入房间号");
     }
 
     protected override void OnCreated() => ins = this;
@@ -68,7 +68,7 @@ public sealed class GameSelector : Hub
         Log.Info($"{request.Method} ret:{room?.Get("ret")} vid:{room?.Get("vid")}");
         if (room?.Get("ret") != "ok")
         {
-            UICommonDialog.ins.Live?.ShowOK(request.Refusal, request.IsTyped ? null : Reload, CONST.UI.COMMON_DIALOG_OK);
+            UICommonDialog.ins.Live?.ShowOK(request.Refusal, request.IsTyped ? null : Reload);
             yield break;
         }
 
@@ -77,7 +77,7 @@ public sealed class GameSelector : Hub
         yield return Wait.For(Leave(request.Success, SceneNames.GameLobby));
     }
 
-    /// <summary>One that was typed goes out at once, and after a refusal the keypad stays open for another try.</summary>
+    /// <summary>A typed one goes out at once, and after a refusal the keypad stays open for another try.</summary>
     private sealed record RoomRequest(
         string Method, string Body, SceneObject Circle, Animator Success, string Refusal, bool IsTyped = false);
 }

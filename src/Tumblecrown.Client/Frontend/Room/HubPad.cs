@@ -9,6 +9,23 @@ public abstract class HubPad : Component
 
     private bool hasCollision;
 
+    /// <summary>Welds the end body to the start body, where it is.</summary>
+    public static void BindJoint(Body startRig, Body endRig) => startRig.Owner.Add(
+        new Joint { Connected = endRig, Anchor = startRig.Owner.ToLocal(endRig.Owner.Position), Limit = 0 });
+
+    /// <summary>Acts at once: the hub does the waiting.</summary>
+    public void WaitForTimeAndReq(string? tag)
+    {
+        if (tag == CreateTag)
+            Scenes.Find<Hub>()?.CreateRoom();
+        else if (tag == JoinTag)
+            Join();
+        else if (tag == RandomTag)
+            Scenes.Find<Hub>()?.RandomJoinRoom();
+        else
+            Log.Error("check collision game tag for GameSelector");
+    }
+
     /// <summary>What the pad with <see cref="JoinTag"/> does.</summary>
     protected abstract void Join();
 
@@ -16,23 +33,12 @@ public abstract class HubPad : Component
     {
         if (hasCollision || contact.OtherObject.Root.Get<Controller>() is not { Owner: var fighter })
             return;
-        BindJoint(fighter.RequireBelow<Hip>());
-        BindJoint(fighter.RequireBelow<LeftKnee>());
-        BindJoint(fighter.RequireBelow<RightKnee>());
+        var pad = Require<Body>();
+        BindJoint(pad, fighter.RequireBelow<Hip>().Require<Body>());
+        BindJoint(pad, fighter.RequireBelow<LeftKnee>().Require<Body>());
+        BindJoint(pad, fighter.RequireBelow<RightKnee>().Require<Body>());
         hasCollision = true;
         Log.Info($"stepped on the pad {Owner.Tag}");
-
-        if (Owner.Tag == CreateTag)
-            Scenes.Find<Hub>()?.CreateRoom();
-        else if (Owner.Tag == JoinTag)
-            Join();
-        else if (Owner.Tag == RandomTag)
-            Scenes.Find<Hub>()?.RandomJoinRoom();
-        else
-            Log.Error("check collision game tag for GameSelector");
+        WaitForTimeAndReq(Owner.Tag);
     }
-
-    /// <summary>Welds a limb to the pad where it is.</summary>
-    private void BindJoint(Component limb) =>
-        Owner.Add(new Joint { Connected = limb.Require<Body>(), Anchor = Owner.ToLocal(limb.Owner.Position), Limit = 0 });
 }

@@ -9,28 +9,57 @@ public sealed class UIJoinRoom : Component
 
     public Label txt_str = null!;
 
+    private SceneObject _child = null!;
+
+    /// <summary>The digits typed so far.</summary>
+    private string str { get => txt_str.Text; set => txt_str.Text = value; }
+
     public void Run()
     {
-        Owner.IsActive = Owner.Children[0].IsActive = true;
-        txt_str.Text = "";
+        Owner.IsActive = _child.IsActive = true;
+        str = "";
     }
 
     public void Append(int num)
     {
-        if (txt_str.Text.Length < MostDigits)
-            txt_str.Text += num;
+        if (str.Length < MostDigits)
+            str += num;
     }
 
-    public void Del() => txt_str.Text = txt_str.Text[..Math.Max(0, txt_str.Text.Length - 1)];
+    public void Del() => str = str[..Math.Max(0, str.Length - 1)];
 
-    public void Ok() => GameSelector.ins.Live?.JoinRoom(txt_str.Text);
+    public void Ok() => GameSelector.ins.Live?.JoinRoom(str);
+
+    public void OnPress0() => Append(0);
+
+    public void OnPress1() => Append(1);
+
+    public void OnPress2() => Append(2);
+
+    public void OnPress3() => Append(3);
+
+    public void OnPress4() => Append(4);
+
+    public void OnPress5() => Append(5);
+
+    public void OnPress6() => Append(6);
+
+    public void OnPress7() => Append(7);
+
+    public void OnPress8() => Append(8);
+
+    public void OnPress9() => Append(9);
+
+    public void OnPressDel() => Del();
+
+    public void OnPressOk() => Ok();
 
     /// <summary>Only a fresh hub frees the fighter from the pad.</summary>
     public void OnPressExit() => GameSelector.Reload();
 
     protected override void OnCreated()
     {
-        ins = this;
-        Owner.Children[0].IsActive = false;
+        (ins, _child) = (this, Owner.Children[0]);
+        _child.IsActive = false;
     }
 }

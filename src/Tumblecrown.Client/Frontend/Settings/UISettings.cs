@@ -32,6 +32,16 @@ public sealed class UISettings : Component
 
     public void OnClickQualityUltimate() => Settings.ins.SetQualityLevel(QualityLevel.Ultimate);
 
+    /// <summary>Neither does anything: <see cref="btn_operation"/> chooses the layout.</summary>
+    public void OnClickMoveOperationTypeJoyStick()
+    {
+    }
+
+    /// <inheritdoc cref="OnClickMoveOperationTypeJoyStick"/>
+    public void OnClickMoveOperationTypeButton()
+    {
+    }
+
     public void SetVolume(float volume) => Store(StoreKeys.Volume, Settings.ins.volume = volume);
 
     public void SetSoundEffect(float volume)

@@ -60,7 +60,7 @@ public sealed class RefreshShop : Component
 
     /// <summary>A player who has left the home screen meanwhile is not troubled with the answer.</summary>
     private void Ask(string method, Action<RpcRespone> answered) =>
-        RpcClient.ins.SendRequest("activity", method, $"uuid:{D_AccountInfo.ins.uuid},", (RpcRespone reply) =>
+        RpcClient.ins.SendRequest("activity", method, D_AccountInfo.ins.IdPair, (RpcRespone reply) =>
         {
             if (this.Live is not null)
                 answered(reply);

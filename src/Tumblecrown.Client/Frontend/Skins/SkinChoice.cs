@@ -57,7 +57,7 @@ public sealed class btn_setSkinInfomation : Component, IPointerHandler
     {
         // Taken now, for the player may pick another before the answer is here.
         var skin = TryUseSkin.ins!.SkinId;
-        var request = $"uuid:{D_AccountInfo.ins.uuid},id:{skin},";
+        var request = $"{D_AccountInfo.ins.IdPair}id:{skin},";
         RpcClient.ins.SendRequest("rpc", "req_set_skin", request, (RpcRespone reply) =>
         {
             if (reply.Success is not null)

@@ -13,6 +13,7 @@ public sealed class BattleServer : Component
 
     public static BattleServer? ins;
     private static SocketClient? socket;
+    private static bool isnetwork;
 
     public SocketType mSocketType;
 
@@ -25,9 +26,10 @@ public sealed class BattleServer : Component
 
     private bool ishost;
     private bool hasSetting;
+    private int mPing1;
     private Task<int?>? mPinger;
 
-    public static bool IsNetwork { get; set; }
+    public static bool IsNetwork { get => isnetwork; set => isnetwork = value; }
 
     public static bool IsEditor => IsNetwork;
 
@@ -35,7 +37,7 @@ public sealed class BattleServer : Component
     public static bool IsHost => ins is { ishost: true } || !IsNetwork;
 
     /// <summary>The round trip of the last ICMP echo, in milliseconds.</summary>
-    public int Ping1 { get; private set; }
+    public int Ping1 => mPing1;
 
     /// <summary>The round trip through the relay, in milliseconds.</summary>
     public int Ping2 => socket?.Ping ?? 0;
@@ -97,7 +99,7 @@ public sealed class BattleServer : Component
         if (hasSetting)
             StartSequence(LeaveSoon());
         else
-            UICommonDialog.ins.Live?.ShowOK("与服务器断开连接,即将返回到主界面", null, CONST.UI.COMMON_DIALOG_OK);
+            UICommonDialog.ins.Live?.ShowOK("与服务器断开连接,即将返回到主界面");
         hasSetting = true;
     }
 
@@ -158,7 +160,7 @@ public sealed class BattleServer : Component
         if (mPinger is { IsCompleted: false })
             return;
         if (mPinger is { IsCompletedSuccessfully: true, Result: { } roundTrip })
-            Ping1 = roundTrip;
+            mPing1 = roundTrip;
         mPinger = IPAddress.TryParse(ip, out var target) ? Task.Run(() => Echo(target)) : null;
     }
 }

@@ -39,7 +39,7 @@ public sealed record Deployment(string Gateway)
 
     public string AnalyticsKey { get; init; } = Blank(24);
 
-    public string CrashAppId { get; init; } = Blank(10);
+    public string CrashAppIdForAndroid { get; init; } = Blank(10);
 
     private string Host => new Uri(Url("/")).DnsSafeHost;
 

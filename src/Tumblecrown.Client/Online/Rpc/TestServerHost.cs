@@ -20,6 +20,7 @@ public sealed class TestServerHost : Component
 
     private static IEnumerator<Wait> AskForMaps()
     {
+        // Sent any sooner, it would be answered at once as timed out.
         yield return Wait.Until(RpcClient.ins.IsConnected);
         RpcClient.ins.SendRequest("rpc", "request_map_info_my_gallery_all", "uuid:110,", reply =>
         {

@@ -6,7 +6,6 @@ namespace Tumblecrown.Client;
 /// </summary>
 internal static class MatchFields
 {
-    private const int Teams = 11;
     private const float FarthestPlace = 1000;
     private const float LongestDirection = 360;
     private const float StrongestForce = 1e5f;
@@ -19,7 +18,7 @@ internal static class MatchFields
         public int PlayerIdOrNone() => Within(msg.Int(), 0, RoomLimits.Players, "player");
 
         /// <summary>0 for a player who has chosen none.</summary>
-        public int TeamId() => Within(msg.Int(), 0, Teams, "team");
+        public int TeamId() => Within(msg.Int(), 0, LoginTeamIcon.Teams, "team");
 
         /// <summary>Digits only, for it goes into a request; empty before a login.</summary>
         public string AccountId() => msg.String() is var id && id.All(char.IsAsciiDigit)

@@ -117,11 +117,11 @@ public sealed partial class MultiPlayerMgr
         (Storage.Settings.GetString(StoreKeys.PlayerName), Storage.Settings.GetInt(StoreKeys.Team));
 
     private static void RequestSkin(string uuid) =>
-        RpcClient.ins.SendRequest("rpc", "req_current_skin", $"uuid:{uuid},", (string reply) =>
+        RpcClient.ins.SendRequest("rpc", "req_current_skin", $"uuid:{uuid},", reply =>
         {
-            if (Json.Decode(reply) is not { } answer || answer.Get("ret") != "ok")
+            if (reply.Success is not { } answer)
                 return;
             skininfoDictionary[uuid] = answer.GetInt("id");
             GameMgr.ins?.RefreshWaitingRoom();
-        }, false);
+        });
 }

@@ -15,7 +15,7 @@ public sealed partial class MultiPlayerMgr
     public int selfID;
 
     private readonly List<LazyCreatePlayerInfo> lazyCreatePlayers = [];
-    private KingId? newestKingIds;
+    private readonly Queue<KingId> mQueueKingIds = [];
 
     public void SyncSelfPlayerEnterRoom(MsgStream msg)
     {
@@ -59,7 +59,8 @@ public sealed partial class MultiPlayerMgr
     {
         lazyCreatePlayers.RemoveAll(waiting => waiting.id == id);
         playerName.Remove(id);
-        newestKingIds?.ids[id - 1] = 0;
+        foreach (var crowns in mQueueKingIds)
+            crowns.ids[id - 1] = 0;
         if (!mSyncPlayers.Remove(id, out var player))
             return;
         ResetLayer(player.Owner.Layer);
@@ -98,10 +99,13 @@ public sealed partial class MultiPlayerMgr
         SyncKingIds();
     }
 
+    /// <summary>The newest counts stay queued, for fighters that are created later.</summary>
     public void SyncKingIds()
     {
-        for (var id = 1; newestKingIds is not null && id <= RoomLimits.Players; id++)
-            GetSyncPlayer(id)?.Get<CharacterInformation>()?.kingCount = newestKingIds.ids[id - 1];
+        while (mQueueKingIds.Count > 1)
+            mQueueKingIds.Dequeue();
+        for (var id = 1; id <= RoomLimits.Players && mQueueKingIds.TryPeek(out var crowns); id++)
+            GetSyncPlayer(id)?.Get<CharacterInformation>()?.kingCount = crowns.ids[id - 1];
         UISortKingNum.ins.Live?.SetSortUI();
     }
 
@@ -123,6 +127,11 @@ public sealed partial class MultiPlayerMgr
             .Write(info.mapIndex).Write(info.kingId).Write(info.customsId));
 
     public void SyncGameStartGame(LoadMapInfo info) => Match.SyncStartGame(info);
+
+    /// <summary>Does nothing: only the relay changes the level, never a member.</summary>
+    public void SyncGameChangeMap(LoadMapInfo info)
+    {
+    }
 
     private void ReceiveRoomCommand(MsgStream msg)
     {
@@ -160,7 +169,7 @@ public sealed partial class MultiPlayerMgr
                 break;
             case CustomMsgType.load_scene_level:
                 var info = msg.LevelChange();
-                newestKingIds = new([msg.Int(), msg.Int(), msg.Int(), msg.Int()]);
+                mQueueKingIds.Enqueue(new([msg.Int(), msg.Int(), msg.Int(), msg.Int()]));
                 SyncLoadSceneLevel(info, first: false);
                 break;
             default:

@@ -32,6 +32,11 @@ public sealed partial class MultiPlayerMgr
 
     public void SyncHostClientInfo(int value) => _AutoGenSpawnIdBaseOnThisMap = value;
 
+    /// <summary>Sends nothing: the others follow the host's counter by the ids of what it spawns.</summary>
+    public void SendHostClientInfo()
+    {
+    }
+
     public void RequestSpawnWeapon(int weaponIndex, Vector3 position)
     {
         if (!BattleServer.IsHost)

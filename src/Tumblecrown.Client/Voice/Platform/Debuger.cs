@@ -11,7 +11,7 @@ public sealed class Debuger : Singleton<Debuger>
             return;
         hasInit = true;
         CrashReporter.IsDebugMode = true;
-        CrashReporter.Init(NetConfig.Current.CrashAppId);
+        CrashReporter.Init(NetConfig.Current.CrashAppIdForAndroid);
         CrashReporter.EnableExceptionHandler();
     }
 }

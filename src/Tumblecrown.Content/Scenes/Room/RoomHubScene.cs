@@ -28,16 +28,19 @@ internal static class RoomHubScene
         var keypad = holder.Add<UIJoinRoom>();
         var panel = holder.AddModal("输入房间号", 368, 510);
         keypad.txt_str = panel.AddPlate(new(0, 152, 308, 58), Ui.Well).Owner.AddHeading("", null, size: 34, Palette.Gold);
-        for (var key = 1; key <= 9; key++)
-        {
-            var digit = key;
-            AddKey(panel, $"{digit}", column: (digit - 1) % 3, row: (digit - 1) / 3, () => keypad.Append(digit));
-        }
+        Action[] digits =
+        [
+            keypad.OnPress1, keypad.OnPress2, keypad.OnPress3,
+            keypad.OnPress4, keypad.OnPress5, keypad.OnPress6,
+            keypad.OnPress7, keypad.OnPress8, keypad.OnPress9,
+        ];
+        foreach (var (place, pressed) in digits.Index())
+            AddKey(panel, $"{place + 1}", column: place % 3, row: place / 3, pressed);
 
-        AddKey(panel, "0", column: 1, row: 3, () => keypad.Append(0));
-        AddKey(panel, "删除", column: 2, row: 3, keypad.Del);
+        AddKey(panel, "0", column: 1, row: 3, keypad.OnPress0);
+        AddKey(panel, "删除", column: 2, row: 3, keypad.OnPressDel);
         panel.AddButton("取消", new(-106, -204, KeyWidth, 54), clicked: keypad.OnPressExit);
-        panel.AddButton("加入", new(53, -204, 2 * KeyWidth + KeyGap, 54), ButtonLook.Gold, keypad.Ok);
+        panel.AddButton("加入", new(53, -204, 2 * KeyWidth + KeyGap, 54), ButtonLook.Gold, keypad.OnPressOk);
     }
 
     private static void AddKey(SceneObject panel, string text, int column, int row, Action pressed) => panel.AddButton(
