@@ -3,7 +3,7 @@ using static Tumblecrown.Content.Takes;
 namespace Tumblecrown.Content;
 
 /// <summary>A voice for each weapon. The faster it fires, the softer it is.</summary>
-internal static class WeaponSounds
+public static class WeaponSounds
 {
     public static AudioClip[] Pistol { get; } = Report("pistol", crack: 2600, thump: 240, seconds: 0.16f, peak: 0.42f);
 
