@@ -11,10 +11,26 @@ public sealed class HomeScreenTests : HomeTest
 
     [Theory]
     [InlineData("D", SceneNames.GameSelector)]
+    [InlineData("A", SceneNames.MapEditorEntry)]
     public void AKeyWalksTheFighterThroughAPortal(string key, string scene) => AtHome(game =>
     {
         Input.Feed(new InputEvent.KeyChanged(Enum.Parse<Key>(key), IsDown: true));
         game.RunUntil(() => Scenes.Main.Name == scene, seconds: 4);
+    });
+
+    [Fact]
+    public void AClickOnTheKeyHintsOrTheTitleStillReachesTheFighter() => AtHome(game =>
+    {
+        game.Run(1);
+        foreach (var place in (Vector2[])[new(568, 70), new(568, 520)])
+        {
+            Input.Feed(new InputEvent.Pointer(Input.Mouse, place, IsDown: true));
+            game.RunFrames(3);
+            Assert.False(Assert.Single(Input.Touches).IsOnWidget);
+            Assert.Equal(Math.Sign(place.Y - 200), MathF.Round(Controller.Local!.aimer.Forward.Y));
+            Input.Feed(new InputEvent.Pointer(Input.Mouse, place, IsDown: false));
+            game.Run(1);
+        }
     });
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class SkinTests : HomeTest
     }
 
     [Fact]
-    public void AFriendEarnsASkinThatOthersSeeInTheRoom()
+    public void AFriendEarnsASkinThatOthersSeeInTheRoomAndInAMatch()
     {
         using var party = new Party(2);
         var (gateway, room, guest) = (party.Server.Gateway, party.RoomNumber, party[1]);
@@ -48,6 +48,8 @@ public sealed class SkinTests : HomeTest
         });
 
         party.RunUntil(() => guest.Ask(_ => Scenes.Find<RenderQueueSetting>() is not null));
+        party.AskFor(level: 3);
+        party.AwaitNextRound();
         var worn = guest.Ask(_ => Scenes.Find<RenderQueueSetting>()!.Owner.Root.Require<CharacterInformation>().skinid);
         Assert.Equal(16, worn);
     }
