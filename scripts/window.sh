@@ -59,3 +59,28 @@ stop_game() {
   unset "process[$1]"
   if grep -A 8 '^\[error\]' "$scratch/$1.log"; then fail "$1 logged an error."; fi
 }
+
+# turn_to PLAYER: the keys and the mouse are that player's from here on.
+turn_to() {
+  current=${window[$1]}
+  xdotool windowraise "$current" windowfocus --sync "$current"
+  eval "$(xdotool getwindowgeometry --shell "$current")"
+}
+
+# click X Y: in the design's units, from the middle of the window with y up.
+click() {
+  xdotool mousemove --window "$current" $((WIDTH / 2 + $1 * HEIGHT / 640)) $((HEIGHT / 2 - $2 * HEIGHT / 640)) \
+    sleep 0.15 click 1 sleep 0.15
+}
+
+# hold SECONDS KEY...
+hold() { xdotool keydown "${@:2}" sleep "$1" keyup "${@:2}"; }
+
+# keep_on PLAYER PATTERN TIMES COMMAND...: repeats the command until the player has logged the pattern that often.
+keep_on() {
+  local deadline=$((SECONDS + 150))
+  until (($(grep -c -- "$2" "$scratch/$1.log") >= $3)); do
+    ((SECONDS < deadline)) || fail "$1 never logged '$2':"$'\n'"$(tail -n 20 "$scratch/$1.log")"
+    "${@:4}"
+  done
+}

@@ -2,31 +2,6 @@
 # Two players, with keys and mouse alone: one makes a room, the other joins it by its number, and they finish a round.
 source "$(dirname "$0")/../window.sh"
 
-# turn_to PLAYER: the keys and the mouse are that player's from here on.
-turn_to() {
-  current=${window[$1]}
-  xdotool windowraise "$current" windowfocus --sync "$current"
-  eval "$(xdotool getwindowgeometry --shell "$current")"
-}
-
-# click X Y: in the design's units, from the middle of the window with y up.
-click() {
-  xdotool mousemove --window "$current" $((WIDTH / 2 + $1 * HEIGHT / 640)) $((HEIGHT / 2 - $2 * HEIGHT / 640)) \
-    sleep 0.15 click 1 sleep 0.15
-}
-
-# hold SECONDS KEY...
-hold() { xdotool keydown "${@:2}" sleep "$1" keyup "${@:2}"; }
-
-# keep_on PLAYER PATTERN TIMES COMMAND...: repeats the command until the player has logged the pattern that often.
-keep_on() {
-  local deadline=$((SECONDS + 150))
-  until (($(grep -c -- "$2" "$scratch/$1.log") >= $3)); do
-    ((SECONDS < deadline)) || fail "$1 never logged '$2':"$'\n'"$(tail -n 20 "$scratch/$1.log")"
-    "${@:4}"
-  done
-}
-
 # walk_to X: goes by what it sees of the yellow fighter, for nobody knows how fast this machine draws.
 walk_to() {
   local deadline=$((SECONDS + 90)) width left way

@@ -77,11 +77,10 @@ internal static class EditorScene
     {
         var holder = ui.AddGroup("Guide");
         var guide = holder.Add<UIEditorGuide>();
-        var veil = holder.AddWidget(
-            "Veil", null, new Button { Fill = Palette.Ink with { A = 0.45f }, Clicked = guide.OnClickOk });
-        veil.Owner.IsActive = false;
-        var panel = veil.Owner.AddPlate(new(0, -40, 700, 260), Palette.Panel, corner: 18).Owner;
-        guide.hide = veil.Owner;
+        guide.hide = holder.AddVeil("Explanation").Owner;
+        guide.hide.IsActive = false;
+        var panel = guide.hide.AddPanel(new(0, -40, 700, 260)).Owner;
+        guide.hide.AddWidget("Veil", null, new Button { Color = Color.Clear, Clicked = guide.OnClickOk });
         guide.txt_center = panel.AddLabel("", new(0, 26, 630, 170), 21, alignment: Alignment.Left);
         guide.txt_tip = panel.AddHeading("", new(0, -90, 630, 36), 22, Palette.Gold);
         return holder;

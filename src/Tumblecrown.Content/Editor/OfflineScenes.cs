@@ -25,7 +25,7 @@ internal static class OfflineScenes
         var menu = AddGalleryMenu<UIPanelGalleryMenu>(ui);
         ui.AddButton(
             "点赞", new(-264, Row, 116, 48, Anchors.TopRight), ButtonLook.Gold, menu.OnClickLike, EditorIcons.Heart);
-        menu.like_part = scene.Add("Hearts", Level.World(9.5f, 8)).With(new ParticleSystem
+        menu.like_part = scene.Add("Hearts", Level.World(9.5f, 7)).With(new ParticleSystem
         {
             SortingOrder = Depth.Labels,
             Sprite = new Sprite(1, 1, canvas => canvas.At(0, 0, () => EditorIcons.Heart.PaintOn(canvas), 90, 1 / 24f)),

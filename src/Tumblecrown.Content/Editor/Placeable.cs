@@ -10,6 +10,9 @@ internal sealed record Placeable(Sprite Look, Action<SceneObject> Build)
     /// <summary>So much may two things overlap in the editor, or no hand could make them meet without a gap.</summary>
     private const float Slack = 0.16f;
 
+    /// <summary>From this length on, icons differ too little in size, and say how long their thing is.</summary>
+    private const float LongThing = 5;
+
     /// <summary>Anticlockwise, in degrees.</summary>
     public float Tilt { get; init; }
 
@@ -55,6 +58,8 @@ internal sealed record Placeable(Sprite Look, Action<SceneObject> Build)
         return new Sprite(width, width / Shape, canvas =>
         {
             canvas.At(0, 0, () => Look.PaintOn(canvas), -Tilt);
+            if (extent.Width >= LongThing && extent.Width > 3 * extent.Height)
+                canvas.At(0, width * -0.26f, () => PaintLength(canvas), scale: width / 78);
             if (Mark is not null)
                 canvas.At(width * 0.36f, width * 0.26f, () => PaintMark(canvas), scale: width * 0.3f);
         });
@@ -65,6 +70,13 @@ internal sealed record Placeable(Sprite Look, Action<SceneObject> Build)
         canvas.Box(-width / 2, -height / 2, width, height, Palette.Danger with { A = 0.22f }, 0.1f);
         canvas.DrawRoundRect(-width / 2, -height / 2, width, height, 0.1f, 0.1f, Brushwork.Pen(Palette.Danger, 0.08f));
     });
+
+    private void PaintLength(SKCanvas canvas)
+    {
+        var length = new TextBlock();
+        length.Set($"{Look.Bounds.Width:0} 米", new TextStyle(16, IsBold: false));
+        length.Draw(canvas, SKPoint.Empty, Palette.Cream);
+    }
 
     private void PaintMark(SKCanvas canvas)
     {

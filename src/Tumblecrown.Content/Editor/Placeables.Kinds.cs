@@ -48,7 +48,10 @@ internal static partial class Placeables
     private static Placeable Belt(float width, float speed)
     {
         const float Height = 0.9f;
-        return new(Still(width, Height, Props.Belt(width, Height, speed)), piece => piece.AsBelt(width, Height, speed));
+        return new(Still(width, Height, Props.Belt(width, Height, speed)), piece => piece.AsBelt(width, Height, speed))
+        {
+            Mark = speed > 0 ? EditorIcons.Right : EditorIcons.Left,
+        };
     }
 
     private static Placeable Melt(float width, float height) =>

@@ -66,6 +66,22 @@ public sealed class EditorTests
     });
 
     [Fact]
+    public void ADeathInTestPlayWaitsForTheAnswerToAnOpenQuestion() => Sandbox.Run(game =>
+    {
+        game.OpenEditor();
+        game.Place(Crate, 0, 0);
+        game.GoToPreview();
+        var fighter = game.AwaitPlay();
+        game.Click("Return");
+        game.RunUntil(() => fighter.info.isDead);
+        game.Run(3);
+
+        game.Answer("您编辑的关卡仍未上传", "放弃编辑");
+
+        Assert.Equal((SceneNames.GameLogin, null, 1f), (Scenes.Main.Name, MapObjectRoot.data, Clock.TimeScale));
+    });
+
+    [Fact]
     public void WeaponSlotsKeepTheirGapsUntilAnotherPointIsChosen() => Sandbox.Run(game =>
     {
         game.OpenEditor();

@@ -74,6 +74,14 @@ public abstract class OfflineRunner : GameMgrExtensionBase
         yield return Wait.RealSeconds(SlowMotionTime);
         Clock.TimeScale = 1;
         yield return Wait.RealSeconds(BeforeReload);
+
+        // A dialog would go with the scene, unread. Its answer may load another scene, so that gets a frame first.
+        while (UICommonDialog.ins?.ShownText is not null)
+        {
+            yield return Wait.Until(() => UICommonDialog.ins?.ShownText is null);
+            yield return Wait.Frame;
+        }
+
         Reload();
     }
 }

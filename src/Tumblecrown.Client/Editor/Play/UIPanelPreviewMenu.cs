@@ -39,6 +39,7 @@ public sealed class UIPanelPreviewMenu : Component
     private static void Send(rpc.MapUpload map) =>
         RpcClient.ins.SendRequestProto(MapService.Name, "upload_map_info", RpcClient.Encode(map), reply =>
         {
+            Log.Info($"upload_map_info: {MapService.TextOf(reply)}");
             var answer = MapService.TableOf(reply);
             OnUploadDone(answer?["ret"] == "ok", answer is null ? Failed : $"{Failed}:{answer["msg"]}");
         }, timeout: true);
