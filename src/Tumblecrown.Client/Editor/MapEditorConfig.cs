@@ -23,7 +23,9 @@ public static class MapEditorConfig
     private static readonly string[] theme_d3 = Ids("35 36 37 38");
     private static readonly string[] theme_d8 = Ids("46 47 48 49");
 
-    private static readonly int[] weapons = [0, 1, 2, 3, 4, 5, 6, 7, 10, 12, 14, 15, 16, 19, 22, 24, 26, 32, 38, 41];
+    private static readonly int[] weapon1 = [0, 1, 2, 3, 4, 5, 6, 7, 10, 12, 14, 15, 16, 19, 22, 24, 26, 32, 38, 41];
+    private static readonly int[] weapon3 = [.. weapon1];
+    private static readonly int[] weapon8 = [.. weapon1];
 
     public static IReadOnlyList<string> GetMapObject() => GetMapObject(CurrentSelectTheme);
 
@@ -37,7 +39,7 @@ public static class MapEditorConfig
 
     public static IReadOnlyList<int> GetWeapons() => GetWeapons(CurrentSelectTheme);
 
-    public static IReadOnlyList<int> GetWeapons(int theme) => Of(theme, weapons, weapons, weapons);
+    public static IReadOnlyList<int> GetWeapons(int theme) => Of(theme, weapon1, weapon3, weapon8);
 
     private static T[] Of<T>(int theme, T[] one, T[] three, T[] eight) =>
         theme switch { 1 => one, 3 => three, 8 => eight, _ => [] };

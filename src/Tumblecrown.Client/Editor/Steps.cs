@@ -21,6 +21,11 @@ public abstract class StepBase(UIRoot ui_root, MapObjectRoot obj_root, MapEditor
         ui_root._panel_up.currentSelect = null;
         ui_root._panel_up.LoadListView(armsPoints ? UIPanelUp.LoadType.Weapon : UIPanelUp.LoadType.MapObject);
     }
+
+    /// <summary>No step has anything to undo, for entering the next sets everything.</summary>
+    public virtual void OnExit()
+    {
+    }
 }
 
 /// <summary>Placing objects and decorations.</summary>

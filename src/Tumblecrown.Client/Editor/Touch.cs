@@ -37,7 +37,7 @@ public sealed class Touch : Component
         if (root.touchBehaviour == TouchBehaviour.Deleted)
         {
             if (beginsOnMap)
-                Erase(Pick());
+                Erase(Pick()?.GetComponentFully<MapObjectBase>());
         }
         else if (beginsOnMap)
         {
@@ -53,21 +53,21 @@ public sealed class Touch : Component
         }
     }
 
-    private MapObjectBase? Pick()
+    private Collider? Pick()
     {
         var eye = FingerInWorld with { X = Camera.Main!.Owner.Position.X };
-        return Physics.CastRay(eye, Vector3.UnitX, PickDistance, mask)?.Collider.GetComponentFully<MapObjectBase>();
+        return Physics.CastRay(eye, Vector3.UnitX, PickDistance, mask)?.Collider;
     }
 
-    private void Begin(MapObjectBase? picked)
+    private void Begin(Collider? hit)
     {
+        var picked = hit?.GetComponentFully<MapObjectBase>();
         CurrentSelectObject?.Require<MapObjectBase>().SetBright(false);
         CurrentSelectWeapon = picked as MapObjectWeaponSpawnPoint;
-        if (picked is null)
-        {
+        if (hit is null)
             Place();
+        if (picked is null)
             return;
-        }
 
         Hold(picked.Owner);
         if (CurrentSelectWeapon is not null)

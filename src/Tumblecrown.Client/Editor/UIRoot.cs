@@ -19,6 +19,7 @@ public sealed class UIRoot : Component
     public SceneObject[] obj_hide_when_preview = [];
 
     private readonly List<StepBase> _list_step = [];
+    private UIPanelCommonOverlay _panel_common_overlay = null!;
 
     public static UIRoot? ins { get => field.Live; private set; }
 
@@ -100,10 +101,22 @@ public sealed class UIRoot : Component
         }
     }
 
+    /// <summary>Test play is a scene of its own, so there is nothing here to end.</summary>
+    public void EndPreView11111111()
+    {
+    }
+
+    /// <summary>Likewise there is nothing to unload: it only lets the frame end.</summary>
+    public IEnumerator<Wait> AsyncUnLoad()
+    {
+        yield return Wait.EndOfFrame;
+    }
+
     protected override void OnCreated()
     {
         ins = this;
         (_panel_up, _panel_left) = (Owner.RequireBelow<UIPanelUp>(), Owner.RequireBelow<UIPanelLeft>());
+        _panel_common_overlay = Owner.RequireBelow<UIPanelCommonOverlay>();
         _touch = Require<MapEditor.Touch>();
     }
 
@@ -116,6 +129,7 @@ public sealed class UIRoot : Component
 
     private void GoToStep(int index)
     {
+        _list_step[CurrentStepIndex].OnExit();
         _list_step[index].OnEnter();
         CurrentStepIndex = index;
     }
@@ -126,15 +140,19 @@ public sealed class UIRoot : Component
         MapObjectRoot.data.Save(map);
         map.SerializeToJson();
         HasPreview = true;
+        StartSequence(AsyncLoad(map));
+    }
 
+    private IEnumerator<Wait> AsyncLoad(MapObjectRoot map)
+    {
         map.SetPreviewColliderEnable(false);
         map.SetAllGameObjectActive(false);
-        foreach (var hidden in obj_hide_when_preview)
-            hidden.IsActive = false;
+        obj_hide_when_preview.SetActive(false);
         _panel_up.Clear();
         _panel_left.Clear();
-        Owner.RequireBelow<UIPanelCommonOverlay>().SetVisible(false);
+        _panel_common_overlay.SetVisible(false);
         Scenes.Load(SceneNames.MapEditorPreview);
         Owner.IsActive = false;
+        yield return Wait.EndOfFrame;
     }
 }

@@ -64,7 +64,7 @@ public sealed class MapMyGalleryRunner : GalleryRunner
             return;
         MapService.Ask("request_map_info_public", $"{id}", reply =>
         {
-            if (MapService.TableOf(reply) is not { } record || record["ret"] != "ok")
+            if (reply.Success is not { } record)
                 return;
             _cache_hash[id] = record.GetLong("like");
             if (id == currentId)

@@ -13,7 +13,7 @@ internal static class MapService
             onReply(reply);
         });
 
-    public static string TextOf(RpcRespone reply) => reply.ok ? reply.protocol?.json ?? "" : "";
+    public static string TextOf(RpcRespone reply) => reply.protocol?.json ?? "";
 
     /// <summary>Null without a link, after a time-out, and for an empty reply.</summary>
     public static HashTable? TableOf(RpcRespone reply) => Json.Decode(TextOf(reply));

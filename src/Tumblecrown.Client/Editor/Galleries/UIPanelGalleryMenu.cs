@@ -40,7 +40,7 @@ public sealed class UIPanelGalleryMenu : GalleryMenu
         Liked.Add(map);
 
         // The player may have moved on to another map meanwhile.
-        if (map != ShownMap || MapService.TableOf(reply) is not { } record || record["ret"] != "ok")
+        if (map != ShownMap || reply.Success is not { } record)
             return;
         MapGalleryRunner.kv_cache!["like"] = record["like"];
         UITips.ins.Live?.ShowTips("+1", null, ToastSeconds);

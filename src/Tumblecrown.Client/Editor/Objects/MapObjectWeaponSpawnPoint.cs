@@ -4,7 +4,7 @@ namespace Tumblecrown.Client;
 public sealed class MapObjectWeaponSpawnPoint : MapObjectPoint
 {
     public const int MAX_WEAPON_NUM_CAN_SELECT = 5;
-    public const int EmptySlot = -1;
+    public const int EmptySlot = EditorWeaponSpawnPointTag.EmptySlot;
 
     /// <summary>What its label says before its number.</summary>
     public const string Caption = "武器";

@@ -9,12 +9,24 @@ public abstract class OneMapObjectBase : Component
 
     private protected abstract string IconPath { get; }
 
+    /// <summary>Takes the id and leaves the icon as it is.</summary>
+    public bool InitData111(int id)
+    {
+        this.id = id;
+        return true;
+    }
+
     /// <summary>False when that id has no icon.</summary>
     public bool InitData(int id)
     {
         this.id = id;
         icon.Sprite = PrefabsMgr.Load<Sprite>(IconPath);
         return icon.Sprite is not null;
+    }
+
+    /// <summary>No cell changes its look when it is selected: the top palette puts a frame on it.</summary>
+    public virtual void SetBright(bool bright)
+    {
     }
 }
 

@@ -11,12 +11,12 @@ public abstract class PalettePanel(float pitch) : Component
 
     public IReadOnlyList<OneMapObjectBase> Cells => _child;
 
-    private ScrollList List => Owner.RequireBelow<ScrollList>();
+    private ScrollList _obj_content => Owner.RequireBelow<ScrollList>();
 
     public void ResizeContent(int num_of_one)
     {
-        List.ContentLength = num_of_one * pitch + 2 * Margin;
-        List.ScrollBy(-List.Scrolled);
+        _obj_content.ContentLength = num_of_one * pitch + 2 * Margin;
+        _obj_content.ScrollBy(-_obj_content.Scrolled);
     }
 
     public void Clear()
@@ -30,10 +30,10 @@ public abstract class PalettePanel(float pitch) : Component
     private protected void Fill(string cellTemplate, IEnumerable<int> ids)
     {
         Clear();
-        var (edge, onwards) = List.IsHorizontal ? (Anchors.Left, Vector2.UnitX) : (Anchors.Top, -Vector2.UnitY);
+        var (edge, onwards) = _obj_content.IsHorizontal ? (Anchors.Left, Vector2.UnitX) : (Anchors.Top, -Vector2.UnitY);
         foreach (var id in ids)
         {
-            if (PrefabsMgr.Load<Template>(cellTemplate)?.SpawnUnder(List.Owner) is not { } made)
+            if (PrefabsMgr.Load<Template>(cellTemplate)?.SpawnUnder(_obj_content.Owner) is not { } made)
                 break;
             var cell = made.Require<OneMapObjectBase>();
             if (!cell.InitData(id))

@@ -10,7 +10,15 @@ public sealed class UIPanelLeft() : PalettePanel(pitch: 100)
     public void LoadListView() =>
         Fill(ObjectCell, MapEditorConfig.GetMapObjectD(UISelectTheme.selectedTheme).Select(int.Parse));
 
-    public void OnCellClick(OneMapObjectBase? who) => currentSelect = who;
+    public void OnCellClick(OneMapObjectBase? who)
+    {
+        currentSelect?.SetBright(false);
+        currentSelect = who;
+        who?.SetBright(true);
+    }
+
+    /// <summary>Unlike the top palette's, this selection stays when its cell is given again.</summary>
+    public void ClearSelected() => OnCellClick(currentSelect);
 
     protected override void OnCreated() => ins = this;
 

@@ -48,7 +48,9 @@ public sealed class UIPanelUp() : PalettePanel(pitch: 95)
     {
         if (who is null)
             return;
+        currentSelect?.SetBright(false);
         currentSelect = who == currentSelect ? null : who;
+        currentSelect?.SetBright(true);
         Mark(currentSelect);
     }
 

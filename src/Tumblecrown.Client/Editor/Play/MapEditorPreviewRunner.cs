@@ -24,5 +24,15 @@ public sealed class UIEditorPrevirewRoot : Component
 {
     public void OnClickEditAgain() => Scenes.Load(SceneNames.MapEditor);
 
+    /// <summary>Does nothing: <see cref="UIPanelPreviewMenu"/> gives a map up.</summary>
+    public void OnClickReturn()
+    {
+    }
+
+    /// <summary>Does nothing: <see cref="UIPanelPreviewMenu"/> publishes.</summary>
+    public void OnClickDone()
+    {
+    }
+
     protected override void OnFirstFrame() => Clock.TimeScale = 1;
 }

@@ -48,7 +48,7 @@ public abstract class OfflineRunner : GameMgrExtensionBase
         if (PrefabsMgr.Load(FighterPath) is not { } fighter)
             yield break;
         player = fighter;
-        LocalFighter.Outfit(fighter, LocalFighter.Layer, PlayerColor.Yellow);
+        LocalFighter.Outfit(fighter, LocalFighter.Layer, fighter.Require<CharacterInformation>().myColor);
         fighter.Require<Controller>().TakeLocalControl();
         fighter.Position += Chance.Pick(level.spawnPoints).Position - fighter.RequireBelow<Hip>().Owner.Position;
 

@@ -21,6 +21,11 @@ public sealed class UIPanelPreviewMenu : Component
     public void OnClickReturn() =>
         UIRoot.AskToLeave("您编辑的关卡仍未上传至服务器，是否放弃本次编辑直接返回到主界面？", forgetMap: true);
 
+    /// <summary>Does nothing: a failure is told where its reply arrives.</summary>
+    public void OnUploadErrror(string error)
+    {
+    }
+
     private static void Upload(string json)
     {
         // An empty text means that a question was still queued when the map was published.

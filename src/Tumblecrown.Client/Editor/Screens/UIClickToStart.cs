@@ -11,11 +11,11 @@ public sealed class UIClickToStart : Component
     public void OnClickStart()
     {
         ClientProfileCheck.Run();
-        clickToShow.ForEach(shown => shown.IsActive = true);
+        clickToShow.SetActive(true);
         Owner.Destroy();
-        clickToHide.ForEach(hidden => hidden.IsActive = false);
+        clickToHide.SetActive(false);
         LocalFighter.Spawn(player, pos);
     }
 
-    protected override void OnFirstFrame() => clickToShow.ForEach(shown => shown.IsActive = false);
+    protected override void OnFirstFrame() => clickToShow.SetActive(false);
 }

@@ -13,6 +13,11 @@ public sealed class UIPanelCommonOverlay : Component
 
     public void OnClickReturn() => UIRoot.AskToLeave(LeaveQuestion, forgetMap: false);
 
+    /// <summary>Does nothing: each step shows its guide by itself.</summary>
+    public void OnClickHelp()
+    {
+    }
+
     public void SetVisible(bool visible) => Owner.IsActive = visible;
 
     protected override void OnCreated() => root = Owner.FindAbove<UIRoot>()!;

@@ -17,11 +17,12 @@ public sealed class UISelectTheme : Component
 
     public static int CurrentSelectedTheme => selectedTheme;
 
+    private static int themeAyyayLength => MapEditorConfig.theme.Count;
+
     /// <summary>Steps round the themes; backwards for a negative number.</summary>
     public void ChangeSelectTheme(int Dvalue)
     {
-        var count = MapEditorConfig.theme.Count;
-        currentIndex = (currentIndex + Dvalue % count + count) % count;
+        currentIndex = (currentIndex + Dvalue % themeAyyayLength + themeAyyayLength) % themeAyyayLength;
         selectedTheme = MapEditorConfig.theme[currentIndex];
         if (PrefabsMgr.Load<Sprite>($"Map/Image/theme/{selectedTheme}") is { } picture)
             ShowImage.Sprite = picture;
@@ -33,7 +34,7 @@ public sealed class UISelectTheme : Component
 
     protected override void OnCreated() => (ins, selectedTheme) = (this, 1);
 
-    protected override void OnFirstFrame() => ChangeSelectTheme(Chance.Whole(0, MapEditorConfig.theme.Count));
+    protected override void OnFirstFrame() => ChangeSelectTheme(Chance.Whole(0, themeAyyayLength));
 }
 
 /// <summary>One of the picker's arrows.</summary>
@@ -42,4 +43,12 @@ public sealed class UIChangeThemeIndex : Component, IPointerHandler
     public int changeValue;
 
     public void OnClick() => UISelectTheme.ins?.ChangeSelectTheme(changeValue);
+}
+
+/// <summary>Takes a click and does nothing, for <see cref="UISelectTheme.GoNextScene"/> leaves the picker.</summary>
+public sealed class UIMapEditorSeceltTheme : Component
+{
+    public void OnClickOk()
+    {
+    }
 }
