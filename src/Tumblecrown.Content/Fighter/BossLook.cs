@@ -1,6 +1,8 @@
 namespace Tumblecrown.Content;
 
-/// <summary>The boss round's costumes: wings, horns and embers for the one who flies, and a helmet for the rest.</summary>
+/// <summary>
+/// The boss round's costumes: wings, horns and embers for the one who flies, and a helmet for the rest.
+/// </summary>
 internal static class BossLook
 {
     private const int BehindFighter = Depth.Fighters - 3, OnFighter = Depth.Fighters + 5;
@@ -10,7 +12,8 @@ internal static class BossLook
 
     private static readonly Sprite Wing = new(new SKRect(-0.1f, -1.25f, 2, 0.75f), canvas =>
     {
-        const string Skin = "M0 0 Q0.3 -0.8 0.85 -1.1 Q1.55 -0.8 1.88 0.05 Q1.5 -0.2 1.25 0.35 Q0.95 0 0.7 0.6 Q0.4 0.2 0 0.3 Z";
+        const string Skin = "M0 0 Q0.3 -0.8 0.85 -1.1 Q1.55 -0.8 1.88 0.05 "
+            + "Q1.5 -0.2 1.25 0.35 Q0.95 0 0.7 0.6 Q0.4 0.2 0 0.3 Z";
         canvas.Shape(Skin, Hide);
         canvas.Stroke(Skin, Palette.Danger, 0.07f);
         canvas.Stroke("M1.25 0.35 Q1.15 -0.5 0.85 -1.1 Q0.7 -0.3 0.7 0.6", Palette.Danger with { A = 0.6f }, 0.04f);
@@ -36,9 +39,11 @@ internal static class BossLook
     private static readonly Sprite Pointer =
         new(1, 1, canvas => canvas.Shape("M-0.25 -0.35 L0.3 0 L-0.25 0.35 L-0.08 0 Z", Palette.Danger));
 
-    private static readonly Sprite Aura = new(5, 5, canvas => canvas.Halo(0, 0, 2.5f, Palette.Danger with { A = 0.4f }));
+    private static readonly Sprite Aura =
+        new(5, 5, canvas => canvas.Halo(0, 0, 2.5f, Palette.Danger with { A = 0.4f }));
 
-    public static Template Transformation { get; } = new("Transformation", effect => effect.WithExplosion(radius: 2.5f));
+    public static Template Transformation { get; } =
+        new("Transformation", effect => effect.WithExplosion(radius: 2.5f));
 
     public static void Add(SceneObject fighter, Ragdoll body)
     {
@@ -50,7 +55,8 @@ internal static class BossLook
             .AddSprite(Pointer, Depth.Effects, Vector3.Forward * 2.4f);
         (pointer.Owner.LocalRotation, pointer.Glows) = (Rotations.FacingCamera, true);
 
-        body.Head.Owner.AddChild("BossNormal").With(new BossNormal()).AddSprite(Helmet, OnFighter).Owner.Add<BossNormalHat>();
+        body.Head.Owner.AddChild("BossNormal").With(new BossNormal())
+            .AddSprite(Helmet, OnFighter).Owner.Add<BossNormalHat>();
     }
 
     private static void AddFlyingForm(SceneObject form, SceneObject head)
@@ -60,8 +66,8 @@ internal static class BossLook
             .AddSprite(Horns, BehindFighter);
         foreach (var yaw in (float[])[90, 270])
         {
-            var beat = new AnimationState(
-                "Beat", WingBeat, (wing, t) => wing.LocalEuler = new Vector3(0, yaw, 18 * float.SinPi(2 * t)), Loops: true);
+            void Pose(SceneObject wing, float t) => wing.LocalEuler = new Vector3(0, yaw, 18 * float.SinPi(2 * t));
+            var beat = new AnimationState("Beat", WingBeat, Pose, Loops: true);
             form.AddSprite(Wing, BehindFighter).Owner.Add(new Animator { States = [beat], StartsWith = beat.Name });
         }
 

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Content;
 
-/// <summary>The particles that a fighter carries about with it, each under the marker that the rules find it by.</summary>
+/// <summary>
+/// The particles that a fighter carries about with it, each under the marker that the rules find it by.
+/// </summary>
 internal static class FighterEffects
 {
     /// <summary>The dust of a jump is put at the torso, and has to rise from the feet.</summary>

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Content;
 
-/// <summary>How a fighter is drawn: outlined lines through its limbs, a round head with two eyes, and its shield.</summary>
+/// <summary>
+/// How a fighter is drawn: outlined lines through its limbs, a round head with two eyes, and its shield.
+/// </summary>
 internal static class FighterLook
 {
     private const float LimbWidth = 0.2f;
@@ -12,11 +14,14 @@ internal static class FighterLook
 
     private const int OutlineDepth = Depth.Fighters - 2, FarDepth = Depth.Fighters - 1, EyeDepth = Depth.Fighters + 1;
 
-    /// <summary>These multiply the fighter's colour. The far limbs are darker, so that a stride can be followed.</summary>
+    /// <summary>
+    /// These multiply the fighter's colour. The far limbs are darker, so that a stride can be followed.
+    /// </summary>
     private static readonly Color FarShade = new(0.8f, 0.78f, 0.8f), OutlineShade = new(0.1f, 0.09f, 0.13f);
 
     private static readonly Sprite Face = new(1, 1, canvas => canvas.Circle(0, 0, HeadRadius, Color.White));
-    private static readonly Sprite FaceOutline = new(1, 1, canvas => canvas.Circle(0, 0, HeadRadius + Outline, Palette.Ink));
+    private static readonly Sprite FaceOutline =
+        new(1, 1, canvas => canvas.Circle(0, 0, HeadRadius + Outline, Palette.Ink));
 
     public static void Add(SceneObject fighter, Ragdoll body)
     {
@@ -51,7 +56,9 @@ internal static class FighterLook
             new SetColorWhenDamaged());
     }
 
-    /// <summary>They look ahead of a run and else along the aim, blink now and then, and are crossed out in death.</summary>
+    /// <summary>
+    /// They look ahead of a run and else along the aim, blink now and then, and are crossed out in death.
+    /// </summary>
     private static void AddEyes(SceneObject fighter, SceneObject head)
     {
         const float Apart = 0.095f, Glance = 0.12f, GlanceRate = 14, BlinkEvery = 3.7f, Blink = 0.12f, Cross = 0.05f;
@@ -85,7 +92,9 @@ internal static class FighterLook
         }
     }
 
-    /// <summary>A fresh shield is a broad band, one raised again too soon a thin one. Both narrow as their cover does.</summary>
+    /// <summary>
+    /// A fresh shield is a broad band, one raised again too soon a thin one. Both narrow as their cover does.
+    /// </summary>
     private static void AddShield(SceneObject fighter)
     {
         var shield = fighter.AddChild("Shield").Add<BlockAnimations>();
@@ -113,8 +122,8 @@ internal static class FighterLook
 
         void Paint(SKCanvas canvas, Color color)
         {
-            var sweep = shield.validBlockAngle;
-            canvas.DrawArc(circle, -sweep / 2, sweep, useCenter: true, Brushwork.Brush(color with { A = color.A * 0.12f }));
+            var (sweep, haze) = (shield.validBlockAngle, color with { A = color.A * 0.12f });
+            canvas.DrawArc(circle, -sweep / 2, sweep, useCenter: true, Brushwork.Brush(haze));
             canvas.DrawArc(circle, -sweep / 2, sweep, useCenter: false, Brushwork.Pen(color, thickness));
         }
     }

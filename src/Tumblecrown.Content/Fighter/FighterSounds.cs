@@ -2,7 +2,9 @@ using static Tumblecrown.Content.Takes;
 
 namespace Tumblecrown.Content;
 
-/// <summary>What a fighter sounds like. Each sound comes in a few pitches, so that no two steps or blows are alike.</summary>
+/// <summary>
+/// What a fighter sounds like. Each sound comes in a few pitches, so that no two steps or blows are alike.
+/// </summary>
 public static class FighterSounds
 {
     public static AudioClip[] Steps { get; } = Family("step", 0.08f, peak: 0.13f, (synth, pitch) => synth

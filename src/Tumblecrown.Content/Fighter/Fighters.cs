@@ -1,7 +1,7 @@
 namespace Tumblecrown.Content;
 
 /// <summary>
-/// The fighter: a ragdoll about 2.4 high with its feet at its origin. It runs 7.5 a second, jumps 4.4 high and 7 far,
+/// The fighter: a ragdoll about 2.4 high with its feet at its origin. It runs 7.3 a second, jumps 4.5 high and 7 far,
 /// and its punch reaches 1.5.
 /// </summary>
 public static class Fighters
@@ -34,7 +34,9 @@ public static class Fighters
         fighter.AddWeapons();
     }
 
-    /// <summary>In the order of their frame hooks: first what the limbs touch, then the sticks, then the forces.</summary>
+    /// <summary>
+    /// In the order of their frame hooks: first what the limbs touch, then the sticks, then the forces.
+    /// </summary>
     private static void AddRules(SceneObject fighter, Ragdoll body) => fighter.With(
         new BodyGroup(),
         new AudioSource(),

@@ -1,3 +1,5 @@
+using static Tumblecrown.Client.AnimationInfo;
+
 namespace Tumblecrown.Content;
 
 /// <summary>
@@ -70,13 +72,12 @@ internal sealed class Ragdoll
     private static KeepUpUsingDot Upright(float force, float cap) =>
         new() { force = force, cap = cap, localTorgueDirection = KeepUpUsingDot.torgueForceDir.Right };
 
-    /// <summary>Pushes along the way that the fighter is going: so much while its side leads, so much while it trails.</summary>
+    /// <summary>
+    /// Pushes along the way that the fighter is going: so much while its side leads, so much while it trails.
+    /// </summary>
     private static JointAnimation Swing(bool isLeftSide, float leading, float trailing) => new()
     {
-        animations =
-        [
-            new(AnimationInfo.Direction.MainBodyVelocity, AnimationInfo.AnimationType.Force, isLeftSide, -leading, -trailing),
-        ],
+        animations = [new(Direction.MainBodyVelocity, AnimationType.Force, isLeftSide, -leading, -trailing)],
     };
 
     private static PunchForce Strike() => new() { clips = FighterSounds.Hits, clipsBlock = FighterSounds.Parries };
@@ -90,7 +91,8 @@ internal sealed class Ragdoll
         var forearm = AddLimb(elbowMarker, elbow, wrist, radius: 0.09f, mass: 5, gyration: 0.22f, angularDrag: 6);
         var hand = AddLimb(handMarker, wrist, wrist, radius: 0.13f, mass: 5, gyration: 0.22f, angularDrag: 6);
         arm.Owner.With(Hinge(arm, Torso, Shoulder), Upright(force: 18, cap: 12), Swing(!isLeft, 1300, -10_000));
-        forearm.Owner.With(Hinge(forearm, arm, elbow), Upright(force: 6, cap: 12), new ConstantForce { Force = ArmLift });
+        forearm.Owner.With(Hinge(forearm, arm, elbow), Upright(force: 6, cap: 12));
+        forearm.Owner.Add(new ConstantForce { Force = ArmLift });
         hand.Owner.With(Hinge(hand, forearm, wrist), Swing(!isLeft, 6800, 900), Strike());
         return [Mark(Torso, Shoulder), Mark(arm, elbow), Mark(hand, wrist)];
     }
@@ -101,8 +103,8 @@ internal sealed class Ragdoll
         var shin = AddLimb(kneeMarker, Kneecap, Foot, radius: 0.1f, mass: 8, gyration: 0.22f, angularDrag: 110);
         thigh.Owner.With(Hinge(thigh, Hip, Pelvis, HipLimit), Swing(isLeft, 3700, 100));
         shin.Owner.With(Hinge(shin, thigh, Kneecap, limit: 130), Swing(isLeft, 4000, -2500));
-        shin.Owner.With(Upright(force: 2.9f, cap: 20), new ConstantForce { Force = At(-100, isLeft ? Stance : -Stance) });
-        shin.Owner.Add<FootDust>();
+        shin.Owner.With(Upright(force: 2.9f, cap: 20), new FootDust());
+        shin.Owner.Add(new ConstantForce { Force = At(-100, isLeft ? Stance : -Stance) });
         shin.Require<Collider>().Friction = 0.57f;
         if (isLeft)
             shin.Owner.Add(Strike());

@@ -24,7 +24,8 @@ internal static class TouchControls
 
     private static readonly Sprite Sights = Icon(canvas =>
     {
-        canvas.Stroke("M-3.6 0 a3.6 3.6 0 1 0 7.2 0 a3.6 3.6 0 1 0 -7.2 0 M-5.4 0 h3 M5.4 0 h-3 M0 -5.4 v3 M0 5.4 v-3", Sign, 1);
+        canvas.Ring(0, 0, 3.6f, Sign, 1);
+        canvas.Stroke("M-5.4 0 h3 M5.4 0 h-3 M0 -5.4 v3 M0 5.4 v-3", Sign, 1);
         canvas.Circle(0, 0, 0.8f, Sign);
     });
 
@@ -79,7 +80,8 @@ internal static class TouchControls
             Size = new Vector2(Large + 16),
             Sprite = Icon(canvas =>
             {
-                const string Segment = "M-0.68 1.98 L-2 5.5 A5.85 5.85 0 0 0 2 5.5 L0.68 1.98 A2.1 2.1 0 0 1 -0.68 1.98 Z";
+                const string Segment =
+                    "M-0.68 1.98 L-2 5.5 A5.85 5.85 0 0 0 2 5.5 L0.68 1.98 A2.1 2.1 0 0 1 -0.68 1.98 Z";
                 canvas.RotateDegrees(index * 360f / JoyStick.Directions);
                 canvas.Shape(Segment, fill);
                 canvas.Stroke(Segment, Rim, 0.1f);

@@ -5,7 +5,9 @@ namespace Tumblecrown.Engine;
 // The body's dealings with the solver.
 public sealed partial class Body
 {
-    /// <summary>A kinematic body that went further than this in one step was put there, and takes nothing along.</summary>
+    /// <summary>
+    /// A kinematic body that went further than this in one step was put there, and takes nothing along.
+    /// </summary>
     private const float LongestCarry = 1.5f;
 
     /// <summary>From this speed on a body could pass through a thin wall within one step.</summary>
@@ -103,7 +105,8 @@ public sealed partial class Body
         (velocity, angularVelocity) = (Native!.Velocity, Native.AngularVelocity);
         var before = afterLastStep.Rotation;
         afterLastStep = (Native.Position, Native.Orientation);
-        lastStepUndone = (PositionBeforeSolve - afterLastStep.Position, before * Quaternion.Conjugate(afterLastStep.Rotation));
+        lastStepUndone =
+            (PositionBeforeSolve - afterLastStep.Position, before * Quaternion.Conjugate(afterLastStep.Rotation));
         Owner.SetSimulatedPose(afterLastStep.Position, afterLastStep.Rotation);
     }
 
@@ -139,7 +142,9 @@ public sealed partial class Body
 
     private float Freedom(Axes axis) => (Frozen & axis) == 0 ? 1 : 0;
 
-    /// <summary>Goes back to where the last step left it and covers the way by velocity, which friction passes on.</summary>
+    /// <summary>
+    /// Goes back to where the last step left it and covers the way by velocity, which friction passes on.
+    /// </summary>
     private void ReplayMove()
     {
         var way = Owner.Position - afterLastStep.Position;

@@ -90,7 +90,8 @@ public sealed partial class Body : Component
     {
         if (Native is null)
             return;
-        var radius = GyrationRadius ?? (Colliders.Count > 0 ? Colliders.Max(c => c.GyrationRadius) : BareGyrationRadius);
+        var radius = GyrationRadius
+            ?? (Colliders.Count > 0 ? Colliders.Max(c => c.GyrationRadius) : BareGyrationRadius);
         inertia = Mass * radius * radius;
         Native.SetMassInertia(new JSymmetricMatrix(inertia, 0, 0, inertia, 0, inertia), Mass);
         Native.AffectedByGravity = UseGravity;

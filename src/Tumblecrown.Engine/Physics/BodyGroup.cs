@@ -32,7 +32,8 @@ public sealed class BodyGroup : Component
 
     internal void NoteContact(Body? other, Vector3 normal)
     {
-        if (normal.Y < LeastGroundLift || other is { Group: not null } or { IsKinematic: false, Mass: < LightestGround })
+        var isLoose = other is { Group: not null } or { IsKinematic: false, Mass: < LightestGround };
+        if (normal.Y < LeastGroundLift || isLoose)
             return;
         GroundVelocity = other?.SteadyVelocity ?? Vector3.Zero;
         groundedUntil = Physics.Time + GroundMemory;

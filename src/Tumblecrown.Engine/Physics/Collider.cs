@@ -132,7 +132,8 @@ public abstract class Collider : Component
         if (carrier == Owner)
             return new Outline(halfSize, radius, Centre * Owner.Scale, Tilt);
         var undo = Quaternion.Conjugate(carrier.Rotation);
-        return new Outline(halfSize, radius, undo.Turn(Owner.ToWorld(Centre) - carrier.Position), undo * Owner.Rotation * Tilt);
+        var offset = undo.Turn(Owner.ToWorld(Centre) - carrier.Position);
+        return new Outline(halfSize, radius, offset, undo * Owner.Rotation * Tilt);
     }
 
     private void Attach(Body? body, Outline outline)

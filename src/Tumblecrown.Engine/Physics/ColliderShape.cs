@@ -3,7 +3,9 @@ using Jitter2.LinearMath;
 
 namespace Tumblecrown.Engine;
 
-/// <summary>A box with rounded edges, in its body's space. With the right numbers that is a sphere or a capsule too.</summary>
+/// <summary>
+/// A box with rounded edges, in its body's space. With the right numbers that is a sphere or a capsule too.
+/// </summary>
 internal readonly record struct Outline(Vector3 HalfSize, float Radius, Vector3 Offset, Quaternion Rotation)
 {
     private const float Tolerance = 1e-3f;

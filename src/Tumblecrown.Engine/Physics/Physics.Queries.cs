@@ -14,12 +14,14 @@ public static partial class Physics
         if (!BeginCast(ref direction, layers))
             return null;
         return World.DynamicTree.RayCast(
-            origin, direction, distance, IsQueried, static hit => hit.Lambda > 0, out var proxy, out var normal, out var way)
+            origin, direction, distance, IsQueried, static hit => hit.Lambda > 0,
+            out var proxy, out var normal, out var way)
             ? new Hit(ColliderOf(proxy!), origin + direction * way, normal, way)
             : null;
     }
 
-    public static Hit? CastSphere(Vector3 origin, float radius, Vector3 direction, float distance, int layers = DefaultLayers)
+    public static Hit? CastSphere(
+        Vector3 origin, float radius, Vector3 direction, float distance, int layers = DefaultLayers)
     {
         if (!BeginCast(ref direction, layers))
             return null;
@@ -50,7 +52,8 @@ public static partial class Physics
     private static bool IsQueried(IDynamicTreeProxy proxy) =>
         ColliderOf(proxy) is { IsTrigger: false } collider && (queriedLayers & (1 << collider.Owner.Layer)) != 0;
 
-    private static void Overlap<T>(in T shape, Vector3 centre, Quaternion rotation, float reach, List<Collider> found, int layers)
+    private static void Overlap<T>(
+        in T shape, Vector3 centre, Quaternion rotation, float reach, List<Collider> found, int layers)
         where T : ISupportMappable
     {
         Sync();

@@ -13,6 +13,13 @@ public static partial class Physics
     private static TouchTable touches = new();
     private static int substepsLeft;
 
+    /// <summary>Two colliders overlap that the solver is not to part. The normal points at the second.</summary>
+    internal static void NoteUnsolvedContact(Collider first, Collider second, Vector3 point, Vector3 normal)
+    {
+        var contact = new Contact(second, point, -normal, VelocityBefore(second) - VelocityBefore(first));
+        touches.Note(first, contact, isTrigger: false);
+    }
+
     /// <summary>The step's own end already drops the contacts that came apart, and a quick blow with them.</summary>
     private static void ReadContactsAfterLastSubstep()
     {
@@ -46,13 +53,16 @@ public static partial class Physics
         Solved.Clear();
     }
 
-    /// <summary>The solver's normal points from the first to the second, and its offsets date from before the step.</summary>
+    /// <summary>
+    /// The solver's normal points from the first to the second, and its offsets date from before the step.
+    /// </summary>
     private static bool TryNote(Collider first, Collider second, in ContactData.Contact contact)
     {
         Vector3 normal = contact.Normal;
         Vector3 offsets = contact.RelativePosition2 - contact.RelativePosition1;
         var gapBefore = Vector3.Dot(PositionBefore(second) - PositionBefore(first) + offsets, normal);
-        var gapNow = Vector3.Dot((Vector3)(second.Shape!.RigidBody.Position - first.Shape!.RigidBody.Position) + offsets, normal);
+        Vector3 apartNow = second.Shape!.RigidBody.Position - first.Shape!.RigidBody.Position;
+        var gapNow = Vector3.Dot(apartNow + offsets, normal);
         if (contact.Impulse <= 0 && Math.Min(gapBefore, gapNow) > WidestTouch)
             return false;
 
@@ -67,7 +77,8 @@ public static partial class Physics
         return true;
     }
 
-    private static Vector3 PositionBefore(Collider collider) => collider.Body?.PositionBeforeSolve ?? collider.Owner.Position;
+    private static Vector3 PositionBefore(Collider collider) =>
+        collider.Body?.PositionBeforeSolve ?? collider.Owner.Position;
 
     private static Vector3 VelocityBefore(Collider collider) => collider.Body?.VelocityBeforeSolve ?? Vector3.Zero;
 
@@ -79,7 +90,8 @@ public static partial class Physics
             foreach (var proxy in Nearby(shape.WorldBoundingBox))
             {
                 var other = ColliderOf(proxy);
-                if (CanMeet(trigger, other) && Overlaps(other, shape, shape.RigidBody.Position, shape.RigidBody.Orientation))
+                if (CanMeet(trigger, other)
+                    && Overlaps(other, shape, shape.RigidBody.Position, shape.RigidBody.Orientation))
                     touches.Note(trigger, new Contact { Other = other }, isTrigger: true);
             }
         }

@@ -138,7 +138,8 @@ public static partial class Physics
             NarrowPhaseFilter = new PlaneFilter(),
         };
         created.DynamicTree.Filter = static (first, second) =>
-            ColliderOf(first) is { IsTrigger: false } a && ColliderOf(second) is { IsTrigger: false } b && CanMeet(a, b);
+            ColliderOf(first) is { IsTrigger: false } a && ColliderOf(second) is { IsTrigger: false } b
+            && CanMeet(a, b);
         created.PostSubStep += _ => ReadContactsAfterLastSubstep();
         return created;
     }

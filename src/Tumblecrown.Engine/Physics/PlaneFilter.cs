@@ -22,17 +22,19 @@ internal sealed class PlaneFilter : INarrowPhaseFilter
     {
         var inPlane = Vector3.InPlane(normal.Y, normal.Z);
         var isCrossed = inPlane.Length() < ShortestInPlane;
-        if (GroupOf(shapeA) is { } first && GroupOf(shapeB) is { } second)
-        {
-            if (isCrossed)
-                first.Untangle(second);
-            if (first.IsUntangling(second))
-                return false;
-        }
-
         normal = inPlane.Normalized();
-        return !isCrossed;
-    }
+        var (a, b) = (((ColliderShape)shapeA).Collider, ((ColliderShape)shapeB).Collider);
+        if (a.Body?.Group is not { } first || b.Body?.Group is not { } second)
+            return !isCrossed;
 
-    private static BodyGroup? GroupOf(RigidBodyShape shape) => ((ColliderShape)shape).Collider.Body?.Group;
+        if (isCrossed)
+            first.Untangle(second);
+        if (!first.IsUntangling(second))
+            return true;
+
+        // They do not stop each other, but they still touch: otherwise no blow would land in a clinch.
+        if (penetration >= 0)
+            Physics.NoteUnsolvedContact(a, b, pointA, normal);
+        return false;
+    }
 }

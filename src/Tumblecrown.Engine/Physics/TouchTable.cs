@@ -1,11 +1,12 @@
 using System.Runtime.InteropServices;
+using Pair = (Tumblecrown.Engine.Collider First, Tumblecrown.Engine.Collider Second, bool IsTrigger);
 
 namespace Tumblecrown.Engine;
 
 /// <summary>Remembers who touched whom from step to step, and turns that into enter, stay and exit reports.</summary>
 internal sealed class TouchTable
 {
-    private readonly Dictionary<(Collider First, Collider Second, bool IsTrigger), (Contact Contact, long Step)> touches = [];
+    private readonly Dictionary<Pair, (Contact Contact, long Step)> touches = [];
     private readonly List<(TouchEvent Event, Collider First, Contact Contact)> reports = [];
     private long step;
 
@@ -41,7 +42,8 @@ internal sealed class TouchTable
 
     private void Store(Collider first, in Contact contact, bool isTrigger)
     {
-        ref var touch = ref CollectionsMarshal.GetValueRefOrAddDefault(touches, (first, contact.Other, isTrigger), out var isOld);
+        var pair = (first, contact.Other, isTrigger);
+        ref var touch = ref CollectionsMarshal.GetValueRefOrAddDefault(touches, pair, out var isOld);
         if (!isOld)
             reports.Add((isTrigger ? TouchEvent.TriggerEnter : TouchEvent.ContactEnter, first, contact));
         else if (!isTrigger && touch.Step != step)

@@ -115,7 +115,8 @@ public sealed partial class SceneObject
     public Vector3 DrawnPosition => DrawnToWorld.Translation;
 
     /// <inheritdoc cref="DrawnPosition"/>
-    public Quaternion DrawnRotation => DrawLag?.Turn * Rotation ?? Parent?.DrawnRotation * localRotation ?? localRotation;
+    public Quaternion DrawnRotation =>
+        DrawLag?.Turn * Rotation ?? Parent?.DrawnRotation * localRotation ?? localRotation;
 
     /// <summary>How far, in world space, the drawn pose is behind the simulated one. Set by the object's body.</summary>
     internal (Vector3 Shift, Quaternion Turn)? DrawLag { get; set; }

@@ -90,10 +90,11 @@ public sealed class TouchTests : PhysicsTest
     }
 
     [Fact]
-    public void FiguresThatAreCrossedPassThroughEachOtherInsteadOfExploding()
+    public void FiguresThatAreCrossedPassThroughEachOtherAndStillTouch()
     {
         static Body Rod(float tilt) => new SceneObject("Rod").With(
             new BodyGroup(),
+            new Feeler(),
             new Body { UseGravity = false },
             new CapsuleCollider { Radius = 0.1f, Length = 2, Tilt = Rotations.About(Vector3.UnitX, tilt) })
             .Spawn().Require<Body>();
@@ -104,6 +105,7 @@ public sealed class TouchTests : PhysicsTest
 
         AssertNear(Vector3.Zero, upright.Position);
         AssertNear(Vector3.InPlane(2.1f, 0.2f), lying.Position);
+        Assert.Matches("^enter( stay)+ exit$", string.Join(' ', upright.Require<Feeler>().Events));
     }
 
     [Fact]

@@ -72,7 +72,8 @@ public sealed class ControlsTests
         game.Run(1);
         Assert.Equal(78, victim.healthHandler.health);
 
-        Input.Feed(new InputEvent.Pointer(Input.Mouse, Camera.Main.WorldToScreen(Vector3.InPlane(2, -9)), IsDown: false));
+        cursor = Camera.Main.WorldToScreen(Vector3.InPlane(2, -9));
+        Input.Feed(new InputEvent.Pointer(Input.Mouse, cursor, IsDown: false));
         Input.Feed(new InputEvent.KeyChanged(Key.RightMouseButton, IsDown: true));
         game.Run(0.2f);
         Assert.True(fighter.blockHandler.isBlocking);
@@ -87,8 +88,9 @@ public sealed class ControlsTests
     private static void Drag(TestGame game, int finger, Stick stick, float degrees, float reach = 1)
     {
         var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+        var pull = new Vector2(cos, sin) * reach * stick.Reach;
         Input.Feed(new InputEvent.Pointer(finger, stick.mImgBg.Centre, IsDown: true));
-        Input.Feed(new InputEvent.Pointer(finger, stick.mImgBg.Centre + new Vector2(cos, sin) * reach * stick.Reach, true));
+        Input.Feed(new InputEvent.Pointer(finger, stick.mImgBg.Centre + pull, IsDown: true));
         game.RunFrames(2);
     }
 

@@ -24,6 +24,20 @@ public sealed class FistfightTests
     });
 
     [Theory]
+    [InlineData(0.6f, 78)]
+    [InlineData(0.9f, 78)]
+    [InlineData(2.2f, 100)]
+    public void APunchLandsFromChestToChestAndNoFurtherThanTheArm(float distance, int health) => Sandbox.Run(game =>
+    {
+        var (boxer, victim) = SquareUp(game);
+        boxer.Owner.Position += Vector3.Forward * (distance - Reach);
+        game.Run(0.1f);
+        boxer.fighting.Attack();
+        game.Run(1);
+        Assert.Equal(health, victim.healthHandler.health);
+    });
+
+    [Theory]
     [InlineData(1, 100)]
     [InlineData(-1, 78)]
     public void AShieldStopsAPunchFromTheSideThatItFaces(int facing, int health) => Sandbox.Run(game =>

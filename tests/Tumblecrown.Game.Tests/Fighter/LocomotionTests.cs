@@ -1,6 +1,8 @@
 namespace Tumblecrown.Game.Tests;
 
-/// <summary>The ragdoll's forces are added by the frame, so everything is tried on a slow and on a fast machine too.</summary>
+/// <summary>
+/// The ragdoll's forces are added by the frame, so everything is tried on a slow and on a fast machine too.
+/// </summary>
 public sealed class LocomotionTests
 {
     public static TheoryData<int> FrameRates => [30, 60, 144];
@@ -40,7 +42,8 @@ public sealed class LocomotionTests
 
         float Run(Key key)
         {
-            var (leftShin, rightShin) = (fighter.Owner.RequireBelow<LeftKnee>(), fighter.Owner.RequireBelow<RightKnee>());
+            var leftShin = fighter.Owner.RequireBelow<LeftKnee>();
+            var rightShin = fighter.Owner.RequireBelow<RightKnee>();
             var (strides, isLeftAhead) = (0, false);
             dojo.Hold(key, 1);
             var start = fighter.HipPosition.Z;
@@ -100,7 +103,8 @@ public sealed class LocomotionTests
     [Theory, MemberData(nameof(FrameRates))]
     public void ABrawlTearsNoJointAndPutsNoLimbThroughAWall(int frameRate) => Sandbox.Run(game =>
     {
-        const float HalfWidth = 5, Ceiling = 7;
+        // A hard blow presses a limb into a wall for a step; past its middle it would come out on the other side.
+        const float HalfWidth = 5, Ceiling = 7, Dent = 0.45f;
         var dojo = new Dojo(game, frameRate);
         var brawlers = dojo.StartBrawl(HalfWidth, Ceiling);
         var joints = brawlers.SelectMany(brawler => brawler.Owner.FindAll<Joint>())
@@ -112,8 +116,8 @@ public sealed class LocomotionTests
             {
                 var anchor = joint.Owner.ToWorld(joint.Anchor);
                 Assert.InRange(Vector3.Distance(anchor, joint.Connected!.Owner.ToWorld(end)), 0, 0.25f);
-                Assert.InRange(anchor.Y, -0.2f, Ceiling + 0.2f);
-                Assert.InRange(anchor.Z, -HalfWidth - 0.2f, HalfWidth + 0.2f);
+                Assert.InRange(anchor.Y, -Dent, Ceiling + Dent);
+                Assert.InRange(anchor.Z, -HalfWidth - Dent, HalfWidth + Dent);
             }
         });
         Assert.True(brawlers.Sum(brawler => brawler.Require<CharacterStats>().punchesLanded) > 5);

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>Keeps the feet under the body, by pushing the knee of the more upright leg towards the point below the hip.</summary>
+/// <summary>
+/// Keeps the feet under the body, by pushing the knee of the more upright leg towards the point below the hip.
+/// </summary>
 public sealed class Balance : Component
 {
     private const float WorldGravity = 20;

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>Fades one limb's drag out and in. It goes by real time, so a fighter goes limp in slow motion too.</summary>
+/// <summary>
+/// Fades one limb's drag out and in. It goes by real time, so a fighter goes limp in slow motion too.
+/// </summary>
 public sealed class DragHandler : Component
 {
     private const float FadeRate = 5;

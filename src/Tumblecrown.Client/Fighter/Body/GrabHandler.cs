@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>What a fighter holds with its bare hands. The rules allow for a grab, though no control begins one.</summary>
+/// <summary>
+/// What a fighter holds with its bare hands. The rules allow for a grab, though no control begins one.
+/// </summary>
 public sealed class GrabHandler : Component
 {
     public float grabStrength = 1;

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>Which way a fighter faces. A hip that is free to turn about the vertical is twisted round to match.</summary>
+/// <summary>
+/// Which way a fighter faces. A hip that is free to turn about the vertical is twisted round to match.
+/// </summary>
 public sealed class Rotation : Component
 {
     private const float TargetDistance = 10;

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>Holds a fighter up while it touches the ground, and pulls it down the harder the longer it does not.</summary>
+/// <summary>
+/// Holds a fighter up while it touches the ground, and pulls it down the harder the longer it does not.
+/// </summary>
 public sealed class Standing : Component
 {
     /// <summary>The stick crouches from this far below its centre.</summary>

@@ -87,6 +87,9 @@ public sealed class PunchForce : Component
         meCounter += Clock.Delta;
     }
 
+    /// <summary>At close quarters the fist already lies against the other fighter when the swing begins.</summary>
+    protected override void OnContactStay(in Contact contact) => OnContactEnter(contact);
+
     protected override void OnContactEnter(in Contact contact)
     {
         var root = contact.OtherObject.Root;

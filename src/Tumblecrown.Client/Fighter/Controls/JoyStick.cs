@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>The movement stick, shown as a stick or as a ring of eight buttons. The keyboard stands in for it.</summary>
+/// <summary>
+/// The movement stick, shown as a stick or as a ring of eight buttons. The keyboard stands in for it.
+/// </summary>
 public sealed class JoyStick : Stick
 {
     public const int Directions = 8;

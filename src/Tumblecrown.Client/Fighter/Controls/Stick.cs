@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>An on-screen stick: its knob follows the finger up to the rim. Its object's widget catches the finger.</summary>
+/// <summary>
+/// An on-screen stick: its knob follows the finger up to the rim. Its object's widget catches the finger.
+/// </summary>
 public abstract class Stick : Component, IPointerHandler
 {
     public Image mImgBg = null!;

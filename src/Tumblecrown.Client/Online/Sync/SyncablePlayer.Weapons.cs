@@ -30,7 +30,8 @@ public sealed partial class SyncablePlayer
             Log.Info($"request weapon pick up id={weaponPickupId}  is valid ignore");
     }
 
-    public void SyncPlayerWeaponPickUp(int index, int weaponPickupId) => fighting.SyncWeaponPickUp(index, weaponPickupId);
+    public void SyncPlayerWeaponPickUp(int index, int weaponPickupId) =>
+        fighting.SyncWeaponPickUp(index, weaponPickupId);
 
     public void SendPlayerThrowWeapon(bool justDrop, int weaponIndex, Vector3 position, Vector3 direction)
     {

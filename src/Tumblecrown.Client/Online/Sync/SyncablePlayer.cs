@@ -48,7 +48,8 @@ public sealed partial class SyncablePlayer : Component
     }
 
     /// <summary>Lets a shot travel with the next status.</summary>
-    public void AddSendPlayerAttackShoot(Vector3 position, Vector3 direction) => mFirePackage.AddRange(position, direction);
+    public void AddSendPlayerAttackShoot(Vector3 position, Vector3 direction) =>
+        mFirePackage.AddRange(position, direction);
 
     public void SendNewPlayerStatus()
     {
