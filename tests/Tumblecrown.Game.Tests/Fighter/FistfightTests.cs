@@ -42,10 +42,10 @@ public sealed class FistfightTests
     [InlineData(-1, 78)]
     public void AShieldStopsAPunchFromTheSideThatItFaces(int facing, int health) => Sandbox.Run(game =>
     {
-        var (boxer, victim) = SquareUp(game, distance: facing > 0 ? Reach : 1);
+        var (boxer, victim) = SquareUp(game, distance: 1.2f);
         victim.SetNewLookRotation(Vector3.Forward * facing);
         victim.StartBlock();
-        game.Run(0.3f);
+        boxer.SetNewLookRotation(victim.HipPosition - boxer.aimer.Position);
         boxer.fighting.Attack();
         game.Run(0.5f);
 
