@@ -1,6 +1,8 @@
 namespace Tumblecrown.Engine;
 
-/// <summary>The order of one frame. Whoever hosts the game, a window or a test, calls it and says how long it took.</summary>
+/// <summary>
+/// The order of one frame. Whoever hosts the game, a window or a test, calls it and says how long it took.
+/// </summary>
 public static class GameLoop
 {
     /// <summary>The game has asked its host to end.</summary>
@@ -35,7 +37,9 @@ public static class GameLoop
         Scenes.LoadPending();
     }
 
-    /// <summary>Destroys every object, with its hooks, and leaves the engine as it was before the first frame.</summary>
+    /// <summary>
+    /// Destroys every object, with its hooks, and leaves the engine as it was before the first frame.
+    /// </summary>
     public static void Shutdown()
     {
         Scenes.Reset();

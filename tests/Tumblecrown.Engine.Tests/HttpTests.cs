@@ -18,7 +18,8 @@ public sealed class HttpTests
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
 
-        var request = Http.Get($"http://{listener.LocalEndpoint}/", response == "" ? TimeSpan.FromMilliseconds(50) : null, cancel);
+        var request = Http.Get(
+            $"http://{listener.LocalEndpoint}/", response == "" ? TimeSpan.FromMilliseconds(50) : null, cancel);
         using var peer = response == "" ? null : await listener.AcceptSocketAsync(cancel);
         peer?.Send(Encoding.ASCII.GetBytes(response));
         var reply = await request;

@@ -16,8 +16,8 @@ public sealed class LifecycleTests : EngineTest
         GameLoop.RunFrame(Clock.Step, () => calls.Add("draw"));
 
         Assert.Equal(
-            "a created, b created, a enabled, b enabled, a first, b first, a step, b step, a frame, b frame, a late, b late, "
-            + "draw, a disabled, a destroyed, b disabled, b destroyed",
+            "a created, b created, a enabled, b enabled, a first, b first, a step, b step, "
+            + "a frame, b frame, a late, b late, draw, a disabled, a destroyed, b disabled, b destroyed",
             string.Join(", ", calls));
     }
 
@@ -34,7 +34,9 @@ public sealed class LifecycleTests : EngineTest
             RunFrames(seconds: 0);
         }
 
-        Assert.Equal("a created, a enabled, a first, a frame, a late, a disabled, a enabled, a frame, a late", string.Join(", ", calls));
+        Assert.Equal(
+            "a created, a enabled, a first, a frame, a late, a disabled, a enabled, a frame, a late",
+            string.Join(", ", calls));
     }
 
     [Fact]
@@ -55,7 +57,10 @@ public sealed class LifecycleTests : EngineTest
     [Fact]
     public void AnErrorInOneHookIsLoggedAndTheFrameGoesOn()
     {
-        new SceneObject("faulty").With(new Recorder { Record = hook => _ = hook == "frame" ? throw new InvalidOperationException("boom") : 0 }).Spawn();
+        new SceneObject("faulty").With(new Recorder
+        {
+            Record = hook => _ = hook == "frame" ? throw new InvalidOperationException("boom") : 0,
+        }).Spawn();
         new SceneObject("sound").With(Probe("b")).Spawn();
 
         RunFrames();
@@ -71,7 +76,9 @@ public sealed class LifecycleTests : EngineTest
         Scenes.Register("next", scene => scene.Add("new"));
         var kept = new SceneObject("kept").Spawn();
         Scenes.Keep(kept);
-        new SceneObject("old").With(new Recorder { Record = hook => _ = hook == "destroyed" ? new SceneObject("litter").Spawn() : null }).Spawn();
+        new SceneObject("old")
+            .With(new Recorder { Record = hook => _ = hook == "destroyed" ? new SceneObject("litter").Spawn() : null })
+            .Spawn();
 
         Scenes.Load("next");
         Assert.NotNull(Scenes.FindNamed("old"));
@@ -99,7 +106,14 @@ public sealed class LifecycleTests : EngineTest
         var outside = new SceneObject("outside").Spawn();
         var original = outside.AddChild("original", new Vector3(0, 1, 2));
         var limb = original.AddChild("limb");
-        var links = original.Add(new Links { Inside = limb, Outside = outside, Several = [limb], Pair = new Holder(limb), Number = 7 });
+        var links = original.Add(new Links
+        {
+            Inside = limb,
+            Outside = outside,
+            Several = [limb],
+            Pair = new Holder(limb),
+            Number = 7,
+        });
         links.Event = () => limb.Name = "poked";
 
         var copy = original.Copy().Spawn();
@@ -107,7 +121,8 @@ public sealed class LifecycleTests : EngineTest
         copied.Event!();
 
         Assert.Equal((7, outside, original.Position), (copied.Number, copied.Outside, copy.Position));
-        Assert.All([copied.Inside, copied.Several[0], copied.Pair!.Held], reference => Assert.Same(copiedLimb, reference));
+        Assert.All(
+            [copied.Inside, copied.Several[0], copied.Pair!.Held], reference => Assert.Same(copiedLimb, reference));
         Assert.Equal(("limb", "poked"), (limb.Name, copiedLimb.Name));
         Assert.Same(limb, links.Several[0]);
     }
@@ -115,7 +130,12 @@ public sealed class LifecycleTests : EngineTest
     [Fact]
     public void PosesComposeAndSurviveAChangeOfParent()
     {
-        var parent = new SceneObject("parent") { Position = new Vector3(0, 1, 0), Euler = new Vector3(0, 270, 90), LocalScale = new Vector3(2) };
+        var parent = new SceneObject("parent")
+        {
+            Position = new Vector3(0, 1, 0),
+            Euler = new Vector3(0, 270, 90),
+            LocalScale = new Vector3(2),
+        };
         var child = parent.AddChild("child", Vector3.UnitX);
         Assert.Equal(0, Vector3.Distance(new Vector3(0, 3, 0), child.Position), tolerance: 1e-4);
 

@@ -3,7 +3,8 @@ namespace Tumblecrown.Engine.Tests;
 public sealed class MixerTests : EngineTest
 {
     private readonly AudioSource source = new SceneObject("speaker").Spawn().Add<AudioSource>();
-    private readonly AudioClip tone = new("tone", () => [.. Enumerable.Range(0, 1000).Select(i => float.SinPi(i / 50f))]);
+    private readonly AudioClip tone =
+        new("tone", () => [.. Enumerable.Range(0, 1000).Select(i => float.SinPi(i / 50f))]);
 
     public MixerTests() => Mixer.HasDevice = true;
 

@@ -24,7 +24,9 @@ public sealed class StorageTests : EngineTest
         Storage.Open(folder.FullName, "home");
 
         Assert.Equal("hunter2", Storage.Account.GetSecret("pwd"));
-        Assert.All(folder.GetFiles("*", SearchOption.AllDirectories), file => Assert.DoesNotContain("hunter2", File.ReadAllText(file.FullName)));
+        Assert.All(
+            folder.GetFiles("*", SearchOption.AllDirectories),
+            file => Assert.DoesNotContain("hunter2", File.ReadAllText(file.FullName)));
     }
 
     [Theory]

@@ -22,7 +22,8 @@ public sealed class WidgetTests : EngineTest
     public void FingersKeepTheirOwnWidgetsAndALostFocusClicksNothing()
     {
         var button = AddButton(layer);
-        var slider = layer.AddChild("slider").Add(new Slider { Anchor = Anchors.Left, Offset = new(200, 0), Size = new(200, 30) });
+        var slider = layer.AddChild("slider")
+            .Add(new Slider { Anchor = Anchors.Left, Offset = new(200, 0), Size = new(200, 30) });
         Point(button.Centre, isDown: true, finger: 1);
         Point(slider.Centre, isDown: true, finger: 2);
         Point(button.Centre, isDown: true, finger: 2);

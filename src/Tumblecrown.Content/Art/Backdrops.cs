@@ -15,10 +15,12 @@ internal static class Backdrops
         Sky(canvas, theme, grain, stars: 50, horizon: 6.5f);
         Moon(canvas, 9.2f, -5, Color.Hex(0xe6cf9f));
         Clouds(canvas, grain, Color.Hex(0xf3d9b8, 0.06f));
-        Ridge(canvas, theme.Silhouettes[0], x => 1.9f + 1.3f * MathF.Sin(x * 0.26f + 1.6f) + 0.55f * MathF.Sin(x * 0.67f));
+        Ridge(canvas, theme.Silhouettes[0], x =>
+            1.9f + 1.3f * MathF.Sin(x * 0.26f + 1.6f) + 0.55f * MathF.Sin(x * 0.67f));
         Pagoda(canvas, -5.2f, 2.9f, theme.Silhouettes[0]);
         Mist(canvas, 2, theme.Sky[2] with { A = 0.28f });
-        Ridge(canvas, theme.Silhouettes[1], x => 4.6f + 1.4f * MathF.Sin(x * 0.31f - 0.4f) + 0.4f * MathF.Sin(x * 0.83f + 2));
+        Ridge(canvas, theme.Silhouettes[1], x =>
+            4.6f + 1.4f * MathF.Sin(x * 0.31f - 0.4f) + 0.4f * MathF.Sin(x * 0.83f + 2));
         Mist(canvas, 5, theme.Sky[1] with { A = 0.4f });
         Ridge(canvas, theme.Silhouettes[2], x => 7.6f + 0.9f * MathF.Sin(x * 0.4f + 2.2f));
         foreach (var x in (float[])[-14.6f, 13.9f, 15.2f])
@@ -35,20 +37,29 @@ internal static class Backdrops
         {
             var foot = -4.5f + 1.3f * MathF.Sin(x * 0.22f + 1) + 0.4f * MathF.Sin(x * 0.8f);
             var aurora = Color.Hex(0x58e0c0, 0.1f * (0.6f + 0.4f * MathF.Sin(x * 0.45f)));
-            canvas.Gradient(new SKRect(x, foot - 4.5f, x + 0.125f, foot + 1.5f), aurora with { A = 0 }, aurora with { A = aurora.A / 3 }, aurora, aurora with { A = 0 });
+            canvas.Gradient(
+                new SKRect(x, foot - 4.5f, x + 0.125f, foot + 1.5f),
+                aurora with { A = 0 },
+                aurora with { A = aurora.A / 3 },
+                aurora,
+                aurora with { A = 0 });
         }
 
         Moon(canvas, -10.5f, -6, Color.Hex(0xc3c9e6));
         for (var layer = 0; layer < 2; layer++)
         {
+            var (rock, snow) = (theme.Silhouettes[layer], 0.22f - layer * 0.1f);
             for (var x = Left - 2 + layer * 3; x < -Left + 4; x += grain.Between(5, 8))
-                Peak(canvas, x, grain.Between(-2.5f, 0.8f) + layer * 3.6f, theme.Silhouettes[layer], 0.22f - layer * 0.1f);
+                Peak(canvas, x, grain.Between(-2.5f, 0.8f) + layer * 3.6f, rock, snow);
             Mist(canvas, 3 + layer * 3, theme.Sky[2] with { A = 0.3f });
         }
 
         Ridge(canvas, theme.Silhouettes[2], x => 8 + 0.7f * MathF.Sin(x * 0.35f));
         for (var x = Left; x < -Left; x += grain.Between(0.5f, 1.6f))
-            Pine(canvas, x, 8.3f + 0.7f * MathF.Sin(x * 0.35f), grain.Between(1.2f, 2.2f) + x * x / 130, theme.Silhouettes[2]);
+        {
+            var height = grain.Between(1.2f, 2.2f) + x * x / 130;
+            Pine(canvas, x, 8.3f + 0.7f * MathF.Sin(x * 0.35f), height, theme.Silhouettes[2]);
+        }
     }
 
     public static void Foundry(SKCanvas canvas, Theme theme)
@@ -88,7 +99,8 @@ internal static class Backdrops
         for (var i = 0; i < stars; i++)
         {
             var y = grain.Between(-Bottom, -1);
-            canvas.Circle(grain.Between(Left, -Left), y, grain.Between(0.02f, 0.055f), Color.White with { A = -y / 16 });
+            canvas.Circle(
+                grain.Between(Left, -Left), y, grain.Between(0.02f, 0.055f), Color.White with { A = -y / 16 });
         }
     }
 
@@ -96,7 +108,8 @@ internal static class Backdrops
     {
         canvas.Halo(x, y, 5.5f, color with { A = 0.4f });
         canvas.Circle(x, y, 1.5f, color);
-        foreach (var (dx, dy, radius) in (ReadOnlySpan<(float, float, float)>)[(-0.5f, -0.4f, 0.34f), (0.55f, 0.35f, 0.25f), (-0.15f, 0.75f, 0.17f)])
+        (float, float, float)[] craters = [(-0.5f, -0.4f, 0.34f), (0.55f, 0.35f, 0.25f), (-0.15f, 0.75f, 0.17f)];
+        foreach (var (dx, dy, radius) in craters)
             canvas.Circle(x + dx, y + dy, radius, Color.Black with { A = 0.06f });
     }
 
@@ -125,7 +138,11 @@ internal static class Backdrops
         {
             var (eaves, reach) = (foot - 1.3f - floor * 0.62f, 1.15f - floor * 0.17f);
             canvas.Box(x - reach / 2, eaves, reach, 1.4f, color);
-            canvas.Shape($"M{x - reach} {eaves - 0.15f} Q{x} {eaves + 0.3f} {x + reach} {eaves - 0.15f} Q{x + 0.2f} {eaves - 0.1f} {x} {eaves - 0.6f} Q{x - 0.2f} {eaves - 0.1f} {x - reach} {eaves - 0.15f}", color);
+            canvas.Shape(
+                $"M{x - reach} {eaves - 0.15f} Q{x} {eaves + 0.3f} {x + reach} {eaves - 0.15f} "
+                + $"Q{x + 0.2f} {eaves - 0.1f} {x} {eaves - 0.6f} "
+                + $"Q{x - 0.2f} {eaves - 0.1f} {x - reach} {eaves - 0.15f}",
+                color);
         }
     }
 
@@ -156,8 +173,16 @@ internal static class Backdrops
     {
         var reach = (Bottom - top) * 1.05f;
         canvas.Polygon(color, new(x, top), new(x + reach, Bottom), new(x - reach, Bottom));
-        canvas.Shape($"M{x} {top} l2.1 2 l-0.9 -0.3 l-0.5 0.7 l-0.7 -0.8 l-0.8 0.6 l-0.4 -0.6 l-0.8 0.3 z", color.LerpTo(Color.White, snow));
-        canvas.Polygon(Color.Black with { A = 0.12f }, new(x, top), new(x + reach, Bottom), new(x + 1, Bottom), new(x + 1.1f, top + 4), new(x + 0.1f, top + 2.2f));
+        canvas.Shape(
+            $"M{x} {top} l2.1 2 l-0.9 -0.3 l-0.5 0.7 l-0.7 -0.8 l-0.8 0.6 l-0.4 -0.6 l-0.8 0.3 z",
+            color.LerpTo(Color.White, snow));
+        canvas.Polygon(
+            Color.Black with { A = 0.12f },
+            new(x, top),
+            new(x + reach, Bottom),
+            new(x + 1, Bottom),
+            new(x + 1.1f, top + 4),
+            new(x + 0.1f, top + 2.2f));
     }
 
     private static void Works(SKCanvas canvas, Grain grain, float x, float top, Color color)
@@ -167,9 +192,14 @@ internal static class Backdrops
         if (grain.Value() < 0.55f)
         {
             var mouth = top - grain.Between(2, 5);
-            canvas.Polygon(color, new(x + 0.4f, top + 1), new(x + 0.55f, mouth), new(x + 1.1f, mouth), new(x + 1.25f, top + 1));
+            canvas.Polygon(
+                color, new(x + 0.4f, top + 1), new(x + 0.55f, mouth), new(x + 1.1f, mouth), new(x + 1.25f, top + 1));
             for (var puff = 1; puff < 6; puff++)
-                canvas.Circle(x + 0.8f + puff * puff * 0.08f, mouth - puff * 0.55f, 0.2f + puff * 0.13f, color with { A = 0.3f - puff * 0.045f });
+                canvas.Circle(
+                    x + 0.8f + puff * puff * 0.08f,
+                    mouth - puff * 0.55f,
+                    0.2f + puff * 0.13f,
+                    color with { A = 0.3f - puff * 0.045f });
         }
         else
         {

@@ -3,7 +3,8 @@ namespace Tumblecrown.Content;
 /// <summary>The crown and the game's title.</summary>
 internal static class Emblems
 {
-    private const string CrownOutline = "M-0.42 0.3 L-0.52 -0.22 L-0.24 0.02 L0 -0.36 L0.24 0.02 L0.52 -0.22 L0.42 0.3 Z";
+    private const string CrownOutline =
+        "M-0.42 0.3 L-0.52 -0.22 L-0.24 0.02 L0 -0.36 L0.24 0.02 L0.52 -0.22 L0.42 0.3 Z";
 
     public static Sprite Crown { get; } = new(1.3f, 1, canvas =>
     {

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Content;
 
-/// <summary>Solid ground in each theme: a lit top edge, a darker foot and some grain, exactly where it collides.</summary>
+/// <summary>
+/// Solid ground in each theme: a lit top edge, a darker foot and some grain, exactly where it collides.
+/// </summary>
 internal static class Terrain
 {
     private const float Corner = 0.16f;

@@ -7,7 +7,8 @@ namespace Tumblecrown.Desktop;
 /// <summary>The native window: it feeds the engine with input and shows its frames.</summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
-    private const SDL_WindowFlags Style = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+    private const SDL_WindowFlags Style =
+        SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
 
     private readonly SDL_Window* window;
     private readonly IPresenter presenter;
@@ -22,7 +23,8 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
-            throw new StartupException("There is no display to open a window on: start the game from a desktop, or set DISPLAY.");
+            throw new StartupException(
+                "There is no display to open a window on: start the game from a desktop, or set DISPLAY.");
 
         GpuPresenter.AskForContext();
         window = Open(Style | SDL_WindowFlags.SDL_WINDOW_OPENGL);
@@ -51,7 +53,9 @@ internal sealed unsafe class GameWindow : IDisposable
     public void RunFrame()
     {
         var now = Stopwatch.GetTimestamp();
-        var seconds = lastFrame == 0 ? 1f / GameLoop.TargetFrameRate : (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
+        var seconds = lastFrame == 0
+            ? 1f / GameLoop.TargetFrameRate
+            : (float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
         lastFrame = now;
         RunFrame(seconds);
     }

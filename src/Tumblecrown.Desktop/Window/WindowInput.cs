@@ -5,7 +5,9 @@ using static SDL.SDL_Scancode;
 
 namespace Tumblecrown.Desktop;
 
-/// <summary>Turns the window's events into the engine's, and runs the input method while a text field wants it.</summary>
+/// <summary>
+/// Turns the window's events into the engine's, and runs the input method while a text field wants it.
+/// </summary>
 internal sealed unsafe class WindowInput(SDL_Window* window)
 {
     /// <summary>By place on the keyboard, not by letter, so that the keys lie together in every layout.</summary>
@@ -59,7 +61,8 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
             case SDL_EVENT_FINGER_DOWN or SDL_EVENT_FINGER_MOTION or SDL_EVENT_FINGER_UP or SDL_EVENT_FINGER_CANCELED:
                 var finger = Input.Mouse + 1 + (ushort)e.tfinger.fingerID;
                 var position = new Vector2(e.tfinger.x, 1 - e.tfinger.y) * Screen.Size;
-                return new InputEvent.Pointer(finger, position, e.Type is SDL_EVENT_FINGER_DOWN or SDL_EVENT_FINGER_MOTION);
+                return new InputEvent.Pointer(
+                    finger, position, e.Type is SDL_EVENT_FINGER_DOWN or SDL_EVENT_FINGER_MOTION);
             case SDL_EVENT_TEXT_INPUT:
                 return new InputEvent.TextTyped(e.text.GetText() ?? "");
             case SDL_EVENT_TEXT_EDITING:
@@ -92,7 +95,13 @@ internal sealed unsafe class WindowInput(SDL_Window* window)
         var (centre, size) = editing.Place;
         var density = SDL_GetWindowPixelDensity(window);
         var corner = new Vector2(centre.X - size.X / 2, Screen.Size.Y - centre.Y - size.Y / 2) / density;
-        var area = new SDL_Rect { x = (int)corner.X, y = (int)corner.Y, w = (int)(size.X / density), h = (int)(size.Y / density) };
+        var area = new SDL_Rect
+        {
+            x = (int)corner.X,
+            y = (int)corner.Y,
+            w = (int)(size.X / density),
+            h = (int)(size.Y / density),
+        };
         SDL_SetTextInputArea(window, &area, 0);
         SDL_StartTextInput(window);
     }

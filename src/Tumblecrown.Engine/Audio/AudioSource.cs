@@ -1,6 +1,8 @@
 namespace Tumblecrown.Engine;
 
-/// <summary>Plays one clip of its own, which ends when it is disabled, and any number of one-shots, which ring out.</summary>
+/// <summary>
+/// Plays one clip of its own, which ends when it is disabled, and any number of one-shots, which ring out.
+/// </summary>
 public sealed class AudioSource : Component
 {
     private Voice? voice;

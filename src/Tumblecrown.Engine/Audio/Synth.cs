@@ -30,7 +30,8 @@ public sealed class Synth(float seconds)
     public static float Hertz(float note) => 440 * MathF.Pow(2, (note - 69) / 12);
 
     /// <summary>A tone that glides from one frequency to another as it dies away.</summary>
-    public Synth Tone(Wave wave, float hertz, float length, float volume, float? toHertz = null, float at = 0, float attack = Edge)
+    public Synth Tone(
+        Wave wave, float hertz, float length, float volume, float? toHertz = null, float at = 0, float attack = Edge)
     {
         var glide = Glide(hertz, toHertz, length);
         var (turn, step) = (0.0, (double)hertz / Mixer.SampleRate);
@@ -38,7 +39,8 @@ public sealed class Synth(float seconds)
     }
 
     /// <summary>Noise in a band around a frequency that glides as it dies away.</summary>
-    public Synth Noise(float hertz, float length, float volume, float? toHertz = null, float at = 0, float attack = Edge)
+    public Synth Noise(
+        float hertz, float length, float volume, float? toHertz = null, float at = 0, float attack = Edge)
     {
         var glide = Glide(hertz, toHertz, length);
         var (low, band, centre) = (0f, 0f, (double)hertz);

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Engine;
 
-/// <summary>One playing of a clip. The game thread sets its volume and ends it; the device's thread does the rest.</summary>
+/// <summary>
+/// One playing of a clip. The game thread sets its volume and ends it; the device's thread does the rest.
+/// </summary>
 internal sealed class Voice(AudioClip clip, float pitch, bool loops)
 {
     /// <summary>The most that the gain changes from one sample to the next: a jump would click.</summary>

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Engine;
 
-/// <summary>Copies the log to a file. A full file replaces the one before it, so two are the most it ever takes.</summary>
+/// <summary>
+/// Copies the log to a file. A full file replaces the one before it, so two are the most it ever takes.
+/// </summary>
 public sealed class LogFile : IDisposable
 {
     private readonly Lock gate = new();

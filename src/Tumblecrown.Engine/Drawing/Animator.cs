@@ -1,6 +1,8 @@
 namespace Tumblecrown.Engine;
 
-/// <summary>A named movement: <paramref name="Pose"/> puts an object as it is at a fraction, 0 to 1, of its length.</summary>
+/// <summary>
+/// A named movement: <paramref name="Pose"/> puts an object as it is at a fraction, 0 to 1, of its length.
+/// </summary>
 public sealed record AnimationState(string Name, float Seconds, Action<SceneObject, float> Pose, bool Loops = false);
 
 /// <summary>Plays one of its states at a time on its object, and leaves the object in the state's last pose.</summary>

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Tumblecrown.Engine;
 
-/// <summary>The short strokes that art is written in. For the game thread; those without a path allocate nothing.</summary>
+/// <summary>
+/// The short strokes that art is written in. For the game thread; those without a path allocate nothing.
+/// </summary>
 public static class Brushwork
 {
     private static readonly SKPaint SharedBrush = new() { IsAntialias = true };
@@ -31,7 +33,8 @@ public static class Brushwork
 
     extension(SKCanvas canvas)
     {
-        public void Circle(float x, float y, float radius, Color color) => canvas.DrawCircle(x, y, radius, Brush(color));
+        public void Circle(float x, float y, float radius, Color color) =>
+            canvas.DrawCircle(x, y, radius, Brush(color));
 
         public void Box(float left, float top, float width, float height, Color color, float corner = 0) =>
             canvas.DrawRoundRect(left, top, width, height, corner, corner, Brush(color));
@@ -63,12 +66,18 @@ public static class Brushwork
 
         /// <summary>Fills an area with colours that run evenly from its top to its bottom.</summary>
         public void Gradient(SKRect area, params Color[] stops) => Shade(canvas, area, SKShader.CreateLinearGradient(
-            area.Location, new SKPoint(area.Left, area.Bottom), [.. stops.Select(stop => (SKColor)stop)], SKShaderTileMode.Clamp));
+            area.Location,
+            new SKPoint(area.Left, area.Bottom),
+            [.. stops.Select(stop => (SKColor)stop)],
+            SKShaderTileMode.Clamp));
 
         /// <summary>A round light that fades out towards its rim.</summary>
         public void Halo(float x, float y, float radius, Color color) =>
             Shade(canvas, SKRect.Create(x - radius, y - radius, 2 * radius, 2 * radius), SKShader.CreateRadialGradient(
-                new SKPoint(x, y), radius, [color, color with { A = color.A * 0.3f }, color with { A = 0 }], SKShaderTileMode.Clamp));
+                new SKPoint(x, y),
+                radius,
+                [color, color with { A = color.A * 0.3f }, color with { A = 0 }],
+                SKShaderTileMode.Clamp));
     }
 
     private static void Shade(SKCanvas canvas, SKRect area, SKShader shader)

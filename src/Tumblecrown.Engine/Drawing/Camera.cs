@@ -21,7 +21,8 @@ public sealed class Camera : Component
     }
 
     public Vector2 WorldToScreen(Vector3 world) =>
-        Screen.Size / 2 + new Vector2(Owner.Position.Z - world.Z, world.Y - Owner.Position.Y) * PixelsPerUnit(Screen.Size);
+        Screen.Size / 2
+        + new Vector2(Owner.Position.Z - world.Z, world.Y - Owner.Position.Y) * PixelsPerUnit(Screen.Size);
 
     /// <summary>What it sees now, without the widgets, as a picture that the caller owns.</summary>
     public SKImage RenderToImage(int width, int height)

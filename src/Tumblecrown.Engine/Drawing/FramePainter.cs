@@ -57,7 +57,8 @@ public sealed class FramePainter(GRContext? gpu = null) : IDisposable
         {
             glow?.Dispose();
             var format = new SKImageInfo(size.Width, size.Height);
-            (glow, glowSize) = (gpu is null ? SKSurface.Create(format) : SKSurface.Create(gpu, budgeted: false, format), size);
+            (glow, glowSize) =
+                (gpu is null ? SKSurface.Create(format) : SKSurface.Create(gpu, budgeted: false, format), size);
         }
 
         var small = glow.Canvas;

@@ -8,7 +8,9 @@ public sealed class ParticleSystem : Renderer
     private const int MostParticles = 1024;
     private const float PixelsAcross = 48;
 
-    /// <summary>Not the rules' chance: how many particles fly depends on the quality, and must change no outcome.</summary>
+    /// <summary>
+    /// Not the rules' chance: how many particles fly depends on the quality, and must change no outcome.
+    /// </summary>
     private static readonly Grain Scatter = new(0);
 
     private static readonly Sprite Dot = new(1, 1, canvas => canvas.Circle(0, 0, 0.47f, Color.White));
@@ -33,7 +35,9 @@ public sealed class ParticleSystem : Renderer
 
     public bool PlaysWhenEnabled { get; set; }
 
-    /// <summary>Mood only: it starts as if it had been playing for long, fades in, and is left out at the lowest quality.</summary>
+    /// <summary>
+    /// Mood only: it starts as if it had been playing for long, fades in, and is left out at the lowest quality.
+    /// </summary>
     public bool IsAmbient { get; set; }
 
     public (float Min, float Max) Lifetime { get; set; } = (0.3f, 0.5f);
@@ -119,7 +123,11 @@ public sealed class ParticleSystem : Renderer
             return;
         var image = Sprite.Pixels(PixelsAcross);
         if (places.Length != particles.Length)
-            (sources, places, colors) = (new SKRect[particles.Length], new SKRotationScaleMatrix[particles.Length], new SKColor[particles.Length]);
+        {
+            sources = new SKRect[particles.Length];
+            places = new SKRotationScaleMatrix[particles.Length];
+            colors = new SKColor[particles.Length];
+        }
 
         // The call takes whole arrays only: the spare places are scaled to nothing.
         Array.Fill(sources, SKRect.Create(image.Width, image.Height));
@@ -135,7 +143,8 @@ public sealed class ParticleSystem : Renderer
             colors[i] = particle.Color * Color * new Color(1, 1, 1, IsAmbient ? float.SinPi(life) : 1 - life * life);
         }
 
-        canvas.DrawAtlas(image, sources, places, colors, SKBlendMode.Modulate, Sprite.Smooth, Brushwork.Brush(Color.White));
+        canvas.DrawAtlas(
+            image, sources, places, colors, SKBlendMode.Modulate, Sprite.Smooth, Brushwork.Brush(Color.White));
     }
 
     private void Advance(float seconds)

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Tumblecrown.Engine;
 
-/// <summary>Something that cameras see. Higher sorting orders are drawn on top, and within one order the nearer.</summary>
+/// <summary>
+/// Something that cameras see. Higher sorting orders are drawn on top, and within one order the nearer.
+/// </summary>
 public abstract class Renderer : Component
 {
     private static long enablings;

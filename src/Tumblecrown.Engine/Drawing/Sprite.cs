@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Tumblecrown.Engine;
 
-/// <summary>A drawing that is painted once into pixels, as many as the screen calls for, and then only copied.</summary>
+/// <summary>
+/// A drawing that is painted once into pixels, as many as the screen calls for, and then only copied.
+/// </summary>
 /// <param name="bounds">What it covers, in units from its pivot, with y pointing down.</param>
 /// <param name="paint">Paints it in those units.</param>
 public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
@@ -53,10 +55,13 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
         canvas.Translate(-bounds.Left, -bounds.Top);
     }
 
-    /// <summary>Pixels that are up to twice too fine are kept: something that pulses must not be painted each frame.</summary>
+    /// <summary>
+    /// Pixels that are up to twice too fine are kept: something that pulses must not be painted each frame.
+    /// </summary>
     internal SKImage Pixels(float pixelsPerUnit)
     {
-        var wanted = Math.Clamp(pixelsPerUnit, 0.01f, LongestSide / Math.Max(bounds.Width, bounds.Height) / DensityStep);
+        var wanted =
+            Math.Clamp(pixelsPerUnit, 0.01f, LongestSide / Math.Max(bounds.Width, bounds.Height) / DensityStep);
         var isTooFine = density > 2 * wanted && lastDrawn < framesDrawn - 1;
         lastDrawn = framesDrawn;
         if (image is not null && density >= wanted && !isTooFine)
@@ -101,7 +106,8 @@ internal struct Tint
         if (opaque != color)
         {
             filter?.Dispose();
-            (color, filter) = (opaque, opaque == SKColors.White ? null : SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate));
+            (color, filter) =
+                (opaque, opaque == SKColors.White ? null : SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate));
         }
 
         return filter;

@@ -29,6 +29,7 @@ public sealed class SpriteRenderer : Renderer
     private static SKMatrix Covering(SKRect visible, SKRect bounds)
     {
         var scale = Math.Max(visible.Width / bounds.Width, visible.Height / bounds.Height);
-        return SKMatrix.CreateScaleTranslation(scale, scale, visible.MidX - bounds.MidX * scale, visible.MidY - bounds.MidY * scale);
+        return SKMatrix.CreateScaleTranslation(
+            scale, scale, visible.MidX - bounds.MidX * scale, visible.MidY - bounds.MidY * scale);
     }
 }

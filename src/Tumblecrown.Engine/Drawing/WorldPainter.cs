@@ -17,7 +17,8 @@ internal static class WorldPainter
         foreach (var renderer in Renderers)
         {
             if (renderer.Color.A > 0)
-                Sorted.Add((renderer.SortingOrder, -MathF.Round(renderer.Owner.Position.X, 2), renderer.Seniority, renderer));
+                Sorted.Add(
+                    (renderer.SortingOrder, -MathF.Round(renderer.Owner.Position.X, 2), renderer.Seniority, renderer));
         }
 
         Sorted.Sort(static (a, b) => (a.Order, a.Nearness, a.Seniority).CompareTo((b.Order, b.Nearness, b.Seniority)));

@@ -52,7 +52,8 @@ public static class Input
     private static bool MustWaitAFrame(InputEvent next) => next switch
     {
         InputEvent.KeyChanged { IsDown: false } key => PressedThisFrame.Contains(key.Key),
-        InputEvent.Pointer pointer => TouchOf(pointer.Finger)?.Phase == (pointer.IsDown ? TouchPhase.Ended : TouchPhase.Began),
+        InputEvent.Pointer pointer =>
+            TouchOf(pointer.Finger)?.Phase == (pointer.IsDown ? TouchPhase.Ended : TouchPhase.Began),
         _ => false,
     };
 

@@ -17,7 +17,9 @@ public enum Key
     RightMouseButton,
 }
 
-/// <summary>Something that the player did, as the window or a test's script reports it to <see cref="Input.Feed"/>.</summary>
+/// <summary>
+/// Something that the player did, as the window or a test's script reports it to <see cref="Input.Feed"/>.
+/// </summary>
 public abstract record InputEvent
 {
     /// <summary>A key that repeats is reported down again and again.</summary>

@@ -26,7 +26,9 @@ public static class Rotations
     /// <summary>Turns +z along <paramref name="forward"/>, with +y as near to the world's up as it can be.</summary>
     public static Quaternion LookingAlong(Vector3 forward) => LookingAlong(forward, Vector3.UnitY);
 
-    /// <summary>Turns +z along <paramref name="forward"/>, with +y as near to <paramref name="up"/> as it can be.</summary>
+    /// <summary>
+    /// Turns +z along <paramref name="forward"/>, with +y as near to <paramref name="up"/> as it can be.
+    /// </summary>
     public static Quaternion LookingAlong(Vector3 forward, Vector3 up)
     {
         var z = forward.Normalized();
@@ -46,7 +48,9 @@ public static class Rotations
     {
         public Vector3 Turn(Vector3 vector) => Vector3.Transform(vector, rotation);
 
-        /// <summary>That fraction of the shorter way to <paramref name="target"/>, and never beyond either end.</summary>
+        /// <summary>
+        /// That fraction of the shorter way to <paramref name="target"/>, and never beyond either end.
+        /// </summary>
         public Quaternion LerpTo(Quaternion target, float fraction) =>
             Quaternion.Slerp(rotation, target, fraction.Clamped01());
 

@@ -21,7 +21,9 @@ public static class Scalars
             return wrapped < period ? Math.Max(wrapped, 0) : 0;
         }
 
-        /// <summary>The shorter turn from this angle to <paramref name="target"/>, in degrees from −180 to 180.</summary>
+        /// <summary>
+        /// The shorter turn from this angle to <paramref name="target"/>, in degrees from −180 to 180.
+        /// </summary>
         public float DegreesTo(float target) => (target - value + 180).Wrapped(360) - 180;
     }
 }

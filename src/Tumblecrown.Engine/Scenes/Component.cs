@@ -13,7 +13,9 @@ public abstract partial class Component : Entity
     /// <summary>The object that carries this component.</summary>
     public SceneObject Owner { get; internal set; } = null!;
 
-    /// <summary>A disabled component is still created, and keeps its sequences, but gets no frame or step hooks.</summary>
+    /// <summary>
+    /// A disabled component is still created, and keeps its sequences, but gets no frame or step hooks.
+    /// </summary>
     public bool IsEnabled
     {
         get;
@@ -97,7 +99,9 @@ public abstract partial class Component : Entity
     {
     }
 
-    /// <summary>The active owner, or an object above it, was moved, turned or scaled by anything but the physics.</summary>
+    /// <summary>
+    /// The active owner, or an object above it, was moved, turned or scaled by anything but the physics.
+    /// </summary>
     internal virtual void OnMoved()
     {
     }

@@ -22,7 +22,9 @@ public static class Liveness
 {
     extension<T>(T? entity) where T : Entity
     {
-        /// <summary>The entity, or null when there is none or it was destroyed: <c>Crown.ins.Live?.Hide()</c>.</summary>
+        /// <summary>
+        /// The entity, or null when there is none or it was destroyed: <c>Crown.ins.Live?.Hide()</c>.
+        /// </summary>
         public T? Live => entity is { IsDestroyed: false } ? entity : null;
     }
 }

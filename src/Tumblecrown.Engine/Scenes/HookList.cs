@@ -16,7 +16,9 @@ internal sealed class HookList(Hooks hook, string methodName)
         components.Add(component);
     }
 
-    /// <summary>Calls the hook on each, and drops those that have stopped. Late joiners wait for the next run.</summary>
+    /// <summary>
+    /// Calls the hook on each, and drops those that have stopped. Late joiners wait for the next run.
+    /// </summary>
     public void Run()
     {
         var count = components.Count;

@@ -10,7 +10,9 @@ public sealed partial class SceneObject
 
     public T Add<T>() where T : Component, new() => Add(new T());
 
-    /// <summary>Adds a component with its settings made. On an active object it is created before this returns.</summary>
+    /// <summary>
+    /// Adds a component with its settings made. On an active object it is created before this returns.
+    /// </summary>
     public T Add<T>(T component) where T : Component
     {
         if (component.Owner is not null)
@@ -61,7 +63,9 @@ public sealed partial class SceneObject
         return null;
     }
 
-    /// <summary>The first such component on this object or below it, active or not, which its template must have.</summary>
+    /// <summary>
+    /// The first such component on this object or below it, active or not, which its template must have.
+    /// </summary>
     public T RequireBelow<T>() where T : class => Find<T>(includeInactive: true) ?? throw Missing<T>("on or below");
 
     /// <summary>Every such component on this object and below it.</summary>

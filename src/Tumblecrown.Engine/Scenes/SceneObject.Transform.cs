@@ -118,10 +118,14 @@ public sealed partial class SceneObject
     public Quaternion DrawnRotation =>
         DrawLag?.Turn * Rotation ?? Parent?.DrawnRotation * localRotation ?? localRotation;
 
-    /// <summary>How far, in world space, the drawn pose is behind the simulated one. Set by the object's body.</summary>
+    /// <summary>
+    /// How far, in world space, the drawn pose is behind the simulated one. Set by the object's body.
+    /// </summary>
     internal (Vector3 Shift, Quaternion Turn)? DrawLag { get; set; }
 
-    /// <summary>For what has no body and moves itself at every step: draws it part of the way through its next.</summary>
+    /// <summary>
+    /// For what has no body and moves itself at every step: draws it part of the way through its next.
+    /// </summary>
     public void DrawAlong(Vector3 nextStep) => DrawLag = (nextStep * Clock.StepProgress, Quaternion.Identity);
 
     public void SetPose(Vector3 position, Quaternion rotation)

@@ -17,7 +17,9 @@ public static class Scenes
     /// <summary>How many scenes have a build index.</summary>
     public static int BuildCount => Recipes.Count(recipe => recipe.BuildIndex is not null);
 
-    /// <summary>Makes a scene loadable. Nothing that <paramref name="build"/> adds runs before it has returned.</summary>
+    /// <summary>
+    /// Makes a scene loadable. Nothing that <paramref name="build"/> adds runs before it has returned.
+    /// </summary>
     public static void Register(string name, Action<Scene> build, int? buildIndex = null)
     {
         if (Recipes.Exists(recipe => recipe.Name == name) || (buildIndex is { } index && Exists(index)))

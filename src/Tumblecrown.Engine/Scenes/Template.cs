@@ -7,7 +7,9 @@ public sealed class Template(string name, Action<SceneObject> build)
 {
     public string Name => name;
 
-    /// <summary>A new object that is in no scene yet, so that it can be set up further before anything on it runs.</summary>
+    /// <summary>
+    /// A new object that is in no scene yet, so that it can be set up further before anything on it runs.
+    /// </summary>
     public SceneObject Build()
     {
         var built = new SceneObject(name);

@@ -41,7 +41,9 @@ public static class Storage
     {
         var keys = OperatingSystem.IsWindows()
             ? Directory.CreateDirectory(keyFolder)
-            : Directory.CreateDirectory(keyFolder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return DataProtectionProvider.Create(keys, setup => setup.SetApplicationName("Tumblecrown")).CreateProtector("store");
+            : Directory.CreateDirectory(
+                keyFolder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return DataProtectionProvider.Create(keys, setup => setup.SetApplicationName("Tumblecrown"))
+            .CreateProtector("store");
     }
 }

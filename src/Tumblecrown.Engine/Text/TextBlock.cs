@@ -39,7 +39,8 @@ public sealed class TextBlock
         if (newText == text && newStyle == style)
             return;
         (text, style) = (newText, newStyle);
-        var lines = text.Split('\n').SelectMany(paragraph => Wrap([.. paragraph.EnumerateRunes().Select(Measure)])).ToList();
+        var lines = text.Split('\n').SelectMany(paragraph => Wrap([.. paragraph.EnumerateRunes().Select(Measure)]))
+            .ToList();
         Size = new Vector2(lines.Max(WidthOf), lines.Count * style.Size * LineSpacing);
 
         using var builder = new SKTextBlobBuilder();
@@ -55,7 +56,11 @@ public sealed class TextBlock
         if (blob is null)
             return;
         if (hasShadow)
-            canvas.DrawText(blob, at.X + style.Size * 0.03f, at.Y + style.Size * 0.06f, Brushwork.Brush(new Color(0, 0, 0, color.A * 0.45f)));
+            canvas.DrawText(
+                blob,
+                at.X + style.Size * 0.03f,
+                at.Y + style.Size * 0.06f,
+                Brushwork.Brush(new Color(0, 0, 0, color.A * 0.45f)));
         canvas.DrawText(blob, at.X, at.Y, Brushwork.Brush(color));
     }
 
@@ -73,8 +78,9 @@ public sealed class TextBlock
         while (rest.Count > 1 && WidthOf(rest) > style.Width)
         {
             var fitting = 1;
-            for (var width = rest[0].Width + rest[1].Width; width <= style.Width && fitting < rest.Count - 1; width += rest[fitting].Width)
-                fitting++;
+            var width = rest[0].Width + rest[1].Width;
+            while (width <= style.Width && fitting < rest.Count - 1)
+                width += rest[++fitting].Width;
             var cut = fitting;
             while (cut > 0 && !MayBreak(rest[cut - 1].Character, rest[cut].Character))
                 cut--;

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Engine;
 
-/// <summary>The game's one clock, in seconds. It moves only when a frame begins, so tests can step it by hand.</summary>
+/// <summary>
+/// The game's one clock, in seconds. It moves only when a frame begins, so tests can step it by hand.
+/// </summary>
 public static class Clock
 {
     /// <summary>The game time of one physics step.</summary>
@@ -8,7 +10,9 @@ public static class Clock
 
     private const double StepLength = 0.02;
 
-    /// <summary>Game time never advances further in one frame, or a stall would start a spiral of physics steps.</summary>
+    /// <summary>
+    /// Game time never advances further in one frame, or a stall would start a spiral of physics steps.
+    /// </summary>
     private const float LongestFrame = 0.1f;
 
     /// <summary>Frame times add up to a whole step only within rounding.</summary>

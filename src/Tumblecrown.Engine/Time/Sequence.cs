@@ -1,6 +1,8 @@
 namespace Tumblecrown.Engine;
 
-/// <summary>A procedure that runs across frames on behalf of a component. See <see cref="Component.StartSequence"/>.</summary>
+/// <summary>
+/// A procedure that runs across frames on behalf of a component. See <see cref="Component.StartSequence"/>.
+/// </summary>
 public sealed class Sequence
 {
     private static readonly List<Sequence> All = [];

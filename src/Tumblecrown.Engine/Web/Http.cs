@@ -9,7 +9,9 @@ public sealed record WebReply(byte[] Body, string? Error = null)
     public string Text => Encoding.UTF8.GetString(Body).TrimStart('\uFEFF');
 }
 
-/// <summary>Small web requests, off the game thread. None throws; a sequence waits with <see cref="Wait.For(Task)"/>.</summary>
+/// <summary>
+/// Small web requests, off the game thread. None throws; a sequence waits with <see cref="Wait.For(Task)"/>.
+/// </summary>
 public static class Http
 {
     public const int LargestBody = 1 << 20;
@@ -27,10 +29,12 @@ public static class Http
     public static Task<WebReply> Get(string url, TimeSpan? timeout = null, CancellationToken cancel = default) =>
         Send(HttpMethod.Get, url, null, timeout, cancel);
 
-    public static Task<WebReply> Post(string url, HttpContent body, TimeSpan? timeout = null, CancellationToken cancel = default) =>
+    public static Task<WebReply> Post(
+        string url, HttpContent body, TimeSpan? timeout = null, CancellationToken cancel = default) =>
         Send(HttpMethod.Post, url, body, timeout, cancel);
 
-    private static Task<WebReply> Send(HttpMethod method, string url, HttpContent? body, TimeSpan? timeout, CancellationToken cancel) =>
+    private static Task<WebReply> Send(
+        HttpMethod method, string url, HttpContent? body, TimeSpan? timeout, CancellationToken cancel) =>
         Task.Run(async () =>
         {
             try
@@ -47,7 +51,8 @@ public static class Http
             {
                 return new WebReply([], "no answer in time");
             }
-            catch (Exception error) when (error is HttpRequestException or FormatException or InvalidOperationException or NotSupportedException)
+            catch (Exception error) when (error is HttpRequestException or FormatException
+                or InvalidOperationException or NotSupportedException)
             {
                 return new WebReply([], error.Message);
             }

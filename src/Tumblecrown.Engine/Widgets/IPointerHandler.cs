@@ -1,6 +1,8 @@
 namespace Tumblecrown.Engine;
 
-/// <summary>A component beside a widget that catches the pointer. A finger stays with the widget that it came down on.</summary>
+/// <summary>
+/// A component beside a widget that catches the pointer. A finger stays with the widget that it came down on.
+/// </summary>
 public interface IPointerHandler
 {
     void OnPress(Touch touch)

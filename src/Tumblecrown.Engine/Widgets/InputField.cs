@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Tumblecrown.Engine;
 
-/// <summary>One line of text that the player edits, with the system's input method. A click gives it the keyboard.</summary>
+/// <summary>
+/// One line of text that the player edits, with the system's input method. A click gives it the keyboard.
+/// </summary>
 public sealed class InputField : Image, IPointerHandler
 {
     private const float Margin = 12;
@@ -110,8 +112,9 @@ public sealed class InputField : Image, IPointerHandler
         var left = whole.Size.X <= room ? -whole.Size.X / 2 : -room / 2 - Math.Max(0, upToCaret.Size.X - room);
         canvas.ClipRect(SKRect.Inflate(area, 2 - Margin, 0));
         whole.Draw(canvas, new SKPoint(left, 0), fade with { A = fade.A * (showsPlaceholder ? 0.4f : 1) });
+        var caretX = left + upToCaret.Size.X + 1;
         if (Focused == this && Clock.RealTime % 1 < 0.6)
-            canvas.Line(left + upToCaret.Size.X + 1, -FontSize * 0.55f, left + upToCaret.Size.X + 1, FontSize * 0.55f, fade, 1.5f);
+            canvas.Line(caretX, -FontSize * 0.55f, caretX, FontSize * 0.55f, fade, 1.5f);
     }
 
     private void Replace(int from, int to, string inserted)

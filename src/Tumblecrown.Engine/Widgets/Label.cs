@@ -35,7 +35,8 @@ public sealed class Label : Widget
 
     internal override void Draw(SKCanvas canvas, SKRect area, Color fade)
     {
-        block.Set(Text, new TextStyle(FontSize, IsBold, Alignment, Wraps ? MathF.Round(area.Width) : float.PositiveInfinity));
+        block.Set(
+            Text, new TextStyle(FontSize, IsBold, Alignment, Wraps ? MathF.Round(area.Width) : float.PositiveInfinity));
         canvas.Translate(Alignment switch { Alignment.Left => area.Left, Alignment.Right => area.Right, _ => 0 }, 0);
         if (block.Size.X > area.Width)
             canvas.Scale(area.Width / block.Size.X);

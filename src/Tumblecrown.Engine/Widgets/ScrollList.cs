@@ -15,7 +15,8 @@ public sealed class ScrollList : Image, IPointerHandler
     /// <summary>How much of that has gone out of sight.</summary>
     public float Scrolled { get; private set; }
 
-    private protected override Vector2 ChildShift => IsHorizontal ? new Vector2(-Scrolled, 0) : new Vector2(0, Scrolled);
+    private protected override Vector2 ChildShift =>
+        IsHorizontal ? new Vector2(-Scrolled, 0) : new Vector2(0, Scrolled);
 
     public void OnDrag(Touch touch) => ScrollBy((IsHorizontal ? -touch.Movement.X : touch.Movement.Y) / Screen.Scale);
 

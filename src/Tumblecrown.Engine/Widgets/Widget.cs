@@ -20,7 +20,9 @@ public class Widget : Component
     /// <summary>Applies to everything below it as well.</summary>
     public float Opacity { get; set; } = 1;
 
-    /// <summary>Draws it and everything below larger or smaller, without changing where they catch the pointer.</summary>
+    /// <summary>
+    /// Draws it and everything below larger or smaller, without changing where they catch the pointer.
+    /// </summary>
     public float Zoom { get; set; } = 1;
 
     /// <summary>Takes the touches that come down on it, for the <see cref="IPointerHandler"/>s of its object.</summary>

@@ -61,7 +61,8 @@ public sealed class EditorSpawnPointsRoot : EditorSerializeBase
     {
         if (Owner.Children.Count != RoomLimits.Players)
             return false;
-        map.spawn = Serializable.SerializeBase.Create<Serializable.SpawnPoints>(Owner.Children.Select(child => child.Position));
+        var places = Owner.Children.Select(child => child.Position);
+        map.spawn = Serializable.SerializeBase.Create<Serializable.SpawnPoints>(places);
         return true;
     }
 
@@ -81,7 +82,8 @@ public sealed class EditorWeaponSpawnPointsRoot : EditorSerializeBase
     {
         if (Owner.Children.Count == 0)
             return false;
-        map.weapon_spawn_points = Serializable.SerializeBase.Create<Serializable.WeaponSpawnPoints>(Owner.FindAll<EditorWeaponSpawnPointTag>());
+        map.weapon_spawn_points = Serializable.SerializeBase.Create<Serializable.WeaponSpawnPoints>(
+            Owner.FindAll<EditorWeaponSpawnPointTag>());
         return true;
     }
 
@@ -90,7 +92,8 @@ public sealed class EditorWeaponSpawnPointsRoot : EditorSerializeBase
         var weapons = map.weapon_spawn_points;
         if (!weapons.IsValid() || weapons.points.Count > Owner.Children.Count)
             return false;
-        weapons.Emplace(Owner.Children.Take(weapons.points.Count).Select(child => child.FetchComponent<EditorWeaponSpawnPointTag>()).ToList());
+        var markers = Owner.Children.Take(weapons.points.Count);
+        weapons.Emplace(markers.Select(marker => marker.FetchComponent<EditorWeaponSpawnPointTag>()).ToList());
         return true;
     }
 }

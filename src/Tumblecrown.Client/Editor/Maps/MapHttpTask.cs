@@ -8,8 +8,11 @@ public static class MapHttpTask
     /// <summary>Ends when the map is in the cache, or the player has been told that it cannot be had.</summary>
     public static IEnumerator<Wait> AddDownloadTask(string uuid) => Fetch(nameof(AddDownloadTask), uuid, null, null);
 
-    /// <summary>The same, and hands the map's text to <paramref name="ok"/> or calls <paramref name="error"/>.</summary>
-    public static IEnumerator<Wait> Download(string name, VoidFuncString? ok, VoidFuncVoid? error) => Fetch(nameof(Download), name, ok, error);
+    /// <summary>
+    /// The same, and hands the map's text to <paramref name="ok"/> or calls <paramref name="error"/>.
+    /// </summary>
+    public static IEnumerator<Wait> Download(string name, VoidFuncString? ok, VoidFuncVoid? error) =>
+        Fetch(nameof(Download), name, ok, error);
 
     private static IEnumerator<Wait> Fetch(string caller, string uuid, VoidFuncString? ok, VoidFuncVoid? error)
     {
@@ -21,7 +24,9 @@ public static class MapHttpTask
             Log.Info(" missing map file cache  start download with www " + uuid);
             var request = Http.Get(Serializable.GetDownloadWWWUrl(uuid));
             yield return Wait.For(request);
-            text = Usable(request.Result.Text) is { } received && Serializable.SaveToFile(file, received) ? received : null;
+            text = Usable(request.Result.Text) is { } received && Serializable.SaveToFile(file, received)
+                ? received
+                : null;
         }
 
         if (text is null)

@@ -29,7 +29,8 @@ public sealed class RuntimeSerialize : Component
             return;
         Owner.FindAll<EditorSerializeBase>().ForEach(root => root.DeSerializeObject(map));
         CurrentSerializeMap = map;
-        if (Owner.Find<BackGround>() is { } background && PrefabsMgr.Load<Sprite>("Map/Image/theme_bg/" + map.theme) is { } picture)
+        if (Owner.Find<BackGround>() is { } background
+            && PrefabsMgr.Load<Sprite>("Map/Image/theme_bg/" + map.theme) is { } picture)
             background.Get<SpriteRenderer>()?.Sprite = picture;
     }
 }

@@ -7,7 +7,9 @@ public static partial class Serializable
 
     internal static string CacheFolder => Path.Combine(Storage.ServerFolder, "map");
 
-    /// <summary>A map id comes from a peer or a server: as anything but a decimal number it names no file or address.</summary>
+    /// <summary>
+    /// A map id comes from a peer or a server: as anything but a decimal number it names no file or address.
+    /// </summary>
     public static bool IsMapId(string uuid) => uuid.Length is > 0 and <= 20 && uuid.All(char.IsAsciiDigit);
 
     public static string GetDownloadWWWUrl(string uuid) => $"{DevConfig.MapDownloadUrl}map_{uuid}.json";

@@ -2,7 +2,9 @@ using Point = System.Numerics.Vector3;
 
 namespace Tumblecrown.Client;
 
-/// <summary>A user-made map as records and as text. The records' public fields are the members of the text, in order.</summary>
+/// <summary>
+/// A user-made map as records and as text. The records' public fields are the members of the text, in order.
+/// </summary>
 public static partial class Serializable
 {
     /// <summary>A record that can be filled from the scene and applied to it.</summary>
@@ -90,13 +92,14 @@ public static partial class Serializable
         public Vector3? rotation;
         public Vector3? scale;
 
-        public override void FillMemberDefault() => (position, rotation, scale) = (position ?? new(), rotation ?? new(), scale ?? new());
+        public override void FillMemberDefault() =>
+            (position, rotation, scale) = (position ?? new(), rotation ?? new(), scale ?? new());
 
-        public override void Fill<T>(T source) =>
-            As<SceneObject>(source, placed => (position, rotation, scale) = (placed.Position, placed.Euler, placed.LocalScale));
+        public override void Fill<T>(T source) => As<SceneObject>(source, placed =>
+            (position, rotation, scale) = (placed.Position, placed.Euler, placed.LocalScale));
 
-        public override void Emplace<T>(T target) =>
-            As<SceneObject>(target, placed => (placed.Position, placed.Euler, placed.LocalScale) = (position!, rotation!, scale!));
+        public override void Emplace<T>(T target) => As<SceneObject>(target, placed =>
+            (placed.Position, placed.Euler, placed.LocalScale) = (position!, rotation!, scale!));
     }
 
     /// <summary>A vector.</summary>

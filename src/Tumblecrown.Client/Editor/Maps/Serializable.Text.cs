@@ -28,12 +28,16 @@ public static partial class Serializable
     }
 
     private static bool IsComplete(Map map) =>
-        map is { blocks: not null, objects.Count: <= MostObjects, spawn.points: { } starts, weapon_spawn_points: { points: { } places, ids: { } weapons } }
-        && map.objects.TrueForAll(placed => placed is { prefab: not null, transform: { position: not null, rotation: not null, scale: not null } })
+        map is { blocks: not null, objects.Count: <= MostObjects, spawn.points: { } starts }
+        && map.weapon_spawn_points is { points: { } places, ids: { } weapons }
+        && map.objects.TrueForAll(placed =>
+            placed is { prefab: not null, transform: { position: not null, rotation: not null, scale: not null } })
         && starts.Concat(places).All(point => point is not null)
         && weapons.TrueForAll(slots => slots is { ids: not null });
 
-    /// <summary>Widened, to 15 digits, and always with a point or an exponent, which tells it from a whole number.</summary>
+    /// <summary>
+    /// Widened, to 15 digits, and always with a point or an exponent, which tells it from a whole number.
+    /// </summary>
     internal sealed class FloatFormat : JsonConverter<float>
     {
         public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
@@ -51,7 +55,8 @@ public static partial class Serializable
     /// <summary>Printable ASCII as it is, and everything else escaped.</summary>
     internal sealed class TextFormat : JsonConverter<string>
     {
-        public override string? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => reader.GetString();
+        public override string? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            reader.GetString();
 
         public override void Write(Utf8JsonWriter writer, string value, JsonSerializerOptions options) =>
             writer.WriteRawValue($"\"{string.Concat(value.Select(Escape))}\"");
