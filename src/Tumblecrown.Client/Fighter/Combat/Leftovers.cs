@@ -12,6 +12,14 @@ public static class Leftovers
             return leftover;
         }
 
+        /// <summary>As <see cref="ClearAwayAfter"/>, but the wait goes beside any that it has already.</summary>
+        public SceneObject ExpireAfter(float seconds)
+        {
+            leftover.FetchComponent<RemoveOnLevelChange>();
+            leftover.FetchComponent<DestroyAfterTime>().Init(seconds);
+            return leftover;
+        }
+
         /// <summary>A copy, in no scene yet, that has only some of the components.</summary>
         public SceneObject CopyKeeping(Func<Component, bool> isKept)
         {

@@ -74,23 +74,16 @@ public sealed partial class Weapon
                 piece.InitInChild(controller);
             shot.Spawn();
             if (effectLight?.Show(shootPosition.Position, facing) is { } flash)
-                Expire(flash, FlashLifetime).FetchComponent<FollowTransform>().target = shootPosition;
+                flash.ExpireAfter(FlashLifetime).FetchComponent<FollowTransform>().target = shootPosition;
         }
         else if (shot is not null)
         {
             shot.SetPose(position, facing);
-            Expire(shot.Spawn(), PlainProjectileLifetime);
+            shot.Spawn().ExpireAfter(PlainProjectileLifetime);
         }
 
         if (Settings._QualityLevel != QualityLevel.Low && effectShell?.Spawn(Owner.Position) is { } shell)
-            Expire(shell, ShellLifetime).Get<Body>()?.AddForce(Owner.Forward * ShellForce);
-    }
-
-    private static SceneObject Expire(SceneObject effect, float seconds)
-    {
-        effect.FetchComponent<RemoveOnLevelChange>();
-        effect.FetchComponent<DestroyAfterTime>().Init(seconds);
-        return effect;
+            shell.ExpireAfter(ShellLifetime).Get<Body>()?.AddForce(Owner.Forward * ShellForce);
     }
 
     private void CountTowardsReload()

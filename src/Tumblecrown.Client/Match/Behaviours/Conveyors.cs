@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>A surface that pushes along whatever touches it: all of a fighter's limbs, and other things harder.</summary>
+/// <summary>
+/// A surface that pushes along whatever touches it: all of a fighter's limbs, and other things harder.
+/// </summary>
 public abstract class Conveyor : Component
 {
     private static readonly List<Body> Carried = [];
@@ -24,7 +26,9 @@ public abstract class Conveyor : Component
     }
 }
 
-/// <summary>A belt round a box: its top runs against its right axis, its bottom with it, and its ends up and down.</summary>
+/// <summary>
+/// A belt round a box: its top runs against its right axis, its bottom with it, and its ends up and down.
+/// </summary>
 public sealed class TranslatePlane : Conveyor
 {
     /// <summary>Degrees by which a normal may miss a face.</summary>

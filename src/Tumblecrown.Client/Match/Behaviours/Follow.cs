@@ -10,8 +10,10 @@ public sealed class Follow : Component
     protected override void OnFrame()
     {
         target = target.Live ?? MultiPlayerMgr.ins.Live?.LocalPlayer.Live?.Find<Hip>()?.Owner;
-        if (target is not null)
-            Owner.SetPose((target.DrawnPosition + Vector3.Up * y) with { X = Owner.Position.X }, ignoreRotation ? Owner.Rotation : target.Rotation);
+        if (target is null)
+            return;
+        var position = (target.DrawnPosition + Vector3.Up * y) with { X = Owner.Position.X };
+        Owner.SetPose(position, ignoreRotation ? Owner.Rotation : target.Rotation);
     }
 }
 

@@ -23,5 +23,6 @@ public sealed class AspectFix : Component
     private const float LeastSize = 10;
     private const float GreatestSize = 100;
 
-    protected override void OnFrame() => Require<Camera>().Size = Math.Clamp(HalfWidth / Screen.Aspect, LeastSize, GreatestSize);
+    protected override void OnFrame() =>
+        Require<Camera>().Size = Math.Clamp(HalfWidth / Screen.Aspect, LeastSize, GreatestSize);
 }

@@ -13,7 +13,6 @@ public sealed class MapInfo : Component
     private const float DefaultInterval = 5;
     private const float Never = 999999;
     private const int FallbackPoints = 4;
-    private const int LooseWeaponLayer = 13;
 
     public bool dontFollowTheSwoosher = true;
 
@@ -71,7 +70,9 @@ public sealed class MapInfo : Component
     public Vector3 GetWeaponSpawnPoint(int idx) =>
         WeaponSpawnInfoForMapEditor?[idx].Owner.Position ?? weaponSpawnPoints[idx];
 
-    /// <summary>The next weapon index for each spawn point, 0 for none there; null on a level without weapons.</summary>
+    /// <summary>
+    /// The next weapon index for each spawn point, 0 for none there; null on a level without weapons.
+    /// </summary>
     public List<int>? GetRandomWeaponIndex()
     {
         if (WeaponSpawnIds.Count == 0)
@@ -98,7 +99,7 @@ public sealed class MapInfo : Component
         foreach (var weapon in Owner.FindAll<FixedMapSpawnWeapon>())
         {
             weapon.Owner.SetParent(null);
-            weapon.Owner.Layer = LooseWeaponLayer;
+            weapon.Owner.Layer = WeaponPickUp.defaultLayer;
         }
     }
 

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>Numbers a level's synchronised objects. Every member builds the same level, and so gets the same ids.</summary>
+/// <summary>
+/// Numbers a level's synchronised objects. Every member builds the same level, and so gets the same ids.
+/// </summary>
 public sealed class Maps : Component
 {
     /// <summary>The ids up to this one are the players' and spare.</summary>

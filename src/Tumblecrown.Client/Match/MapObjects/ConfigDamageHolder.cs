@@ -18,7 +18,9 @@ public sealed class ConfigDamageHolder : ConfigMapObjectBase
 
     protected override void OnContactEnter(in Contact contact)
     {
-        if (canDestroy || contact.OtherObject.Root.Get<Controller>() is not { } fighter || infos.GetValueOrDefault(fighter) >= damage_per)
+        if (canDestroy || contact.OtherObject.Root.Get<Controller>() is not { } fighter)
+            return;
+        if (infos.GetValueOrDefault(fighter) >= damage_per)
             return;
         infos[fighter] = infos.GetValueOrDefault(fighter) + 1;
         if (BattleServer.IsHost)

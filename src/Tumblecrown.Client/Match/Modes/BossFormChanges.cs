@@ -18,10 +18,12 @@ public abstract class BossFormChange(Action<Controller> change, bool waitsForFra
 public sealed class ChangeToBoss() : BossFormChange(fighter => fighter.ChangeToBoss(), waitsForFrameEnd: false);
 
 /// <summary>Makes its fighter one of the boss's challengers.</summary>
-public sealed class ChangeToBossNormal() : BossFormChange(fighter => fighter.ChangeToBossNormal(), waitsForFrameEnd: false);
+public sealed class ChangeToBossNormal()
+    : BossFormChange(fighter => fighter.ChangeToBossNormal(), waitsForFrameEnd: false);
 
 /// <summary>Undoes <see cref="ChangeToBoss"/>.</summary>
 public sealed class DeChangeToBoss() : BossFormChange(fighter => fighter.CancleBoss(), waitsForFrameEnd: true);
 
 /// <summary>Undoes <see cref="ChangeToBossNormal"/>.</summary>
-public sealed class DeChangeToBossNormal() : BossFormChange(fighter => fighter.CancleBossNormal(), waitsForFrameEnd: true);
+public sealed class DeChangeToBossNormal()
+    : BossFormChange(fighter => fighter.CancleBossNormal(), waitsForFrameEnd: true);

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>The prize of a boss level: the first living fighter to touch it flies, and the others are made tougher.</summary>
+/// <summary>
+/// The prize of a boss level: the first living fighter to touch it flies, and the others are made tougher.
+/// </summary>
 public sealed class ChangeToBossTicker : Component
 {
     public float SecondToDestroyWhenUse = 0.2f;
@@ -24,7 +26,9 @@ public sealed class ChangeToBossTicker : Component
 
     protected override void OnContactEnter(in Contact contact)
     {
-        if (HasUse || !BattleServer.IsHost || contact.OtherObject.Root.Get<Controller>() is not { info.isDead: false } fighter)
+        if (HasUse || !BattleServer.IsHost)
+            return;
+        if (contact.OtherObject.Root.Get<Controller>() is not { info.isDead: false } fighter)
             return;
         HasUse = true;
         if (BattleServer.IsNetwork)

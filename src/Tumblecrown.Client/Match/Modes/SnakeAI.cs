@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>A chain of bodies that wriggles, roams, and chases and bites the nearest fighter. It runs on every client.</summary>
+/// <summary>
+/// A chain of bodies that wriggles, roams, and chases and bites the nearest fighter. It runs on every client.
+/// </summary>
 public sealed class SnakeAI : Component
 {
     private const float Dormancy = 0.5f;
@@ -90,7 +92,9 @@ public sealed class SnakeAI : Component
         randomSpeed = Chance.Between(0.25f, 2);
     }
 
-    /// <summary>Over the relay the host announces each nearer fighter that it finds, and the others only listen.</summary>
+    /// <summary>
+    /// Over the relay the host announces each nearer fighter that it finds, and the others only listen.
+    /// </summary>
     private void LookForPrey()
     {
         Everybody.Clear();
@@ -102,7 +106,9 @@ public sealed class SnakeAI : Component
         var best = Sight;
         foreach (var fighter in Everybody)
         {
-            if (fighter.Live is not { inactive: false, Owner.IsActiveInScene: true, info.isDead: false } || HipOf(fighter) is not { } hip)
+            if (fighter.Live is not { inactive: false, Owner.IsActiveInScene: true, info.isDead: false })
+                continue;
+            if (HipOf(fighter) is not { } hip)
                 continue;
             var distance = Vector3.Distance(mainRig.Position, hip.Position);
             if (distance >= best)

@@ -9,6 +9,10 @@ public sealed class Crown : Component
 
     public Controller? crownBarrer;
 
+    /// <summary>Its stages, of which one shows at a time.</summary>
+    public SceneObject[] crownLevels = [];
+    public int crownLevel;
+
     private SceneObject? target;
 
     public void SetNewKing(Controller? character)
@@ -18,6 +22,17 @@ public sealed class Crown : Component
         target = king.Owner.RequireBelow<HeadRenderer>().Owner;
         crownBarrer = king;
         Follow();
+    }
+
+    public static void BeKing() => Log.Info("IS KING");
+
+    public void ResetKing() => (crownBarrer, target) = (null, null);
+
+    public void SetCrownLevel(int level)
+    {
+        crownLevel = level;
+        for (var i = 0; i < crownLevels.Length; i++)
+            crownLevels[i].IsActive = i == level;
     }
 
     /// <summary>1 when there is no king.</summary>

@@ -27,7 +27,8 @@ public sealed partial class GameMgr
         foreach (var fighter in ins.Present)
         {
             // From the right, for a name may hold the separator.
-            if (network.playerName.GetValueOrDefault(fighter.syncPlayer.id)?.Split('|') is not [.. var name, var team, var uuid])
+            var parts = network.playerName.GetValueOrDefault(fighter.syncPlayer.id)?.Split('|');
+            if (parts is not [.. var name, var team, var uuid])
                 continue;
             fighter.info.characterName = string.Join('|', name);
             fighter.info.teamID = int.TryParse(team, out var teamId) ? teamId : 0;
@@ -60,7 +61,7 @@ public sealed partial class GameMgr
     {
         if (!IsInLobby)
             return;
-        FindFighters();
+        ReFindAllPlayers();
         SetPlayerName();
     }
 
@@ -77,7 +78,7 @@ public sealed partial class GameMgr
             body.Live?.Owner.Position += shift;
     }
 
-    private void FindFighters()
+    private void ReFindAllPlayers()
     {
         mPlayersAll.Clear();
         mPlayersAll.AddRange(Scenes.FindAll<Controller>().Where(fighter => fighter.Get<SyncablePlayer>()?.id > 0));

@@ -19,13 +19,13 @@ public sealed partial class GameMgr
     public int ProtectMapIndex;
 
     /// <summary>Oldest first. The same level may be in twice.</summary>
-    private readonly List<Scene> loadedLevels = [];
+    private readonly List<int> loadedMapIndexs = [];
+
+    /// <summary>The newest change, countdown or start that this member could not follow, if there is one.</summary>
+    private readonly Queue<LoadMapInfo> needLoadMapIndexQueue = [];
 
     /// <summary>The level that is on its way out.</summary>
     private MapInfo? oldMap;
-
-    /// <summary>The newest change, countdown or start that this member could not follow.</summary>
-    private LoadMapInfo? heldBack;
     private Sequence? levelChange;
 
     /// <summary>From the end of a round, or from joining, until the next level shows.</summary>
@@ -50,9 +50,18 @@ public sealed partial class GameMgr
     private void HoldBack(LoadMapInfo info)
     {
         Log.Info("current is loading protect  return.......");
-        if (heldBack is not null)
-            Log.Info($"remove more unnecessary  level={heldBack.mapIndex}  custom={heldBack.customsId}");
-        (heldBack, wantedChange) = (info, null);
+        needLoadMapIndexQueue.Enqueue(info);
+        RemoveUnNecessaryNeedLoadMap();
+        wantedChange = null;
+    }
+
+    private void RemoveUnNecessaryNeedLoadMap()
+    {
+        while (needLoadMapIndexQueue.Count > 1)
+        {
+            var outdated = needLoadMapIndexQueue.Dequeue();
+            Log.Info($"remove more unnecessary  level={outdated.mapIndex}  custom={outdated.customsId}");
+        }
     }
 
     private IEnumerator<Wait> StartMapSequence(LoadMapInfo info)
@@ -88,9 +97,8 @@ public sealed partial class GameMgr
     private MapInfo LoadMap(LoadMapInfo info)
     {
         AnalyticsSdkHost.StartLevel(info.mapIndex);
-        loadedLevels.Add(Scenes.LoadAdditively(info.mapIndex));
-        var level = latestLoadedMap = loadedLevels[^1].Find<MapInfo>()
-            ?? throw new InvalidOperationException("can not find map info");
+        var level = latestLoadedMap = LoadScene(info.mapIndex).Find<MapInfo>() ?? throw new InvalidOperationException(
+            ProtectMapIndex == 0 ? "can not find map info" : "can not find map info first");
         Log.Info($"load map done index={info.mapIndex} custom={info.customsId}");
 
         if (level.Owner.GetComponentFully<RuntimeSerialize>() is { } template)
@@ -113,17 +121,31 @@ public sealed partial class GameMgr
         leaving.Get<Animator>()?.Play(ExitState);
         leaving.Owner.Find<BackGround>()?.FadeOut();
         yield return Wait.RealSeconds(ExitTime);
-        UnloadLevels(keep: 1);
+        UnLoadSceneAll(keep: 1);
     }
 
-    private void UnloadLevels(int keep)
+    private Scene LoadScene(int index)
     {
-        while (loadedLevels.Count > keep)
+        loadedMapIndexs.Add(index);
+        Log.Info($"-----------load {index}");
+        return Scenes.LoadAdditively(index);
+    }
+
+    private void UnLoadScene(int index)
+    {
+        Scenes.Unload(index);
+        loadedMapIndexs.Remove(index);
+        Log.Info($"-----------un load {index} peotect={ProtectMapIndex}");
+    }
+
+    /// <summary>Goes by age and not by index, for the level that stays may be the same as one that goes.</summary>
+    private void UnLoadSceneAll(int keep)
+    {
+        while (loadedMapIndexs.Count > keep)
         {
-            var index = loadedLevels[0].BuildIndex!.Value;
+            var index = loadedMapIndexs[0];
             AnalyticsSdkHost.EndLevel(index);
-            Scenes.Unload(loadedLevels[0]);
-            loadedLevels.RemoveAt(0);
+            UnLoadScene(index);
             Log.Info($"remove map done + {index}");
         }
 
@@ -141,8 +163,14 @@ public sealed partial class GameMgr
     private void ChangeMapForce(LoadMapInfo info)
     {
         Log.Info($"2222222222------------------------load--------protec={info.mapIndex}");
-        (heldBack, KillLocking, ProtectMapIndex) = (null, false, info.mapIndex);
+        (KillLocking, ProtectMapIndex) = (false, info.mapIndex);
         StopSequences();
+        NetworkAllPlayersDiedButOneForce(info);
+    }
+
+    /// <summary>Ends the round without a sound, slow motion or a wait.</summary>
+    private void NetworkAllPlayersDiedButOneForce(LoadMapInfo info)
+    {
         EndRound(info.kingId);
         StartMatch();
         mLoadMapInfo = info;
@@ -160,7 +188,7 @@ public sealed partial class GameMgr
             leftover.Owner.DestroyNow();
         yield return Wait.For(LoadAtOnce(info));
 
-        if (heldBack is null)
+        if (needLoadMapIndexQueue.Count == 0)
         {
             SendPlayCountDown(info, ignoreSelf: true);
             SendStartGame(info, force: false, ignoreSelf: true);
@@ -183,7 +211,7 @@ public sealed partial class GameMgr
     private IEnumerator<Wait> LoadAtOnce(LoadMapInfo info)
     {
         yield return Wait.For(FetchUserMap(info));
-        UnloadLevels(keep: 0);
+        UnLoadSceneAll(keep: 0);
         MultiPlayerMgr.ins?.ClearWhenLoadScene();
         LoadMap(info);
 

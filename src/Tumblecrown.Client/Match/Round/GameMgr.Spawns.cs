@@ -56,7 +56,9 @@ public sealed partial class GameMgr
         return weapon;
     }
 
-    /// <summary>A zero <paramref name="rotation"/> leaves it turned as its template is; any other is its forward.</summary>
+    /// <summary>
+    /// A zero <paramref name="rotation"/> leaves it turned as its template is; any other is its forward.
+    /// </summary>
     public SceneObject? SpawnObject(int id, int asset_id, Vector3 position, Vector3 rotation)
     {
         if (Resources.Load<Template>(SpawnObjectsPath + asset_id) is not { } template)

@@ -95,11 +95,9 @@ public sealed partial class GameMgr
         var level = latestLoadedMap.Live;
         level?.Get<Animator>()?.Finish();
         level?.EnableCollider();
-        GameHasStartForMap = hasStartedRound = true;
-        IsWaitingGameStart = KillLocking = false;
-        wantedChange = null;
+        InitMemberWhenGameStart();
 
-        FindFighters();
+        ReFindAllPlayers();
         if (!IsInLobby && level is not null)
             ForceSyncAllPlayerStatus(level);
         ReviveAllPlayers();
@@ -109,6 +107,13 @@ public sealed partial class GameMgr
         PlayerText.HideName();
         UIPanelLobbyCustoms.SyncCustom(level is { HasUserMap: true } ? mLoadMapInfo.customsId : 0);
         OnCustomEventOnGameStart();
+    }
+
+    private void InitMemberWhenGameStart()
+    {
+        GameHasStartForMap = hasStartedRound = true;
+        IsWaitingGameStart = KillLocking = false;
+        wantedChange = null;
     }
 
     private void OnCustomEventOnGameStart()

@@ -76,7 +76,7 @@ public sealed partial class GameMgr : Component
     public void ChangeMap(LoadMapInfo info)
     {
         wantedChange = null;
-        if (ProtectMapIndex != 0 || heldBack is not null)
+        if (ProtectMapIndex != 0 || needLoadMapIndexQueue.Count > 0)
         {
             HoldBack(info);
         }
@@ -121,7 +121,7 @@ public sealed partial class GameMgr : Component
 
     protected override void OnFirstFrame()
     {
-        weapons = [.. (Owner.Parent ?? Owner).FindAll<WeaponPickUp>(includeInactive: true).Select(found => found.Owner)];
+        weapons = (Owner.Parent ?? Owner).FindAll<WeaponPickUp>(includeInactive: true).ConvertAll(found => found.Owner);
         (mVicotory, mLevelSelector, au) = (Get<Vicotory>(), Get<LevelSelection>(), Get<AudioSource>());
         mCrown = Scenes.Find<Crown>();
         winText?.Text = "";
@@ -134,7 +134,7 @@ public sealed partial class GameMgr : Component
 
     protected override void OnFrame()
     {
-        if (heldBack is { } missed && ProtectMapIndex == 0)
+        if (ProtectMapIndex == 0 && needLoadMapIndexQueue.TryDequeue(out var missed))
             ChangeMapForce(missed);
         else
             RunSpawns();
@@ -230,7 +230,7 @@ public sealed partial class GameMgr : Component
         EnableObjects();
         oldMap.Live?.DisableCollider();
         latestLoadedMap.Live?.DisableCollider();
-        FindFighters();
+        ReFindAllPlayers();
         foreach (var fighter in mPlayersAll)
             fighter.CancleBoss();
         UIBossHealth.CancleBoss();

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>Sits beside the match manager and runs the play where there is no relay: test play and the galleries.</summary>
+/// <summary>
+/// Sits beside the match manager and runs the play where there is no relay: test play and the galleries.
+/// </summary>
 public abstract class GameMgrExtensionBase : Component
 {
     /// <summary>The manager has set itself up.</summary>

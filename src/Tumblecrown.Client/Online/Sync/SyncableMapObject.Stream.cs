@@ -14,7 +14,9 @@ public partial class SyncableMapObject
     /// <summary>The smoothing only turns it.</summary>
     public bool IgnorePosition;
 
-    /// <summary>How fast <see cref="RotationMethod.Lerping"/> turns it; the swinging members use it as their own speed.</summary>
+    /// <summary>
+    /// How fast <see cref="RotationMethod.Lerping"/> turns it; the swinging members use it as their own speed.
+    /// </summary>
     public float rotateSpeed = 4;
 
     protected RotationMethod method = RotationMethod.Adding;
@@ -91,16 +93,19 @@ public partial class SyncableMapObject
 
     private void Smooth()
     {
-        var (position, rotation) = method == RotationMethod.Lerping
-            ? (Owner.Position.LerpTo(mPositionEnd, PositionEasing * Clock.Delta), Owner.EasedTowardsUp(mRotationEnd, rotateSpeed))
-            : (Owner.Position + mPositionSpeed * Clock.Delta, TurnedOn());
+        var isEased = method == RotationMethod.Lerping;
+        var position = isEased
+            ? Owner.Position.LerpTo(mPositionEnd, PositionEasing * Clock.Delta)
+            : Owner.Position + mPositionSpeed * Clock.Delta;
+        var rotation = isEased ? Owner.EasedTowardsUp(mRotationEnd, rotateSpeed) : TurnedOn();
         Owner.SetPose(IgnorePosition || !position.AllFinite ? Owner.Position : position, rotation);
     }
 
     private Quaternion TurnedOn()
     {
         var axis = Vector3.Cross(Owner.Up, mRotationEnd).Normalized();
-        var degrees = Math.Min(Owner.Up.AngleTo(mRotationEnd), float.RadiansToDegrees(mRotationSpeed * RadiansPerDegree * Clock.Delta));
+        var turn = float.RadiansToDegrees(mRotationSpeed * RadiansPerDegree * Clock.Delta);
+        var degrees = Math.Min(Owner.Up.AngleTo(mRotationEnd), turn);
         return axis == Vector3.Zero ? Owner.Rotation : Rotations.About(axis, degrees) * Owner.Rotation;
     }
 }

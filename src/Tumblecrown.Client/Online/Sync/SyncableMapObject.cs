@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>How a map object is kept alike on all clients. Only <see cref="Lerp_Linear"/> changes what the base does.</summary>
+/// <summary>
+/// How a map object is kept alike on all clients. Only <see cref="Lerp_Linear"/> changes what the base does.
+/// </summary>
 [Flags]
 public enum SyncMapObjectType
 {
@@ -31,13 +33,17 @@ public partial class SyncableMapObject : Component
     public bool IsActive;
     public SyncMapObjectType mSyncMapObjectType = SyncMapObjectType.None;
 
-    public static bool IsTerrainLayer(int layer) => layer is ConstLayers.Effects or 12 or ConstLayers.Terrain or ConstLayers.FixedTerrain;
+    public static bool IsTerrainLayer(int layer) =>
+        layer is ConstLayers.Effects or 12 or ConstLayers.Terrain or ConstLayers.FixedTerrain;
 
     public static bool HasFlag(int flag, int target) => (flag & target) != 0;
 
-    public static int GetHashablePosObjectId(Vector3 position) => (int)(10 * position.Y + 600) + (int)(10 * position.Z + 600) * 1000;
+    public static int GetHashablePosObjectId(Vector3 position) =>
+        (int)(10 * position.Y + 600) + (int)(10 * position.Z + 600) * 1000;
 
-    /// <summary>Does nothing on a client that is not the host, so code that runs everywhere may call it freely.</summary>
+    /// <summary>
+    /// Does nothing on a client that is not the host, so code that runs everywhere may call it freely.
+    /// </summary>
     public void SendMapCustomCmd(int cmd)
     {
         if (!BattleServer.IsHost)
@@ -50,7 +56,9 @@ public partial class SyncableMapObject : Component
 
     protected static bool IsFighter(in Contact contact) => contact.OtherObject.Root.Get<Controller>() is not null;
 
-    /// <summary>A command must make sense to a client that has missed the earlier ones; an unknown one is ignored.</summary>
+    /// <summary>
+    /// A command must make sense to a client that has missed the earlier ones; an unknown one is ignored.
+    /// </summary>
     protected virtual void OnSyncMapCustomCmd(int cmd)
     {
     }

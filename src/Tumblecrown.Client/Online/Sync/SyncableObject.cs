@@ -61,7 +61,12 @@ public sealed class SyncableObject : Component
         rig = Get<Body>();
         (mode, UseGravity) = (rig is null ? Mode.Normal : Mode.Physics, rig is { UseGravity: true });
         if (rig is null && Get<HostOnlyBase>() is null)
-            Log.Error(" if you want to run in normal mode , make sure this game object has at least one HostOnlyBase.cs script");
+        {
+            Log.Error(
+                " if you want to run in normal mode , make sure this game object has at least one"
+                + " HostOnlyBase.cs script");
+        }
+
         if (!BattleServer.IsHost)
             rig?.UseGravity = false;
     }
@@ -84,7 +89,8 @@ public sealed class SyncableObject : Component
             mSendTime = 0;
             SendNewTransform();
         }
-        else if (!isHost && hasSync && Owner.Position.LerpTo(mPositionEnd, PositionEasing * Clock.Delta) is { AllFinite: true } next)
+        else if (!isHost && hasSync
+            && Owner.Position.LerpTo(mPositionEnd, PositionEasing * Clock.Delta) is { AllFinite: true } next)
         {
             Owner.SetPose(next, Owner.EasedTowardsUp(mRotationEnd, TurnEasing));
         }

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>A snake's twin on the network. Every client simulates the body; only the choice of prey is the host's.</summary>
+/// <summary>
+/// A snake's twin on the network. Every client simulates the body; only the choice of prey is the host's.
+/// </summary>
 public sealed class SyncableSnake : Component
 {
     public int id;

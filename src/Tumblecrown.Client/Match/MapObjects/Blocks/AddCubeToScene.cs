@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>Adds a fresh copy of each of its objects, where that one first stood, at every interval of a round.</summary>
+/// <summary>
+/// Adds a fresh copy of each of its objects, where that one first stood, at every interval of a round.
+/// </summary>
 public sealed class AddCubeToScene : SyncableMapObject
 {
     private const int AddCopies = 1;

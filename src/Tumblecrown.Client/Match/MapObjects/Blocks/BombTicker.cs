@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>A keg that starts to burn when it has been shot enough, and then explodes on every client at once.</summary>
+/// <summary>
+/// A keg that starts to burn when it has been shot enough, and then explodes on every client at once.
+/// </summary>
 public sealed class BombTicker : SyncableMapObject
 {
     private const int Explode = 1;
@@ -54,7 +56,7 @@ public sealed class BombTicker : SyncableMapObject
         {
             hasSend = true;
             Require<Explosion>().Explode();
-            PlayEffect();
+            effectObject?.Show(Owner.Position, Owner.Rotation).ExpireAfter(EffectSeconds);
             Owner.Destroy();
         }
     }
@@ -63,14 +65,5 @@ public sealed class BombTicker : SyncableMapObject
     {
         yield return Wait.Seconds(startTime);
         canStart = true;
-    }
-
-    private void PlayEffect()
-    {
-        if (effectObject?.Spawn(Owner.Position, Owner.Rotation) is not { } effect)
-            return;
-        effect.Find<ParticleSystem>()?.Play();
-        effect.FetchComponent<DestroyAfterTime>().Init(EffectSeconds);
-        effect.FetchComponent<RemoveOnLevelChange>();
     }
 }

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>The ray of a laser emitter with the objects that show it. Every client casts it; only the host's hurts.</summary>
+/// <summary>
+/// The ray of a laser emitter with the objects that show it. Every client casts it; only the host's hurts.
+/// </summary>
 internal sealed class Beam
 {
     public const int Damage = 200;
@@ -25,6 +27,9 @@ internal sealed class Beam
     /// <summary>The line's pivot is at the emitter's end of it, not in its middle.</summary>
     public bool IsAnchored { get; init; }
 
+    /// <summary>The x of the spark where the beam ends on terrain.</summary>
+    public float TerrainSparkDepth { get; init; } = SparkDepth;
+
     public void Show(bool visible)
     {
         line.IsActive = visible;
@@ -34,7 +39,9 @@ internal sealed class Beam
     public Hit? Cast(RayLineDirection direction, float reach, int layers) =>
         Physics.CastRay(emitter.Position, emitter.Up * (int)direction, reach, layers);
 
-    /// <summary>Burns a fighter that was hit; else draws the line up to the hit, or out of the picture without one.</summary>
+    /// <summary>
+    /// Burns a fighter that was hit; else draws the line up to the hit, or out of the picture without one.
+    /// </summary>
     public void Apply(Hit? found, RayLineDirection direction, float? fixedLength = null)
     {
         if (found is not { } hit)
@@ -42,7 +49,7 @@ internal sealed class Beam
         else if (hit.Collider.Owner.Root.Get<Controller>() is { } fighter)
             Burn(fighter);
         else
-            Draw(fixedLength ?? hit.Distance, direction, hit.Point with { X = SparkDepth });
+            Draw(fixedLength ?? hit.Distance, direction, hit.Point with { X = SparkDepthOn(hit.Collider.Owner) });
     }
 
     private static void Burn(Controller fighter)
@@ -53,6 +60,10 @@ internal sealed class Beam
         fighter.healthHandler.TakeDamage(null, Damage);
     }
 
+    private float SparkDepthOn(SceneObject struck) =>
+        SyncableMapObject.IsTerrainLayer(struck.Layer) ? TerrainSparkDepth : SparkDepth;
+
+    /// <summary>Always on the side that the ray goes to, so that what burns is what is seen.</summary>
     private void Draw(float length, RayLineDirection direction, Vector3 end)
     {
         line.LocalScale = line.LocalScale with { Y = length };

@@ -6,6 +6,8 @@ public class ConfigMapRayObject : SyncableMapObject
     protected const int Hide = 1;
     protected const int Show = 2;
 
+    private const float SparkDepth = -4;
+
     public ShowMode showMode;
     public float ShowModeBlinkTimeShow = 5;
     public float ShowModeBlinkTimeHide = 2;
@@ -45,7 +47,7 @@ public class ConfigMapRayObject : SyncableMapObject
     protected override void OnStart()
     {
         mSyncMapObjectType = SyncMapObjectType.Cmd | SyncMapObjectType.Lerp_Linear;
-        beam = new Beam(Owner) { IsAnchored = IsLineAnchored };
+        beam = new Beam(Owner) { IsAnchored = IsLineAnchored, TerrainSparkDepth = SparkDepth };
         if (ShowModeShowFirst || showMode != ShowMode.Blink)
             return;
         OnSyncMapCustomCmd(Hide);
@@ -82,7 +84,9 @@ public class ConfigMapRayObject : SyncableMapObject
     }
 }
 
-/// <summary>A blinking laser that warns before it fires, and lets the jaw that it sits on move only while it does.</summary>
+/// <summary>
+/// A blinking laser that warns before it fires, and lets the jaw that it sits on move only while it does.
+/// </summary>
 public sealed class ConfigableLaserObject : ConfigMapRayObject
 {
     private const int Warn = 3;
@@ -109,7 +113,8 @@ public sealed class ConfigableLaserObject : ConfigMapRayObject
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (!ParticlePlay && showMode == ShowMode.Blink && timeBlink > ShowModeBlinkTimeShow + ShowModeBlinkTimeHide - WarningSeconds)
+        var untilShown = ShowModeBlinkTimeShow + ShowModeBlinkTimeHide - timeBlink;
+        if (!ParticlePlay && showMode == ShowMode.Blink && untilShown < WarningSeconds)
             SendMapCustomCmd(Warn);
     }
 
@@ -120,6 +125,8 @@ public sealed class ConfigableLaserObject : ConfigMapRayObject
             clincherCmd?.canHandle = cmd == Show;
         if (cmd is not (Show or Warn))
             return;
+
+        // Noted also without a warning to play, or the host would send the command in every frame.
         ParticlePlay = cmd == Warn;
         if (ParticlePlay)
             particleSystem?.Play();

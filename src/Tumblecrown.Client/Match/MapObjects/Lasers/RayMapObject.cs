@@ -1,9 +1,12 @@
 namespace Tumblecrown.Client;
 
-/// <summary>A block with a laser. It falls when a fighter has touched it, and rights itself when it is left alone.</summary>
+/// <summary>
+/// A block with a laser. It falls when a fighter has touched it, and rights itself when it is left alone.
+/// </summary>
 public sealed class RayMapObject : FallsWhenTouched
 {
     private const float Reach = 30;
+    private const float SparkDepth = 20;
     private const float RestBeforeRighting = 3;
 
     public RayLineDirection direction = RayLineDirection.Down;
@@ -22,14 +25,16 @@ public sealed class RayMapObject : FallsWhenTouched
     protected override void OnAwake()
     {
         base.OnAwake();
-        beam = new Beam(Owner);
+        beam = new Beam(Owner) { TerrainSparkDepth = SparkDepth };
     }
 
     protected override void OnStep()
     {
         base.OnStep();
         var hit = beam.Cast(direction, Reach, RayLineMaskForDistance == 0 ? ~0 : RayLineMaskForDistance);
-        if (hit?.Collider.Owner is { } struck && (IsTerrainLayer(struck.Layer) || struck.Root.Get<Controller>() is not null))
+        if (hit?.Collider.Owner is not { } struck)
+            return;
+        if (IsTerrainLayer(struck.Layer) || struck.Root.Get<Controller>() is not null)
             beam.Apply(hit, direction);
     }
 

@@ -23,8 +23,10 @@ public sealed class RayMapObjectStandalone : Component
 
     protected override void OnStep()
     {
-        if (!StaticRayLine)
-            beam.Apply(beam.Cast(direction, Beam.Endless, RayLineMaskForDistance), direction, ignoreDistance ? FixedLength : null);
+        if (StaticRayLine)
+            return;
+        var hit = beam.Cast(direction, Beam.Endless, RayLineMaskForDistance);
+        beam.Apply(hit, direction, ignoreDistance ? FixedLength : null);
     }
 
     protected override void OnLateFrame()

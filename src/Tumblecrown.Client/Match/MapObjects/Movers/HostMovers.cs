@@ -29,8 +29,11 @@ public class L1_6_Cricle : DelayedHostMover
 
     protected override void OnAwake() => mSyncMapObjectType = SyncMapObjectType.Cmd | SyncMapObjectType.Lerp_Linear;
 
-    protected override void Move() =>
-        Owner.Position += Vector3.Forward * (direction == SlideDirection.ToRight ? moveSpeed : -moveSpeed) * Clock.Delta;
+    protected override void Move()
+    {
+        var dir = direction == SlideDirection.ToRight ? Vector3.Forward : -Vector3.Forward;
+        Owner.Position += dir * moveSpeed * Clock.Delta;
+    }
 }
 
 /// <summary>A wheel that rolls sideways for ever.</summary>
@@ -62,7 +65,8 @@ public sealed class ConfigMoveSyncMapObject : DelayedHostMover
     public Vector3 rotationDirection;
     public float rotateSpeed1 = 10;
 
-    protected override void OnAwake() => (mSyncMapObjectType, method) = (SyncMapObjectType.Lerp_Linear, RotationMethod.Lerping);
+    protected override void OnAwake() =>
+        (mSyncMapObjectType, method) = (SyncMapObjectType.Lerp_Linear, RotationMethod.Lerping);
 
     protected override void Move()
     {

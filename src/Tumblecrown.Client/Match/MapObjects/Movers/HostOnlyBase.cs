@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>Moves an object that has no body, after a delay. The <see cref="SyncableObject"/> beside it streams the result.</summary>
+/// <summary>
+/// Moves an object that has no body, after a delay. The <see cref="SyncableObject"/> beside it streams the result.
+/// </summary>
 public abstract class HostOnlyBase : Component
 {
     public float startAfterTime = 2;

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>A box that slides along +z from its start to a stop line, whenever an <see cref="L7_13_Reciver"/> says so.</summary>
+/// <summary>
+/// A box that slides along +z from its start to a stop line, whenever an <see cref="L7_13_Reciver"/> says so.
+/// </summary>
 public sealed class L7_13_Box : SyncableMapObject
 {
     public Vector3 initPos;
@@ -40,7 +42,8 @@ public sealed class L7_13_Reciver : SyncableMapObject
 
     protected override void OnStart() => StartSequence(Draw());
 
-    protected override void OnSyncMapCustomCmd(int cmd) => boxes.ElementAtOrDefault(cmd).Live?.Require<L7_13_Box>().goInitPos();
+    protected override void OnSyncMapCustomCmd(int cmd) =>
+        boxes.ElementAtOrDefault(cmd).Live?.Require<L7_13_Box>().goInitPos();
 
     private IEnumerator<Wait> Draw()
     {

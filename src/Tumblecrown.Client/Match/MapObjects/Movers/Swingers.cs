@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>Swings about the depth axis between two angles. The host's command at each end puts every copy exactly on it.</summary>
+/// <summary>
+/// Swings about the depth axis between two angles. The host's command at each end puts every copy exactly on it.
+/// </summary>
 public abstract class Swinger : SyncableMapObject
 {
     protected const int AtMinimum = 1;
@@ -81,7 +83,9 @@ public sealed class ClincherCmd : Swinger
     /// <summary>A laser on the jaw holds it still while its beam is off.</summary>
     public bool canHandle = true;
 
-    /// <summary>A jaw that opens towards negative angles is the mirror image of one that opens towards positive.</summary>
+    /// <summary>
+    /// A jaw that opens towards negative angles is the mirror image of one that opens towards positive.
+    /// </summary>
     private float Side => ro.Wrapped(360) < 180 ? 1 : -1;
 
     protected override void OnUpdate()

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>Travels a round of waypoints. Command k starts the leg from waypoint k − 1 to waypoint k on every client.</summary>
+/// <summary>
+/// Travels a round of waypoints. Command k starts the leg from waypoint k − 1 to waypoint k on every client.
+/// </summary>
 public abstract class WaypointMover : SyncableMapObject
 {
     /// <summary>For each leg, the seconds that travelling it and resting at its end take together.</summary>
@@ -81,7 +83,8 @@ public sealed class MoveCmdWithPosition : WaypointMover
     protected override void Travel()
     {
         var factor = currentIndex < curves.Length ? curves[currentIndex].Evaluate(time / times[currentIndex]) : 1;
-        Require<Body>().AddForce((To - Owner.Position).Normalized() * forceMultiplier[currentIndex] * factor, ForceMode.Acceleration);
+        var dir = (To - Owner.Position).Normalized();
+        Require<Body>().AddForce(dir * forceMultiplier[currentIndex] * factor, ForceMode.Acceleration);
     }
 
     protected override void Realign()

@@ -7,8 +7,8 @@ namespace Tumblecrown.Client;
 public sealed class DestructiblePiece : Component
 {
     private const float Depth = 10;
-    private const float HeavyMass = 300;
-    private const float MassiveMass = 1000;
+    private const float HeavyMass = 300, HeavyBlow = 10;
+    private const float MassiveMass = 1000, MassiveBlow = 50;
     private const float ForcePerSpeed = 0.1f;
     private const float ImpulsePerForce = 300;
     private const float PropReach = 2;
@@ -23,12 +23,13 @@ public sealed class DestructiblePiece : Component
     public Action? destructionEvent;
     public Body rig = null!;
 
+    private int mSpawnIndex;
     private bool mInited;
     private bool mSentDestructionForThisPiece;
     private float sinceLastHurt;
 
     /// <summary>Its network number, set before its first frame. Only a number above 0 is taken.</summary>
-    public int SpawnId { get; set => field = value > 0 ? value : field; }
+    public int SpawnId { get => mSpawnIndex; set => mSpawnIndex = value > 0 ? value : mSpawnIndex; }
 
     public void Init(int spawnIndex)
     {
@@ -82,15 +83,16 @@ public sealed class DestructiblePiece : Component
 
     protected override void OnContactEnter(in Contact contact)
     {
-        if (contact.OtherObject.Tag == "Death")
+        if (contact.OtherObject.Tag == BodyPart.DeathTag)
         {
             Owner.IsActive = false;
             return;
         }
 
         var mass = contact.Other.Body?.Mass ?? 0;
+        var multiplier = mass switch { > MassiveMass => MassiveBlow, > HeavyMass => HeavyBlow, _ => 1 };
         if (mass >= HeavyMass || contact.OtherObject.Root.Get<Controller>() is null)
-            Collide(contact.RelativeVelocity * ForcePerSpeed, mass switch { > MassiveMass => 50, > HeavyMass => 10, _ => 1 }, false);
+            Collide(contact.RelativeVelocity * ForcePerSpeed, multiplier, false);
     }
 
     protected override void OnContactStay(in Contact contact)
