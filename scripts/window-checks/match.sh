@@ -12,7 +12,7 @@ walk_to() {
     if ((way > 150)); then hold 0.4 d
     elif ((way > 40)); then hold 0.12 d
     elif ((way < -40)); then hold 0.12 a
-    else return; fi
+    else return 0; fi
     sleep 0.3
   done
   fail "The fighter never got to $1."
