@@ -39,7 +39,7 @@ internal static class HubScenery
         yard.AddSolid("Wall", Vector3.InPlane(0, HalfWidth), 2, 60);
         yard.AddSolid("Wall", Vector3.InPlane(0, -HalfWidth), 2, 60);
         yard.AddPortal<GoGameLogin>("返回", Palette.Cream, z: 16.2f, GroundTop);
-        yard.AddSign(title, Vector3.Up * 7.8f, Palette.Cream, size: 1.3f);
+        yard.AddSign(title, Vector3.Up * 8.75f, Palette.Cream, size: 1.3f);
         yard.AddSign("走到踏板下方，按空格跳上去", Vector3.Up * (GroundTop - 2.6f), Palette.Cream, size: 0.6f);
 
         var hub = new THub { player = Fighters.Template };
