@@ -17,7 +17,8 @@ internal sealed class RoundsBenchmark : IBenchmark
         game.Player.GoToHub(server.Gateway, "追风的竹子");
         game.Player.ChooseRoom(null);
         game.RunUntil(() => BattleServer.IsNetwork);
-        game.WaitUntil(() => Controller.Local is not null);
+        while (Controller.Local is not { info.isGrounded: true })
+            window.RunFrame();
 
         var levels = Scenes.BuildCount - LevelSelection.StartedLevelIndex;
         List<double> worstFrames = [];

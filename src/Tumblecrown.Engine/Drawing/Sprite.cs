@@ -31,6 +31,9 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
 
     public SKRect Bounds => bounds;
 
+    /// <summary>Its pixels stay while it is not shown: for what takes longer than a frame to paint.</summary>
+    public bool IsKept { get; set; }
+
     internal static SKSamplingOptions Smooth { get; } = new(SKFilterMode.Linear);
 
     /// <summary>Paints it afresh, as a part of another drawing.</summary>
@@ -85,7 +88,7 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
         framesDrawn++;
         Painted.RemoveAll(static sprite =>
         {
-            if (sprite.lastDrawn >= framesDrawn - FramesKeptUnused)
+            if (sprite.IsKept || sprite.lastDrawn >= framesDrawn - FramesKeptUnused)
                 return false;
             sprite.image!.Dispose();
             sprite.image = null;

@@ -66,9 +66,12 @@ public sealed partial class GameMgr
 
     private IEnumerator<Wait> StartMapSequence(LoadMapInfo info)
     {
+        // Clearing up, reading the map and loading each get a frame to themselves.
         HoldFighters();
+        yield return Wait.Frame;
         yield return Wait.For(FetchUserMap(info));
         ShrinkLeftovers();
+        yield return Wait.Frame;
 
         oldMap = latestLoadedMap;
         var level = LoadMap(info);
