@@ -105,7 +105,7 @@ public sealed partial class TestGame : IDisposable
     private void Record(LogEntry entry)
     {
         log.Enqueue(entry);
-        if (entry.Severity == Severity.Error)
+        if (entry.Severity == Severity.Error && (tolerated is null || !entry.Text.Contains(tolerated)))
             errors.Enqueue(entry.Text);
     }
 

@@ -1,0 +1,173 @@
+namespace Tumblecrown.Game.Tests;
+
+/// <summary>The match goes on, whatever happens to one of its members.</summary>
+public sealed class MishapTests
+{
+    private const int PlainLevel = 3;
+    private const int UserMapLevel = 4;
+
+    [Fact]
+    public void LeaversCountAsDeadAndAnotherHostDecidesInMidRound()
+    {
+        using var party = Playing(4);
+        party.Kill(party[3]);
+        party.Kill(party[0]);
+        party.RunUntil(() => party[0].Ask(_ => BattleServer.IsHost));
+        party.Run(2);
+        Assert.All(party.Members, member =>
+            Assert.Equal((2, false), member.Ask(_ => (GameMgr.ins!.mPlayersAlive.Count, GameMgr.ins.KillLocking))));
+
+        party[1].Do(game => game.Player.Fall());
+        party.AwaitNextRound();
+        AssertAgreed(party, "kingId = 2", "2 玩家2 x1 100, 3 玩家3 x0 100");
+
+        party.Kill(party[0]);
+        party.AwaitNextRound();
+        AssertAgreed(party, "kingId = 3", ": 3 玩家3 x1 100");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRoundStartsThoughTheHostIsLostBetweenRounds(bool onlyTheStartIsMissing)
+    {
+        using var party = Playing(3);
+        party.AskFor(PlainLevel);
+        party.Run(1);
+        party[0].IsStalled = true;
+        if (onlyTheStartIsMissing)
+            party.RunUntil(() => party[1].Ask(_ => GameMgr.ins!.IsWaitingGameStart));
+        party.Kill(party[0]);
+        party.AwaitNextRound();
+        AssertAgreed(party, ": 2 玩家2 x0 100, 3 玩家3 x0 100");
+    }
+
+    [Fact]
+    public void AJoinerWatchesTheRoundOutWithoutEndingIt()
+    {
+        using var party = Playing(3);
+        var joiner = party.Join();
+        party.RunUntil(() => joiner.Ask(_ => GameMgr.ins!.latestLoadedMap is not null && GameMgr.ins.ProtectMapIndex == 0));
+        party.Run(1);
+        Assert.True(joiner.Ask(_ => Controller.Local is null));
+
+        party[0].Do(game => game.Player.Fall());
+        party.RunUntil(() => joiner.HasLogged(" kill  left:"));
+        party.Run(1);
+        Assert.False(party[1].Ask(_ => GameMgr.ins!.KillLocking));
+
+        party[1].Do(game => game.Player.Fall());
+        party.AwaitNextRound();
+        AssertAgreed(party, "3 玩家3 x1 100, 4 玩家4 x0 100");
+    }
+
+    [Theory]
+    [InlineData(1.0f, 4)]
+    [InlineData(1.8f, 4)]
+    [InlineData(3.0f, 3)]
+    [InlineData(4.7f, 1)]
+    public void AMemberWhoStallsWhileTheSameLevelComesAgainCatchesUp(float stallsAfter, float seconds)
+    {
+        using var party = Playing(2);
+        party.AskFor(PlainLevel);
+        party.Run(stallsAfter);
+        party[1].IsStalled = true;
+        party.Run(seconds + 1);
+        party[1].IsStalled = false;
+        party.RunUntil(() => party[1].Rounds.Count == party[0].Rounds.Count);
+        party.Run(5);
+
+        AssertAgreed(party, $"mapIndex = {PlainLevel}");
+        Assert.Equal(stallsAfter < 2, party[1].HasLogged("protec="));
+        Assert.All(party.Members, member => member.Do(_ =>
+        {
+            Assert.Single(Scenes.FindAll<MapInfo>(includeInactive: true));
+            Assert.False(GameMgr.ins!.IsWaitingGameStart || GameMgr.ins.KillLocking);
+            Assert.True(Controller.Local!.info is { sinceGrounded: < 0.5f, isDead: false });
+        }));
+    }
+
+    [Fact]
+    public void AMemberWhoSleptThroughARoundsEndDoesNotEndTheNext()
+    {
+        using var party = Playing(2);
+        party[1].IsStalled = true;
+        party[0].Do(game => game.Player.Fall());
+        party.AwaitNextRound();
+        party[1].IsStalled = false;
+        party.RunUntil(() => party[1].Rounds.Count == party[0].Rounds.Count);
+        AssertAgreed(party, "2 玩家2 x1 100");
+        Assert.False(party[0].Ask(_ => GameMgr.ins!.KillLocking));
+    }
+
+    [Fact]
+    public void ALevelThatDoesNotExistIsAskedOverUntilARealOneComes()
+    {
+        using var party = Playing(2);
+        party.AskFor(level: 999);
+        party[1].Do(game => game.Player.Fall());
+        party.Run(2);
+        Assert.All(party.Members, member => Assert.Contains("no level 999", member.Ask(game => game.TakeErrors().Single())));
+
+        party.Server.Time.Advance(TimeSpan.FromSeconds(16));
+        party.AwaitNextRound();
+        AssertAgreed(party, "kingId = 1");
+    }
+
+    [Fact]
+    public void OnlyAUserMapCanBeLikedAndOneThatCannotBeFetchedLeadsHome()
+    {
+        using var party = Playing(1);
+        Assert.False(party[0].Ask(_ => UIPanelLobbyCustoms.ins!.txt_like.IsRunning));
+
+        party.AskFor(UserMapLevel, map: 2);
+        party.AwaitNextRound();
+        party[0].Do(game =>
+        {
+            var likes = UIPanelLobbyCustoms.ins!.txt_like;
+            game.WaitUntil(() => likes.Text == "0");
+            game.Click("点赞");
+            game.Click("点赞");
+            UIPanelLobbyCustoms.SyncCustom(0);
+            UIPanelLobbyCustoms.SyncCustom(2);
+            game.WaitUntil(() => likes.Text == "1");
+        });
+
+        party.AskFor(UserMapLevel, map: 404);
+        party.RunUntil(() => party[0].Ask(game => game.Texts.Contains("地图下载失败!请检查网络连接")));
+        party.Run(6);
+        party[0].Do(game =>
+        {
+            Assert.DoesNotContain(game.TakeErrors(), error => error.Contains("Exception"));
+            game.Click("确定");
+            Assert.Equal(SceneNames.GameLogin, Scenes.Main.Name);
+        });
+    }
+
+    [Fact]
+    public void ALostRelayIsAnnouncedAndLeadsHome()
+    {
+        using var party = Playing(1);
+        party[0].Do(game => game.Tolerate("[Connection"));
+        party.Server.Stop();
+        party.RunUntil(() => party[0].Ask(game => game.Texts.Contains("与服务器断开连接,即将返回到主界面")), seconds: 11);
+        party.RunUntil(() => party[0].Ask(_ => Scenes.Main.Name == SceneNames.GameLogin), seconds: 8);
+        Assert.True(party[0].Ask(_ => !BattleServer.IsNetwork && BattleServer.IsHost && Clock.TimeScale == 1));
+    }
+
+    /// <summary>In a round on a level that kills nobody who stands still.</summary>
+    internal static Party Playing(int size)
+    {
+        var party = new Party(size);
+        party.AskFor(PlainLevel);
+        party.AwaitNextRound();
+        party.Run(1);
+        return party;
+    }
+
+    private static void AssertAgreed(Party party, params string[] expected)
+    {
+        var round = Assert.Single(party.Members.Select(member => member.Rounds[^1]).Distinct());
+        Assert.All(expected, part => Assert.Contains(part, round));
+    }
+}

@@ -1,0 +1,62 @@
+namespace Tumblecrown.Game.Tests;
+
+public sealed class RoomHubTests
+{
+    [Fact]
+    public void TheKeypadStaysOpenAfterARefusalAndTheFarPadFindsARoom()
+    {
+        using var server = new TestServer();
+        var gateway = server.Gateway;
+        Sandbox.Run(game =>
+        {
+            game.Player.GoToHub(gateway, "甲");
+            game.Player.JumpAtPad(HubPad.JoinTag);
+            game.Click("加入");
+            game.RunUntil(() => game.Texts.Contains("请输入房间号"));
+            game.Click("确定");
+
+            foreach (var key in "1234567890123".Select(digit => $"{digit}").Append("删除"))
+                game.Click(key);
+            Assert.Equal("1234567890", UIJoinRoom.ins!.txt_str.Text);
+            game.Click("加入");
+            game.WaitUntil(() => game.Texts.Contains("房间号错误或者已满"));
+            game.Run(0.5f);
+            game.Click("确定");
+            game.Click("取消");
+            game.Run(1);
+
+            game.Player.JumpAtPad(HubPad.RandomTag);
+            Assert.Equal(3, Scenes.FindAll<HubPad>().Sum(pad => pad.Owner.FindAll<Joint>().Count));
+            game.Run(1.5f);
+            game.WaitUntil(() => GameSelector.ins!.ani_random_join_room.IsEnabled);
+            game.RunUntil(() => BattleServer.IsNetwork);
+            game.WaitUntil(() => GameMgr.ins!.CurrentRandomJoinable);
+            Assert.Contains($"房间号:{PublicData.ins.room_vid}", game.Texts);
+            Assert.DoesNotContain(game.Logged, line => line.Contains(PublicData.ins.room_rid));
+
+            game.Click("退出");
+            game.Click("留下");
+            game.Click("退出");
+            game.Click("离开");
+            Assert.Equal((SceneNames.GameLogin, false), (Scenes.Main.Name, BattleServer.IsNetwork));
+        });
+    }
+
+    [Fact]
+    public void WithoutAServerTheHubGivesUpAndThePortalStaysShut()
+    {
+        using var server = new TestServer();
+        using var sandbox = new Sandbox();
+        var gateway = server.Gateway;
+        sandbox.Do(game => game.Player.GoToHub(gateway, "甲"));
+        sandbox.Do(game => game.Tolerate("[Connection"));
+        server.Stop();
+        sandbox.Do(game =>
+        {
+            game.WaitUntil(() => !RpcClient.ins.IsConnected());
+            game.RunUntil(() => Scenes.Main.Name == SceneNames.GameLogin, seconds: 10.5f);
+            game.RunFrames(2);
+            Assert.False(Scenes.Find<GoGameSelector>()!.IsOpen);
+        });
+    }
+}

@@ -1,0 +1,46 @@
+namespace Tumblecrown.Game.Tests;
+
+public sealed class WholeMatchTests
+{
+    [Fact]
+    public void FourPlayersAgreeOnEveryRound()
+    {
+        using var party = new Party(3);
+        party.Join("竖|线|7");
+        party.StartMatch();
+        for (var round = 0; round < Soak.Rounds(10, 100); round++)
+            party.PlayRound();
+
+        Assert.All(party.Members, member => Assert.Equal(party[0].Rounds, member.Rounds));
+        Assert.Contains("4 竖|线|7 x", party[0].Rounds[^1]);
+        var crowns = party[0].Ask(_ => GameMgr.ins!.mPlayersAll.Sum(fighter => fighter.info.kingCount));
+        Assert.Equal(party[0].Rounds.Count(round => !round.Contains("kingId = 0")), crowns);
+        Assert.True(crowns > party[0].Rounds.Count / 2);
+
+        var account = party[3].Ask(_ => D_AccountInfo.ins.uuid);
+        Assert.Equal(account, party[0].Ask(_ => GameMgr.ins!.mPlayersAll[3].info.uuid));
+        Assert.Contains(party.Members, member => party[0].HasLogged($"Got damaged by Player: {member.Id}"));
+    }
+
+    [Fact]
+    public void OnABadLineTheMatchOutlivesMembersWhoAreKilledAndComeBack()
+    {
+        using var party = new Party(4, delay: 0.15f);
+        party.StartMatch();
+        var chance = new Grain(7);
+        for (var round = 0; round < Soak.Rounds(3, 60); round++)
+        {
+            party.IsFighting = true;
+            party.Run(chance.Between(0, 9));
+            var victim = party[round % 2 * chance.Whole(1, 4)];
+            var seat = victim.Id;
+            party.Kill(victim);
+            party.RunUntil(() => party[0].Ask(_ => MultiPlayerMgr.ins!.GetSyncPlayer(seat) is null));
+            party.Join();
+            party.PlayRound();
+            party.PlayRound();
+            party.Run(2);
+            Assert.Single(party.Members.Select(member => member.Rounds[^1]).Distinct());
+        }
+    }
+}
