@@ -101,6 +101,7 @@ public partial class SyncableMapObject
         Owner.SetPose(IgnorePosition || !position.AllFinite ? Owner.Position : position, rotation);
     }
 
+    /// <summary>Only its up direction is turned, so that it goes on facing the way that it was built.</summary>
     private Quaternion TurnedOn()
     {
         var axis = Vector3.Cross(Owner.Up, mRotationEnd).Normalized();
