@@ -33,6 +33,12 @@ public static class Config
     public const int SERVER_PORT = 8111;
 }
 
+/// <summary>Where the program's own files are.</summary>
+public static class DATA
+{
+    public static readonly string dataPath = AppContext.BaseDirectory;
+}
+
 /// <summary>Texts that several screens share.</summary>
 public static class CONST
 {

@@ -68,7 +68,7 @@ public class VXObject : IDisposable
     {
     }
 
-    /// <summary>Once, after a singleton or a timer was made.</summary>
+    /// <summary>Once, after a singleton was made.</summary>
     public virtual bool Init() => true;
 
     public virtual void OnEvent(string type, object? userData)

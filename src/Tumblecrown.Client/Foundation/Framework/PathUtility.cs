@@ -9,7 +9,7 @@ public static class PathUtility
 
     public static string ComposeDataUrl(string fileRelativePath) => $"file:///{ComposeDataPath(fileRelativePath)}";
 
-    public static string ComposeAppPath(string fileRelativePath) => AppContext.BaseDirectory + fileRelativePath;
+    public static string ComposeAppPath(string fileRelativePath) => DATA.dataPath + fileRelativePath;
 
     public static string ComposeAppUrl(string fileRelativePath) =>
         new Uri(ComposeAppPath(fileRelativePath)).AbsoluteUri;

@@ -13,7 +13,7 @@ public sealed class Files
     {
         try
         {
-            return new Files(File.ReadAllLines(PathUtility.ComposeAppPath($"Resources/{file}")));
+            return new Files(File.ReadAllLines(Path.Combine(DATA.dataPath, "Resources", file)));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -8,12 +8,13 @@ public static class Util
     /// <summary>Seconds.</summary>
     public const float deltaTime = 0.025f;
     public const int fpsi = 40;
+    public const float fps = fpsi;
 
     private const float PixelsPerUnit = 100;
 
-    public static int ConvertToFPS(float time) => (int)(time * fpsi);
+    public static int ConvertToFPS(float time) => (int)(time * fps);
 
-    public static void SetTargetFPS(int fps) => GameLoop.TargetFrameRate = fps;
+    public static void SetTargetFPS(int rate) => GameLoop.TargetFrameRate = rate;
 
     public static float ClaculateDistance(Vector2 a, Vector2 b) => Vector2.Distance(a, b);
 
@@ -37,6 +38,8 @@ public static class Util
     /// <inheritdoc cref="GetDegree"/>
     public static float GetAngle(Vector2 from, Vector2 to) => GetDegree(from, to);
 
+    public static Vector3 WithDepthOf(Vector3 flat, Vector3 depth) => flat with { Z = depth.Z };
+
     /// <summary>Without folder and extension; a text without a folder stays whole.</summary>
     public static string GetFileName(string path) => path.Contains('/') ? Path.GetFileNameWithoutExtension(path) : path;
 
@@ -50,6 +53,12 @@ public static class Util
     public static Vector2 ConvertFromPixelPosition(Vector2 pixels) => pixels / PixelsPerUnit;
 
     public static Vector3 ConvertFromPixelPosition(Vector3 pixels) => new(pixels.AsVector2() / PixelsPerUnit, pixels.Z);
+
+    public static T Create<T>() where T : new() => new();
+
+    public static byte[] ConvertToBytes(rpc.EnterRoomMsg message) => Utils.ConvertToBytes(message);
+
+    public static rpc.EnterRoomMsg ConvertToRpc(byte[] bytes) => Utils.ConvertToRpc(bytes);
 }
 
 /// <summary>Sorts from the greatest down; equal entries keep their order.</summary>
@@ -62,6 +71,10 @@ public static class StableSort
 /// <summary>A table that loads itself when it is made.</summary>
 public class ConfigTable
 {
+    public static bool hasInit { get; private set; }
+
+    public static void InitNormal() => hasInit = true;
+
     public static T Create<T>(object? param1 = null, object? param2 = null) where T : ConfigTable, new()
     {
         var table = new T();

@@ -6,11 +6,15 @@ namespace Tumblecrown.Client;
 /// <summary>Small answers that several parts of the game need.</summary>
 public static class Utils
 {
+    private static readonly DateTimeOffset start_timestamp = DateTimeOffset.UnixEpoch;
+
+    private static TimeSpan SinceStart => Clock.Calendar.GetUtcNow() - start_timestamp;
+
     public static bool IsValidPlayerId(int id) => id is >= 0 and <= RoomLimits.Players;
 
-    public static long GetTimestampSeconds() => Clock.Calendar.GetUtcNow().ToUnixTimeSeconds();
+    public static long GetTimestampSeconds() => (long)SinceStart.TotalSeconds;
 
-    public static long GetTimestampMiliseconds() => Clock.Calendar.GetUtcNow().ToUnixTimeMilliseconds();
+    public static long GetTimestampMiliseconds() => (long)SinceStart.TotalMilliseconds;
 
     /// <inheritdoc cref="IOSIPv6.IPV4ToIPV6"/>
     public static bool IPV4ToIPV6(string ip, out IPAddress address, out AddressFamily family) =>

@@ -29,7 +29,13 @@ public sealed record GraphStyle(Color Fill, TextStyle Text, float Border = 0)
 
     public static GraphStyle GreenBox { get; } = new(GreenColor, new TextStyle(22));
 
-    public static GraphStyle BigLabel { get; } = new(Color.Clear, new TextStyle(22, Alignment: Alignment.Left));
+    public static GraphStyle MiniLabel { get; } = Label(16);
+
+    public static GraphStyle SmallLabel { get; } = Label(18);
+
+    public static GraphStyle MiddleLabel { get; } = Label(20);
+
+    public static GraphStyle BigLabel { get; } = Label(22);
 
     public void Draw(SKCanvas canvas, SKRect area, string text = "")
     {
@@ -45,4 +51,6 @@ public sealed record GraphStyle(Color Fill, TextStyle Text, float Border = 0)
         };
         block.Draw(canvas, new SKPoint(x, area.MidY), Color.Black);
     }
+
+    private static GraphStyle Label(float size) => new(Color.Clear, new TextStyle(size, Alignment: Alignment.Left));
 }

@@ -44,8 +44,7 @@ public sealed partial class ServiceCenter : Component
 
     public void _RemoveRunner(ServiceRunner serviceRunner)
     {
-        foreach (var other in runners.FindAll(runner => runner != serviceRunner))
-            Log.Guard(serviceRunner.Service, other.NotifyShutdown, "telling a service of another's end");
+        _FireShutdown(serviceRunner);
         lock (runners)
             runners.Remove(serviceRunner);
     }
@@ -68,12 +67,8 @@ public sealed partial class ServiceCenter : Component
 
     protected override void OnFirstFrame()
     {
-        if (instance != this)
-            return;
-        if (UseMultithreading)
-            worker = new TaskWorker();
-        controller = new StateMachine(this);
-        controller.ChangeState(new LoadServiceState(this));
+        if (instance == this)
+            _Init();
     }
 
     protected override void OnFrame()
@@ -93,6 +88,29 @@ public sealed partial class ServiceCenter : Component
             Log.Guard(_GetRunnerByIndex(i), static runner => runner?.Shutdown(), "shutting a service down");
         worker?.Stop();
         GlobalLogger.Instance._Dispose();
+    }
+
+    private void _Init()
+    {
+        if (UseMultithreading)
+            worker = new TaskWorker();
+        controller = new StateMachine(this);
+        controller.ChangeState(new LoadServiceState(this));
+    }
+
+    private void _RunServices(float delta)
+    {
+        for (var i = runners.Count - 1; i >= 0; i--)
+        {
+            var next = (Runner: _GetRunnerByIndex(i), Delta: delta);
+            Log.Guard(next, static next => next.Runner?.Pulse(next.Delta), "a service's pulse");
+        }
+    }
+
+    private void _FireShutdown(ServiceRunner runner)
+    {
+        foreach (var other in runners.FindAll(listed => listed != runner))
+            Log.Guard(runner.Service, other.NotifyShutdown, "telling a service of another's end");
     }
 
     private IService? FindReady(Predicate<IService> isWanted)
@@ -130,13 +148,6 @@ public sealed partial class ServiceCenter : Component
 
     private sealed class RunServiceState(ServiceCenter host) : State
     {
-        public override void Execute(StateMachine stateMachine, float delta)
-        {
-            for (var i = host.runners.Count - 1; i >= 0; i--)
-            {
-                var next = (Runner: host._GetRunnerByIndex(i), Delta: delta);
-                Log.Guard(next, static next => next.Runner?.Pulse(next.Delta), "a service's pulse");
-            }
-        }
+        public override void Execute(StateMachine stateMachine, float delta) => host._RunServices(delta);
     }
 }

@@ -5,15 +5,20 @@ namespace Tumblecrown.Client;
 /// <summary>A thread that steps tasks in turn until they are done, and sleeps while there are none.</summary>
 internal sealed class TaskWorker
 {
-    private readonly ConcurrentQueue<AsyncTask> asyncTasks = [];
+    private readonly ConcurrentQueue<AsyncTask.Executer> asyncTasks = [];
     private readonly AutoResetEvent asyncWait = new(false);
+    private readonly Thread asyncThread;
     private volatile bool asyncTerminateFlag;
 
-    public TaskWorker() => new Thread(Work) { Name = "Service tasks", IsBackground = true }.Start();
-
-    public void Add(AsyncTask task)
+    public TaskWorker()
     {
-        asyncTasks.Enqueue(task);
+        asyncThread = new Thread(Work) { Name = "Service tasks", IsBackground = true };
+        asyncThread.Start();
+    }
+
+    public void Add(AsyncTask.Executer executer)
+    {
+        asyncTasks.Enqueue(executer);
         asyncWait.Set();
     }
 
@@ -26,19 +31,19 @@ internal sealed class TaskWorker
 
     private void Work()
     {
-        Action<AsyncTask> step = Step;
+        Action<AsyncTask.Executer> step = Step;
         while (!asyncTerminateFlag)
         {
-            if (asyncTasks.TryDequeue(out var task))
-                Log.Guard(task, step, "a task");
+            if (asyncTasks.TryDequeue(out var executer))
+                Log.Guard(executer, step, "a task");
             else
                 asyncWait.WaitOne();
         }
     }
 
-    private void Step(AsyncTask task)
+    private void Step(AsyncTask.Executer executer)
     {
-        if (task.Step())
-            asyncTasks.Enqueue(task);
+        if (executer.Step())
+            asyncTasks.Enqueue(executer);
     }
 }

@@ -30,14 +30,26 @@ public class Logger(string name, LogType type, LogLevel level, bool enabled)
 
     private readonly ConcurrentQueue<string> fileMessages = [];
 
-    public void _Log(object message) => Write(LogLevel.VERBOSE, 'L', message, Log.Info);
+    private bool _IsConsoleEnabled => enabled && type.HasFlag(LogType.CONSOLE);
 
-    public void _Warning(object message) => Write(LogLevel.WARNING, 'W', message, Log.Warning);
+    private bool _IsFileEnabled => enabled && type.HasFlag(LogType.FILE);
 
-    public void _Error(object message) => Write(LogLevel.ERROR, 'E', message, Log.Error);
+    private bool _IsVerboseLevel => level >= LogLevel.VERBOSE;
+
+    private bool _IsWarningLevel => level >= LogLevel.WARNING;
+
+    private bool _IsErrorLevel => level >= LogLevel.ERROR;
+
+    private bool _IsExceptionLevel => level >= LogLevel.EXCEPTION;
+
+    public void _Log(object message) => Write(_IsVerboseLevel, 'L', message, Log.Info);
+
+    public void _Warning(object message) => Write(_IsWarningLevel, 'W', message, Log.Warning);
+
+    public void _Error(object message) => Write(_IsErrorLevel, 'E', message, Log.Error);
 
     public void _Exception(Exception exception) =>
-        Write(LogLevel.EXCEPTION, 'X', exception.Message, line => Log.Exception(exception, line));
+        Write(_IsExceptionLevel, 'X', exception.Message, line => Log.Exception(exception, line));
 
     /// <summary>Appends what it has gathered to its file.</summary>
     public void _Dispose()
@@ -48,13 +60,13 @@ public class Logger(string name, LogType type, LogLevel level, bool enabled)
         fileMessages.Clear();
     }
 
-    private void Write(LogLevel needed, char tag, object message, Action<string> console)
+    private static string _GetDateTime() => $"{Clock.Now:yyyy-MM-dd HH:mm:ss}";
+
+    private void Write(bool isWanted, char tag, object message, Action<string> console)
     {
-        if (!enabled || level < needed)
-            return;
-        if (type.HasFlag(LogType.CONSOLE))
+        if (isWanted && _IsConsoleEnabled)
             console($"[{name}]{message}");
-        if (type.HasFlag(LogType.FILE))
-            fileMessages.Enqueue($"{Clock.Now:yyyy-MM-dd HH:mm:ss}-[{tag}]{message}");
+        if (isWanted && _IsFileEnabled)
+            fileMessages.Enqueue($"{_GetDateTime()}-[{tag}]{message}");
     }
 }

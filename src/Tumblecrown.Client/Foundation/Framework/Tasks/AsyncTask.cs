@@ -12,6 +12,7 @@ public class AsyncTask(bool canRunOnThread) : C0
     private Action<AsyncTask>? progress;
     private AsyncTask? parent;
     private AsyncTask? child;
+    private Executer? executer;
     private volatile bool isExecuting;
     private bool isComplete;
 
@@ -26,14 +27,15 @@ public class AsyncTask(bool canRunOnThread) : C0
     /// <summary>For any thread.</summary>
     public AsyncTask Start()
     {
-        StartOn(ServiceCenter.Center());
+        center = ServiceCenter.Center();
+        _StartTask(this);
         return this;
     }
 
     /// <summary>Answers the place in the chain that the next handler is to be attached to.</summary>
     public AsyncTask Continue(Func<AsyncTask, object?> handler)
     {
-        var placeholder = new AsyncTask(canRunOnThread: true) { parent = this };
+        var placeholder = new InternalTask { parent = this };
         Attach(handler, placeholder);
         return placeholder;
     }
@@ -54,27 +56,44 @@ public class AsyncTask(bool canRunOnThread) : C0
 
     public virtual bool IsDone() => true;
 
-    /// <summary>Answers whether it needs another step.</summary>
-    internal bool Step()
-    {
-        progress?.Invoke(this);
-        if (!IsDone())
-            return true;
+    public Executer GetExecuter() => executer ??= new Executer(this);
 
+    private static AsyncTask? _SearchValidTaskFrom(AsyncTask task)
+    {
+        while (task is { isExecuting: false, parent: { } earlier })
+            task = earlier;
+        return task.isExecuting ? null : task;
+    }
+
+    private void _StartTask(AsyncTask task)
+    {
+        task.center = center;
+        task.isExecuting = true;
+        center._RunAsyncTask(task);
+    }
+
+    private void _ProgressTask() => progress?.Invoke(this);
+
+    private void _CompleteTask()
+    {
         lock (gate)
         {
             isComplete = true;
             QueueHandler();
         }
-
-        return false;
     }
 
-    private void StartOn(ServiceCenter host)
+    /// <summary>What to start when the handler before this placeholder has answered; null if it runs already.</summary>
+    private AsyncTask? _NextTask(object? result)
     {
-        center = host;
-        isExecuting = true;
-        host._RunAsyncTask(this);
+        if (result is not AsyncTask next)
+        {
+            Result = result;
+            return this;
+        }
+
+        next.Attach(handler, child);
+        return _SearchValidTaskFrom(next);
     }
 
     /// <summary>A task that was started on another thread may be done before it gets its handler.</summary>
@@ -90,22 +109,29 @@ public class AsyncTask(bool canRunOnThread) : C0
 
     private void QueueHandler()
     {
-        if ((handler, child) is ({ } run, { } placeholder))
-            center._RunOnGameThread(() => placeholder.NextAfter(run(this))?.StartOn(center));
-    }
-
-    /// <summary>What to start when the handler before this placeholder has answered; null if it runs already.</summary>
-    private AsyncTask? NextAfter(object? answer)
-    {
-        if (answer is not AsyncTask next)
+        if ((handler, child) is not ({ } run, { } placeholder))
+            return;
+        center._RunOnGameThread(() =>
         {
-            Result = answer;
-            return this;
-        }
-
-        next.Attach(handler, child);
-        while (next is { isExecuting: false, parent: { } earlier })
-            next = earlier;
-        return next.isExecuting ? null : next;
+            if (placeholder._NextTask(run(this)) is { } next)
+                _StartTask(next);
+        });
     }
+
+    /// <summary>What the host holds of a task while it steps it.</summary>
+    public sealed class Executer(AsyncTask task)
+    {
+        /// <summary>Answers whether it needs another step.</summary>
+        public bool Step()
+        {
+            task._ProgressTask();
+            if (!task.IsDone())
+                return true;
+            task._CompleteTask();
+            return false;
+        }
+    }
+
+    /// <summary>Keeps a place in a chain, and is done at its first step.</summary>
+    private sealed class InternalTask() : AsyncTask(canRunOnThread: true);
 }

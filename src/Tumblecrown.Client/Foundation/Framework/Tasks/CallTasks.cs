@@ -7,18 +7,25 @@ public sealed class CompletedTask : AsyncTask
         : base(canRunOnThread: true) => Result = result;
 }
 
+/// <summary>How far a task that makes one call has come.</summary>
+public enum CallState
+{
+    NOTCALLED,
+    CALLING,
+    CALLED,
+}
+
 /// <summary>Calls a function at its first step, and is done at its second.</summary>
 public class AsyncCallWithResultTask<T>(Func<T> function, bool canRunOnThread) : AsyncTask(canRunOnThread)
 {
-    private bool wasCalled;
+    private CallState state;
 
     public override bool IsDone()
     {
-        if (wasCalled)
-            return true;
-        wasCalled = true;
-        Result = function();
-        return false;
+        state = state == CallState.NOTCALLED ? CallState.CALLING : CallState.CALLED;
+        if (state == CallState.CALLING)
+            Result = function();
+        return state == CallState.CALLED;
     }
 }
 

@@ -55,12 +55,8 @@ public sealed class ByteBlock : C0
         var kept = ByteStorage.GetProperSize(size);
         lock (gate)
         {
-            if (segment.Total < 2 * kept)
-                return;
-            var tail = new ByteArray(this, segment.Offset + kept, segment.Total - kept);
-            (tail.Prev, tail.Next) = (segment, segment.Next);
-            segment.Next?.Prev = tail;
-            (segment.Next, segment.Total) = (tail, kept);
+            if (segment.Total >= 2 * kept)
+                SplitByteArray(segment, kept);
         }
     }
 
@@ -105,5 +101,13 @@ public sealed class ByteBlock : C0
         segment.Total += next.Total;
         segment.Next = next.Next;
         next.Next?.Prev = segment;
+    }
+
+    private void SplitByteArray(ByteArray segment, int kept)
+    {
+        var tail = new ByteArray(this, segment.Offset + kept, segment.Total - kept);
+        (tail.Prev, tail.Next) = (segment, segment.Next);
+        segment.Next?.Prev = tail;
+        (segment.Next, segment.Total) = (tail, kept);
     }
 }
