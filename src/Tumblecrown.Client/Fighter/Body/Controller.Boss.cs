@@ -6,7 +6,6 @@ public sealed partial class Controller
     public const int BossWeapon = 55;
     public const string BossTransformationPath = "Effects/Prefabs/Boss/Effects_Boss_bianshen";
 
-    private const float PlainHealth = 100;
     private const float NormalBossHealth = 1000;
     private const float TransformationTime = 1;
     private const float StickFlightShare = 0.5f;
@@ -56,7 +55,7 @@ public sealed partial class Controller
 
     public void CancleBossNormal()
     {
-        ResetHealth(PlainHealth);
+        ResetHealth(HealthHandler.PlainHealth);
         bossNormal?.Hide();
         UIBossHealth.CancleBoss();
     }

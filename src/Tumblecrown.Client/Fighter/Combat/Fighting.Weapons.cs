@@ -6,6 +6,9 @@ public sealed partial class Fighting
     /// <summary>Degrees that a weapon can turn in the hand, either way.</summary>
     private const float WristPlay = 30;
 
+    /// <summary>Shots could travel with the next status; each is announced at once instead.</summary>
+    private const bool EnableFirePackage = false;
+
     public Weapon? weapon;
 
     /// <summary>The shots or swings that the held weapon has left.</summary>
@@ -17,6 +20,7 @@ public sealed partial class Fighting
     private Weapons? weapons;
     private List<Weapon> weaponsAll = [];
     private Joint? joint1;
+    private ProjectilePackageDelegate? mProjectileDelegate;
     private byte m_WeaponIndex;
     private Vector3 mNetShootPosition;
     private Vector3 mNetShootDirection;
@@ -141,15 +145,23 @@ public sealed partial class Fighting
             return false;
         counter = 0;
         mJustAttacked = true;
-        if (held.isGun)
-            held.Shoot(null, networkForce: !controller.HasControl, mNetShootPosition, mNetShootDirection);
-        else
+        if (!held.isGun)
             Swing(held);
+        else if (controller.HasControl)
+            held.Shoot(mProjectileDelegate, networkForce: false, Vector3.Zero, Vector3.Zero);
+        else
+            held.Shoot(null, networkForce: true, mNetShootPosition, mNetShootDirection);
 
         // The shot may have cost the weapon, and put another in its place that has not been used yet.
         if (weapon == held && --bulletsLeft <= 0)
             ThrowWeapon(justDrop: true);
         return true;
+    }
+
+    private void AddNewProjectilePackage(Vector3 position, Vector3 rotation)
+    {
+        if (EnableFirePackage && controller.syncPlayer.Live is { } twin)
+            twin.AddSendPlayerAttackShoot(position, rotation);
     }
 
     private void LetGo()

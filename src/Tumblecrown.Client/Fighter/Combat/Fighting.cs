@@ -115,6 +115,7 @@ public sealed partial class Fighting : Component
         hip = Owner.Find<Hip>()?.Get<Body>();
         weapons = Owner.Find<Weapons>();
         weaponsAll = Owner.FindAll<Weapon>(includeInactive: true);
+        mProjectileDelegate = AddNewProjectilePackage;
     }
 
     protected override void OnFrame()

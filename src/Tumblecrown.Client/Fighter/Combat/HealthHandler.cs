@@ -3,6 +3,7 @@ namespace Tumblecrown.Client;
 /// <summary>Health and death. Only the host works out the damage; every peer then applies its verdict.</summary>
 public sealed class HealthHandler : Component
 {
+    public const float PlainHealth = 100;
     public const float MAX_BOSS_HP = 3000;
 
     private const float SpawnProtection = 0.5f;
@@ -14,8 +15,8 @@ public sealed class HealthHandler : Component
     /// <summary>In front of everything that plays.</summary>
     private const float EdgeDeathDepth = -5;
 
-    public float health = 100;
-    public float maxHealth = 100;
+    public float health = PlainHealth;
+    public float maxHealth = PlainHealth;
     public AudioClip[] deathClips = [];
 
     /// <summary>A grip that damage loosens.</summary>

@@ -84,7 +84,7 @@ public sealed class JoyStick : Stick
     {
         ins = this;
         base.OnCreated();
-        setMode(Storage.Settings.GetInt("OperationSetting"));
+        setMode(Storage.Settings.GetInt(StoreKeys.ControlLayout));
     }
 
     protected override void OnFrame()

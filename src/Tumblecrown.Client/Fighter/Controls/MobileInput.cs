@@ -14,6 +14,12 @@ public sealed class MobileInput : Component
 
     public float StickY => JoyStick.ins.Live?.StickY ?? 0;
 
+    /// <summary>Always 0: the aim comes from the three sticks of the right thumb.</summary>
+    public float AimX => 0;
+
+    /// <inheritdoc cref="AimX"/>
+    public float AimY => 0;
+
     public void OnJumpPressed() => JumpPressed |= canUse;
 
     protected override void OnCreated() => ins = this;

@@ -40,6 +40,8 @@ public sealed class BlackHole : Component
     protected override void OnFirstFrame()
     {
         damager = Owner.FindAbove<DamagerHolder>()?.damager ?? damager;
+
+        // The camera hangs on a body too, and must stay where it is.
         objects = Scenes.FindAll<Body>().FindAll(static body =>
             body.Owner.Root.Get<Controller>() is null && body.Get<ScreenshakeHandler>() is null);
     }

@@ -46,19 +46,10 @@ public sealed partial class Weapon
         Vector3 shootPosition,
         Vector3 shootDirection)
     {
-        CountTowardsReload();
-        CallSwingEvent();
         var (origin, direction) = networkForce
             ? (shootPosition, shootDirection)
             : (this.shootPosition.Position, Owner.Forward);
-        DoBullet(origin, direction);
-        controller.Require<CharacterStats>().bulletsShot++;
-        if (controller.HasControl && BattleServer.IsNetwork)
-            controller.syncPlayer.Live?.SendPlayerAttackShoot(origin, direction);
-
-        Recoil();
-        part?.Play();
-        PlaySound();
+        ActuallyShoot(origin, direction);
         if (!networkForce)
             callBackMethod?.Invoke(origin, direction);
     }
@@ -84,6 +75,20 @@ public sealed partial class Weapon
 
         if (Settings._QualityLevel != QualityLevel.Low && effectShell?.Spawn(Owner.Position) is { } shell)
             shell.ExpireAfter(ShellLifetime).Get<Body>()?.AddForce(Owner.Forward * ShellForce);
+    }
+
+    private void ActuallyShoot(Vector3 origin, Vector3 direction)
+    {
+        CountTowardsReload();
+        CallSwingEvent();
+        DoBullet(origin, direction);
+        controller.Require<CharacterStats>().bulletsShot++;
+        if (controller.HasControl && BattleServer.IsNetwork)
+            controller.syncPlayer.Live?.SendPlayerAttackShoot(origin, direction);
+
+        Recoil();
+        part?.Play();
+        PlaySound();
     }
 
     private void CountTowardsReload()

@@ -3,7 +3,6 @@ namespace Tumblecrown.Client;
 // Who takes part, and how the fighters get from one round into the next.
 public sealed partial class GameMgr
 {
-    private const float FullHealth = 100;
     private const float LongOnItsFeet = 2;
     private const float GlideDelay = 0.8f;
     private const int UnknownSkin = -1;
@@ -149,7 +148,7 @@ public sealed partial class GameMgr
         mPlayersAlive.AddRange(mPlayersAll);
         foreach (var fighter in mPlayersAll)
         {
-            (fighter.healthHandler.health, fighter.healthHandler.sinceSpawn) = (FullHealth, 0);
+            (fighter.healthHandler.health, fighter.healthHandler.sinceSpawn) = (HealthHandler.PlainHealth, 0);
             (fighter.info.isDead, fighter.info.sinceFallen) = (false, LongOnItsFeet);
             fighter.damager = null;
             fighter.syncPlayer.SetActive(true);

@@ -12,7 +12,8 @@ public sealed partial class GameMgr
     public bool isShowTeam;
     public Animator? fightAni;
 
-    private Sequence? showingTeams;
+    /// <summary>The running <see cref="dealShowTeam"/>.</summary>
+    private Sequence? c;
 
     public void SyncPlayDountDown(LoadMapInfo info)
     {
@@ -22,8 +23,8 @@ public sealed partial class GameMgr
         BattleBgAudio.ins.Live?.ChangeLevel();
         PlayCountdown();
         ShrinkLeftovers();
-        showingTeams?.Stop();
-        showingTeams = StartSequence(dealShowTeam());
+        c?.Stop();
+        c = StartSequence(dealShowTeam());
     }
 
     public void PlayCountdown()
@@ -103,7 +104,7 @@ public sealed partial class GameMgr
         ReviveAllPlayers();
         SetPlayerName();
 
-        showingTeams?.Stop();
+        c?.Stop();
         PlayerText.HideName();
         UIPanelLobbyCustoms.SyncCustom(level is { HasUserMap: true } ? mLoadMapInfo.customsId : 0);
         OnCustomEventOnGameStart();
