@@ -88,6 +88,7 @@ public sealed partial class GameMgr
         isShowTeam = false;
     }
 
+    /// <summary>After a forced load too, or whoever has joined meanwhile would go without name and skin.</summary>
     private void BeginRound()
     {
         MultiPlayerMgr.ins?.LazyAddPlayers();
