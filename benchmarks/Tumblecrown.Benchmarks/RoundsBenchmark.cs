@@ -3,7 +3,9 @@ using Tumblecrown.Desktop;
 
 namespace Tumblecrown.Benchmarks;
 
-/// <summary>A hundred level changes in a real room and the real window: their worst frames, and what they leave behind.</summary>
+/// <summary>
+/// A hundred level changes in a real room and the real window: their worst frames, and what they leave behind.
+/// </summary>
 internal sealed class RoundsBenchmark : IBenchmark
 {
     private const int Rounds = 100;
@@ -37,7 +39,8 @@ internal sealed class RoundsBenchmark : IBenchmark
         var changes = new Samples(worstFrames);
         yield return new Row($"the worst frame of {Rounds} level changes", changes.Percentile(100), "ms").Under(50);
         yield return new Row("  that of the median change", changes.Median, "ms");
-        yield return new Row("managed memory gained after each level was seen once", (managed - warm.Managed) / 1e6, "MB").Under(2);
+        yield return new Row(
+            "managed memory gained after each level was seen once", (managed - warm.Managed) / 1e6, "MB").Under(2);
         yield return new Row("  of the whole process", (process - warm.Process) / 1e6, "MB").Under(50);
     }
 
@@ -54,5 +57,6 @@ internal sealed class RoundsBenchmark : IBenchmark
         return worst;
     }
 
-    private static (long Managed, long Process) Memory() => (GC.GetTotalMemory(forceFullCollection: true), Environment.WorkingSet);
+    private static (long Managed, long Process) Memory() =>
+        (GC.GetTotalMemory(forceFullCollection: true), Environment.WorkingSet);
 }

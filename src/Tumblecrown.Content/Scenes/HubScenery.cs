@@ -51,7 +51,8 @@ internal static class HubScenery
     }
 
     /// <summary>Stands a decoration on the hub's ground.</summary>
-    public static void Adorn(SceneObject yard, Sprite decoration, float z) => yard.AddDecoration(decoration, z, GroundTop);
+    public static void Adorn(SceneObject yard, Sprite decoration, float z) =>
+        yard.AddDecoration(decoration, z, GroundTop);
 
     private static (SceneObject Circle, Animator Success) AddPad<TPad>(
         SceneObject yard, string tag, PadFace face, Color color, float z)
@@ -61,7 +62,8 @@ internal static class HubScenery
             .With(new Body { IsKinematic = true }, new TPad());
         pad.Tag = tag;
         pad.AddSprite(Props.Pad(PadWidth, PadHeight, color), Depth.Terrain).Glows = true;
-        pad.AddSprite(new Sprite(3, 3, canvas => PaintEmblem(canvas, face, color)), Depth.Decoration, Vector3.Up * 2.1f);
+        pad.AddSprite(
+            new Sprite(3, 3, canvas => PaintEmblem(canvas, face, color)), Depth.Decoration, Vector3.Up * 2.1f);
         pad.AddSign(face.Title, Vector3.Up * 5.3f, color, size: 0.95f);
         pad.AddSign(face.Detail, Vector3.Up * 4.25f, Palette.Cream, size: 0.52f).IsBold = false;
         return (AddCircle(pad, color), AddSuccess(pad, color));
@@ -88,7 +90,8 @@ internal static class HubScenery
             {
                 var turn = (float)(Clock.Time * DegreesPerSecond % 360);
                 for (var arc = 0; arc < 2; arc++)
-                    canvas.DrawArc(new SKRect(-1.55f, -1.55f, 1.55f, 1.55f), turn + arc * 180, 110, false, Brushwork.Pen(light, 0.14f));
+                    canvas.DrawArc(new SKRect(
+                        -1.55f, -1.55f, 1.55f, 1.55f), turn + arc * 180, 110, false, Brushwork.Pen(light, 0.14f));
             },
         });
         circle.AddChild("Sparks").Add(Effects.Sparks(color, count: 0, reach: 0.6f)).Rate = 30;
@@ -98,7 +101,8 @@ internal static class HubScenery
     /// <summary>A shaft of light that takes the fighter away.</summary>
     private static Animator AddSuccess(SceneObject pad, Color color)
     {
-        var shaft = pad.AddSprite(new Sprite(1, 24, canvas => PaintShaft(canvas, color)), Depth.Effects, Vector3.Up * 8.5f);
+        var shaft =
+            pad.AddSprite(new Sprite(1, 24, canvas => PaintShaft(canvas, color)), Depth.Effects, Vector3.Up * 8.5f);
         (shaft.Color, shaft.Glows) = (Color.Clear, true);
         return shaft.Owner.Add(new Animator
         {
@@ -118,5 +122,6 @@ internal static class HubScenery
     }
 
     private static void PaintShaft(SKCanvas canvas, Color color) =>
-        canvas.Gradient(SKRect.Create(-0.5f, -12, 1, 24), color with { A = 0 }, color with { A = 0.5f }, color.Lit(0.7f));
+        canvas.Gradient(
+            SKRect.Create(-0.5f, -12, 1, 24), color with { A = 0 }, color with { A = 0.5f }, color.Lit(0.7f));
 }

@@ -10,7 +10,9 @@ internal static class Portals
     private const int Ripples = 3;
     private const float RipplesPerSecond = 0.45f;
 
-    /// <summary>A portal that stands on ground whose top lies at <paramref name="ground"/>, and says where it leads.</summary>
+    /// <summary>
+    /// A portal that stands on ground whose top lies at <paramref name="ground"/>, and says where it leads.
+    /// </summary>
     public static SceneObject AddPortal<T>(this SceneObject parent, string label, Color color, float z, float ground)
         where T : Portal, new()
     {
@@ -39,7 +41,8 @@ internal static class Portals
         for (var i = 0; isOpen && i < Ripples; i++)
         {
             var size = 1 - (float)((Clock.RealTime * RipplesPerSecond + (double)i / Ripples) % 1);
-            canvas.DrawOval(0, 0, HalfWidth * size, HalfHeight * size, Brushwork.Pen(light with { A = size * 0.8f }, 0.06f));
+            canvas.DrawOval(
+                0, 0, HalfWidth * size, HalfHeight * size, Brushwork.Pen(light with { A = size * 0.8f }, 0.06f));
         }
     }
 }

@@ -70,7 +70,8 @@ public sealed class HostileMessageTests
         if (errors.Find(error => error.Contains("Exception")) is { } thrown)
             Assert.Fail(thrown);
         Assert.All(party.Members, member => member.Do(_ =>
-            Assert.All(Scenes.FindAll<Body>(), body => Assert.True(float.IsFinite(body.Position.Length()), $"{body}"))));
+            Assert.All(Scenes.FindAll<Body>(), body =>
+                Assert.True(float.IsFinite(body.Position.Length()), $"{body}"))));
     }
 
     private static byte[] Bytes(MsgStream msg) => msg.Body!.Bytes.ToArray();

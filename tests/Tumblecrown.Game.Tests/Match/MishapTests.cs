@@ -47,7 +47,8 @@ public sealed class MishapTests
     {
         using var party = Playing(3);
         var joiner = party.Join();
-        party.RunUntil(() => joiner.Ask(_ => GameMgr.ins!.latestLoadedMap is not null && GameMgr.ins.ProtectMapIndex == 0));
+        party.RunUntil(() =>
+            joiner.Ask(_ => GameMgr.ins!.latestLoadedMap is not null && GameMgr.ins.ProtectMapIndex == 0));
         party.Run(1);
         Assert.True(joiner.Ask(_ => Controller.Local is null));
 
@@ -107,7 +108,8 @@ public sealed class MishapTests
         party.AskFor(level: 999);
         party[1].Do(game => game.Player.Fall());
         party.Run(2);
-        Assert.All(party.Members, member => Assert.Contains("no level 999", member.Ask(game => game.TakeErrors().Single())));
+        Assert.All(party.Members, member =>
+            Assert.Contains("no level 999", member.Ask(game => game.TakeErrors().Single())));
 
         party.Server.Time.Advance(TimeSpan.FromSeconds(16));
         party.AwaitNextRound();

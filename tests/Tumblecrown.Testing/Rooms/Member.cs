@@ -26,7 +26,8 @@ public sealed class Member(int seed, SlowLine? line) : IDisposable
             sandbox.Dispose();
     }
 
-    public override string ToString() => Ask(game => string.Join('\n', game.Player.Rounds.TakeLast(3).Concat(game.Logged.TakeLast(12))));
+    public override string ToString() =>
+        Ask(game => string.Join('\n', game.Player.Rounds.TakeLast(3).Concat(game.Logged.TakeLast(12))));
 
     /// <returns>The room's number.</returns>
     internal string EnterRoom(string gateway, string name, string? number)

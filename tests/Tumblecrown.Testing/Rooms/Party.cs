@@ -10,7 +10,9 @@ public sealed class Party : IDisposable
 {
     public const float FramesPerSecond = 30;
 
-    /// <summary>How often the games wait for the relay, so that a busy machine never looks like a slow network.</summary>
+    /// <summary>
+    /// How often the games wait for the relay, so that a busy machine never looks like a slow network.
+    /// </summary>
     private const int FramesBetweenSettling = 3;
 
     private readonly List<Member> members = [];
@@ -41,7 +43,9 @@ public sealed class Party : IDisposable
 
     public Member this[int index] => members[index];
 
-    /// <summary>One more player starts the game and enters the room; the first makes it. The others wait meanwhile.</summary>
+    /// <summary>
+    /// One more player starts the game and enters the room; the first makes it. The others wait meanwhile.
+    /// </summary>
     public Member Join(string? name = null)
     {
         var member = new Member(seed: ++arrivals, Delay > 0 ? new SlowLine(Server.Ports.Relay, Delay, arrivals) : null);
@@ -92,7 +96,8 @@ public sealed class Party : IDisposable
     /// <summary>Runs until everybody who is not stalled has begun another round.</summary>
     public void AwaitNextRound()
     {
-        var before = members.Where(member => !member.IsStalled).Select(member => (member, member.Rounds.Count)).ToList();
+        var before =
+            members.Where(member => !member.IsStalled).Select(member => (member, member.Rounds.Count)).ToList();
         RunUntil(() => before.TrueForAll(seen => seen.member.Rounds.Count > seen.Count));
     }
 

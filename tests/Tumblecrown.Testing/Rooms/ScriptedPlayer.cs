@@ -96,7 +96,9 @@ public sealed class ScriptedPlayer(TestGame game)
         NoteRoundStart();
     }
 
-    /// <summary>Waits until the relay has passed on all that was sent, and this game has all that it was sent so far.</summary>
+    /// <summary>
+    /// Waits until the relay has passed on all that was sent, and this game has all that it was sent so far.
+    /// </summary>
     internal void AwaitRelay()
     {
         if (Transport(null) is not { } relay)
@@ -150,7 +152,8 @@ public sealed class ScriptedPlayer(TestGame game)
         {
             var match = GameMgr.ins!;
             var fighters = match.mPlayersAll.Select(fighter =>
-                $"{fighter.syncPlayer.id} {fighter.info.characterName} x{fighter.info.kingCount} {fighter.healthHandler.health}");
+                $"{fighter.syncPlayer.id} {fighter.info.characterName} "
+                + $"x{fighter.info.kingCount} {fighter.healthHandler.health}");
             Rounds.Add($"{match.mLoadMapInfo}: {string.Join(", ", fighters)}");
         }
 

@@ -1,9 +1,13 @@
 namespace Tumblecrown.Content;
 
-/// <summary>What every scene with rounds in it has: the managers, the loose weapons, the win text and the countdown.</summary>
+/// <summary>
+/// What every scene with rounds in it has: the managers, the loose weapons, the win text and the countdown.
+/// </summary>
 public static class MatchRig
 {
-    /// <summary>The numbers share the second between countdown and start; the call stays a little into the round.</summary>
+    /// <summary>
+    /// The numbers share the second between countdown and start; the call stays a little into the round.
+    /// </summary>
     private const float CountTime = 1, CallTime = 0.6f;
 
     private static readonly string[] Numbers = ["3", "2", "1"];

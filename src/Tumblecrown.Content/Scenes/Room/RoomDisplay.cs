@@ -1,6 +1,8 @@
 namespace Tumblecrown.Content;
 
-/// <summary>What lies over a room: its number, the crown board, names, the boss's health, the link and the way out.</summary>
+/// <summary>
+/// What lies over a room: its number, the crown board, names, the boss's health, the link and the way out.
+/// </summary>
 internal static class RoomDisplay
 {
     private const float RowHeight = 30;
@@ -62,7 +64,8 @@ internal static class RoomDisplay
         (runner.txt_yes_true, runner.txt_yes_false) = AddLamp(card, "是", x: 46);
         (runner.txt_no_true, runner.txt_no_false) = AddLamp(card, "否", x: 86);
         runner.object_to_destory_when_start = [card];
-        runner.room_ingame = screen.AddLabel("", new(0, -26, 300, 28, Anchors.Top), size: 17, Color.White with { A = 0.75f });
+        runner.room_ingame =
+            screen.AddLabel("", new(0, -26, 300, 28, Anchors.Top), size: 17, Color.White with { A = 0.75f });
         runner.room_ingame.HasShadow = true;
     }
 
@@ -80,13 +83,16 @@ internal static class RoomDisplay
         SceneObject[] rows =
         [
             .. Enumerable.Range(0, RoomLimits.Players).Select(row =>
-                list.AddPlate(new(0, -(row + 0.5f) * (RowHeight + 2), BoardWidth, RowHeight), Ui.Glass, corner: 9).Owner),
+                list.AddPlate(new(0, -(row + 0.5f) * (RowHeight + 2), BoardWidth, RowHeight), Ui.Glass, corner: 9)
+                    .Owner),
         ];
         holder.Add(new UISortKingNum
         {
             rows = rows,
-            textName = [.. rows.Select(row => row.AddHeading("", new(-3, 0, 130, RowHeight), 17, alignment: Alignment.Left))],
-            textKingNums = [.. rows.Select(row => row.AddHeading("", new(79, 0, 30, RowHeight), 17, alignment: Alignment.Right))],
+            textName =
+                [.. rows.Select(row => row.AddHeading("", new(-3, 0, 130, RowHeight), 17, alignment: Alignment.Left))],
+            textKingNums =
+                [.. rows.Select(row => row.AddHeading("", new(79, 0, 30, RowHeight), 17, alignment: Alignment.Right))],
             imgShow = rows[0].AddImage(null, new(-86, 0, 22, 20)),
             SpriteLevel = Badges,
         });
@@ -117,7 +123,8 @@ internal static class RoomDisplay
             fps = screen.AddLabel("", new(-292, -34, 48, 24, Anchors.TopRight), 16, faint, Alignment.Right),
         });
 
-        var warning = screen.AddPlate(new(-236, -78, 184, 32, Anchors.TopRight), Palette.Danger.Shaded(0.35f), corner: 10).Owner;
+        var warning =
+            screen.AddPlate(new(-236, -78, 184, 32, Anchors.TopRight), Palette.Danger.Shaded(0.35f), corner: 10).Owner;
         warning.AddLabel("网络延迟高", new(-36, 0, 96, 28), size: 16);
         screen.Add(new ShowPingHigh { warning = warning, text = warning.AddHeading("", new(48, 0, 72, 28), size: 16) });
     }
@@ -128,7 +135,8 @@ internal static class RoomDisplay
         var panel = holder.AddPlate(null, Ui.Glass).Owner;
         panel.AddButton("点赞", new(-37, 0, 108, 36), clicked: likes.OnClickLike, icon: Heart);
         likes.txt_like = panel.AddHeading("", new(55, 0, 64, 36), size: 20, Palette.Gold);
-        likes.like_part = holder.AddChild("Burst", Vector3.Down * 8.6f).With(Effects.Sparks(Color.Hex(0xf0556e), count: 18));
+        likes.like_part =
+            holder.AddChild("Burst", Vector3.Down * 8.6f).With(Effects.Sparks(Color.Hex(0xf0556e), count: 18));
     }
 
     private static void AddQuitQuestion(SceneObject layer)

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Tumblecrown.Content;
 
-/// <summary>The room hub: a pad to make a room, one with a keypad to join a friend's, and one to meet strangers.</summary>
+/// <summary>
+/// The room hub: a pad to make a room, one with a keypad to join a friend's, and one to meet strangers.
+/// </summary>
 internal static class RoomHubScene
 {
     private const float KeyWidth = 96, KeyHeight = 60, KeyGap = 10;
@@ -27,7 +29,8 @@ internal static class RoomHubScene
     {
         var keypad = holder.Add<UIJoinRoom>();
         var panel = holder.AddModal("输入房间号", 368, 510);
-        keypad.txt_str = panel.AddPlate(new(0, 152, 308, 58), Ui.Well).Owner.AddHeading("", null, size: 34, Palette.Gold);
+        keypad.txt_str =
+            panel.AddPlate(new(0, 152, 308, 58), Ui.Well).Owner.AddHeading("", null, size: 34, Palette.Gold);
         Action[] digits =
         [
             keypad.OnPress1, keypad.OnPress2, keypad.OnPress3,
@@ -57,7 +60,8 @@ internal static class RoomHubScene
     private static void PaintKeys(SKCanvas canvas, Color color)
     {
         for (var key = 0; key < 9; key++)
-            canvas.Box(key % 3 * 0.6f - 0.83f, key / 3 * 0.6f - 0.83f, 0.46f, 0.46f, key == 4 ? Palette.Cream : color, 0.1f);
+            canvas.Box(
+                key % 3 * 0.6f - 0.83f, key / 3 * 0.6f - 0.83f, 0.46f, 0.46f, key == 4 ? Palette.Cream : color, 0.1f);
     }
 
     private static void PaintDie(SKCanvas canvas, Color color)

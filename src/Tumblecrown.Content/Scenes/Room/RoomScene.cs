@@ -1,12 +1,16 @@
 namespace Tumblecrown.Content;
 
-/// <summary>The room: the waiting room in which a match gathers, and all that stays while the levels come and go.</summary>
+/// <summary>
+/// The room: the waiting room in which a match gathers, and all that stays while the levels come and go.
+/// </summary>
 internal static class RoomScene
 {
     private const float GroundTop = -5;
     private const float HalfWidth = 16.5f;
 
-    /// <summary>The middle of the pit of spikes, and the wall that keeps anybody from walking into it by mistake.</summary>
+    /// <summary>
+    /// The middle of the pit of spikes, and the wall that keeps anybody from walking into it by mistake.
+    /// </summary>
     private const float PitZ = -13.4f, PitWidth = 5, KerbZ = -10.3f;
 
     /// <summary>Long enough for the first level's sky to have faded in over it.</summary>
@@ -22,7 +26,8 @@ internal static class RoomScene
         room.AddControls();
         room.AddSettings(new(-36, -34, 44, 44, Anchors.TopRight));
         room.AddVoiceMessages();
-        room.AddChild("Crown").With(new Crown(), new SpriteRenderer { Sprite = Emblems.Crown, SortingOrder = Depth.Weapons });
+        room.AddChild("Crown")
+            .With(new Crown(), new SpriteRenderer { Sprite = Emblems.Crown, SortingOrder = Depth.Weapons });
 
         PaintSkiesAhead(room.AddChild("Skies"));
 
@@ -33,7 +38,8 @@ internal static class RoomScene
         AddLingeringSky(match.TerrainWithoutBox.AddChild("Sky"));
         match.TerrainWithoutBox.IsActive = false;
         match.Require<MultiPlayerMgr>().entrances =
-            [.. Enumerable.Range(0, RoomLimits.Players).Select(seat => Vector3.InPlane(GroundTop + 0.5f, 9 - 4.5f * seat))];
+            [.. Enumerable.Range(0, RoomLimits.Players).Select(seat =>
+                Vector3.InPlane(GroundTop + 0.5f, 9 - 4.5f * seat))];
 
         room.Add<BattleServer>();
         RoomDisplay.Add(room.AddLayer("Display"), room.Add<GameLobbyRunner>());
@@ -73,13 +79,16 @@ internal static class RoomScene
         return floor;
     }
 
-    /// <summary>Shown for a moment behind the waiting room, so that no level change has to stop and paint one.</summary>
+    /// <summary>
+    /// Shown for a moment behind the waiting room, so that no level change has to stop and paint one.
+    /// </summary>
     private static void PaintSkiesAhead(SceneObject skies)
     {
         foreach (var theme in Theme.All)
         {
             theme.Backdrop.IsKept = true;
-            skies.Add(new SpriteRenderer { Sprite = theme.Backdrop, CoversView = true, SortingOrder = Depth.Backdrop - 1 });
+            skies.Add(
+                new SpriteRenderer { Sprite = theme.Backdrop, CoversView = true, SortingOrder = Depth.Backdrop - 1 });
         }
 
         skies.Add(new RemoveAfterSeconds { time = 0.2f });
