@@ -77,7 +77,8 @@ public sealed class Sandbox : IDisposable
         from.GetType().GetFields(Fields)
             .Select(field => (field, to.GetType().GetField(field.Name, Fields)!, field.GetValue(from)));
 
-    private static bool IsClosure(object? value) => value?.GetType().IsDefined(typeof(CompilerGeneratedAttribute)) == true;
+    private static bool IsClosure(object? value) =>
+        value?.GetType().IsDefined(typeof(CompilerGeneratedAttribute)) == true;
 
     private Type Inside(Type type) =>
         context.LoadFromAssemblyName(type.Assembly.GetName()).GetType(type.FullName!, throwOnError: true)!;

@@ -53,7 +53,9 @@ public sealed partial class TestGame : IDisposable
     /// <summary>Runs that much of the game's real time, as fast as it can.</summary>
     public void Run(float seconds) => RunFrames((int)MathF.Round(seconds * FramesPerSecond));
 
-    /// <summary>Runs until the game itself brings something about; fails when that takes over <paramref name="seconds"/>.</summary>
+    /// <summary>
+    /// Runs until the game itself brings something about; fails when that takes over <paramref name="seconds"/>.
+    /// </summary>
     public void RunUntil(
         Func<bool> condition,
         float seconds = 30,
@@ -90,7 +92,9 @@ public sealed partial class TestGame : IDisposable
         return taken;
     }
 
-    /// <summary>For errors that other threads go on logging, such as those of a link whose server was stopped.</summary>
+    /// <summary>
+    /// For errors that other threads go on logging, such as those of a link whose server was stopped.
+    /// </summary>
     public void Tolerate(string part) => tolerated = part;
 
     public void Dispose()

@@ -107,7 +107,8 @@ internal static class BambooLevels
         level.Cliff(0, -7, 24);
         level.At(0, -6).Add(new SnakeSpawnPoint { startSpawnAfterSecond = 5 });
         level.Decoration(Decorations.Fern, 0, -7);
-        level.At(0, -5.5f).Add(new MapObjectShooter { asset_id = SpawnObjects.Hatchling, start_time = 0, per_time = 20 })
+        level.At(0, -5.5f)
+            .Add(new MapObjectShooter { asset_id = SpawnObjects.Hatchling, start_time = 0, per_time = 20 })
             .Owner.Rotation = Quaternion.Identity;
         level.Platform(0, -0.6f, 5);
         BothSides(side =>
@@ -133,8 +134,10 @@ internal static class BambooLevels
             level.On(side * 15.5f, Bottom, Props.Masonry(level.Theme, 2, 17));
             level.On(side * 1.3f, -5, Props.Rock(level.Theme, 1, 2)).Add<L1_14_Blocks>();
             level.On(side * 3.2f, -1.6f, Props.Rock(level.Theme, 1, 2)).Add<L1_14_Blocks>();
-            var (height, shooter) = (side < 0 ? -3.7f : -0.3f, new MapObjectShooter { asset_id = SpawnObjects.Dart, start_time = 2, per_time = 3 });
-            level.At(side * 14.5f, height, tilt: side * -90).WithHousing().WarningWhile(() => shooter.sinceTime > 2, 0, -1.4f);
+            var height = side < 0 ? -3.7f : -0.3f;
+            var shooter = new MapObjectShooter { asset_id = SpawnObjects.Dart, start_time = 2, per_time = 3 };
+            level.At(side * 14.5f, height, tilt: side * -90).WithHousing()
+                .WarningWhile(() => shooter.sinceTime > 2, 0, -1.4f);
             level.At(side * 13.8f, height).With(shooter).LookAlong(World(-side, 0));
         });
         level.Box(Props.Masonry(level.Theme, 18, 0.8f), 0, -1.6f);
@@ -149,7 +152,8 @@ internal static class BambooLevels
     {
         level.Pit(0, -9, 13);
         level.At(0, -6).Showing(Props.Bamboo(1.4f, 7), Depth.Decoration);
-        var wheel = level.At(0, -2.5f).Carrying().With(new AddTransformRotation { speed = 22 }).Showing(Props.LogEnd(1.6f), Depth.Signs);
+        var wheel = level.At(0, -2.5f).Carrying().With(new AddTransformRotation { speed = 22 })
+            .Showing(Props.LogEnd(1.6f), Depth.Signs);
         wheel.AddPiece("Paddle").AsBox(Props.Plank(10, 0.6f));
         wheel.AddPiece("Paddle", tilt: 90).AsBox(Props.Plank(10, 0.6f));
         BothSides(side =>
@@ -158,7 +162,13 @@ internal static class BambooLevels
             level.Platform(side * 9.5f, -0.6f, 4);
             level.Decoration(Decorations.PaperLantern, side * 15, -4);
         });
-        var stone = new L1_14_Cricle { direction = SlideDirection.ToLeft, moveSpeed = 2.5f, direc = 12, startMoveAfterTime = 14 };
+        var stone = new L1_14_Cricle
+        {
+            direction = SlideDirection.ToLeft,
+            moveSpeed = 2.5f,
+            direc = 12,
+            startMoveAfterTime = 14,
+        };
         level.At(-20, -2.8f).AsBall(Props.Boulder(level.Theme, 2.4f)).Add(stone);
         level.At(-16.5f, -2.5f).WarningWhile(() => stone.CurrentTime is > 12 and < 15);
         level.Spawns((13.5f, -4), (9.5f, -0.6f));

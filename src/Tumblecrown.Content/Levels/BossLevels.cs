@@ -2,7 +2,9 @@ using static Tumblecrown.Content.Level;
 
 namespace Tumblecrown.Content;
 
-/// <summary>A race for the prize, and then all against the one who won it. These arenas are closed, for the boss flies.</summary>
+/// <summary>
+/// A race for the prize, and then all against the one who won it. These arenas are closed, for the boss flies.
+/// </summary>
 internal static class BossLevels
 {
     private const float PrizeRadius = 0.7f;
@@ -59,10 +61,12 @@ internal static class BossLevels
         BothSides(side => level.At(side * 19.7f, 0).Blocking(4, 40));
         level.At(0, 12.5f).Blocking(44, 4);
 
-        var prize = level.At(0, prizeHeight).With(new SphereCollider { Radius = PrizeRadius }).Carrying().With(new ChangeToBossTicker());
+        var prize = level.At(0, prizeHeight).With(new SphereCollider { Radius = PrizeRadius }).Carrying()
+            .With(new ChangeToBossTicker());
         prize.AddArt(new SpriteRenderer { Sprite = Prize, SortingOrder = Depth.Weapons, Glows = true });
         prize.AddPiece("Aura").Showing(Aura, Depth.Decoration).Add(new ScaleSceneObject { x = 0.6f, speed = 0.05f });
-        prize.AddPiece("Label", 0, 1.6f).Add(new WorldText { Text = "抢到它，成为魔王！", Color = Palette.Cream, SortingOrder = Depth.Labels });
+        prize.AddPiece("Label", 0, 1.6f)
+            .Add(new WorldText { Text = "抢到它，成为魔王！", Color = Palette.Cream, SortingOrder = Depth.Labels });
         level.Info.customEventForGameStart = level.At(0, 0).Add<BossSceneRunner>().CustomEventForGameStart;
     }
 }

@@ -5,7 +5,8 @@ namespace Tumblecrown.Content;
 /// <summary>The foundry: machines, lasers and the melt.</summary>
 internal static class FoundryLevels
 {
-    public static Action<Level>[] All => [Scaffold, PowderStore, Belts, Presses, LaserGates, Lighthouse, LiveWires, Flood];
+    public static Action<Level>[] All =>
+        [Scaffold, PowderStore, Belts, Presses, LaserGates, Lighthouse, LiveWires, Flood];
 
     /// <summary>Narrow footing over the melt.</summary>
     private static void Scaffold(Level level)
@@ -59,7 +60,9 @@ internal static class FoundryLevels
             level.At(side * 7, -1.8f).AsBelt(6, 0.9f, speed: side * 3);
             level.Platform(side * 13.5f, -1.2f, 3);
             var roller = level.At(side * 3.6f, 4.6f).AsBall(Props.Gear(2.2f));
-            roller.With(new TranslateMesh { force = side * 18, forceMultiplierOthers = 1 }, new AddTransformRotation { speed = side * 150 });
+            roller.With(
+                new TranslateMesh { force = side * 18, forceMultiplierOthers = 1 },
+                new AddTransformRotation { speed = side * 150 });
             level.Decoration(Decorations.Furnace, side * 16, -4.5f);
         });
         level.Spawns((14, -4.5f), (13.5f, -1.2f));
@@ -74,8 +77,16 @@ internal static class FoundryLevels
         level.Cliff(0, -6, 30);
         foreach (var x in (float[])[-8, 0, 8])
         {
-            var press = new L7_16_Blocks { upPos = World(x, 1.5f), downPos = World(x, -4.3f), upSpeed = 2.5f, downSpeed = 9, isUp = x == 0 };
-            var ram = level.At(x, 1.5f).AsBox(Props.Ram(3.2f, 1.8f)).Carrying().With(press).Showing(Props.Girder(0.9f, 20), Depth.Decoration, y: 10);
+            var press = new L7_16_Blocks
+            {
+                upPos = World(x, 1.5f),
+                downPos = World(x, -4.3f),
+                upSpeed = 2.5f,
+                downSpeed = 9,
+                isUp = x == 0,
+            };
+            var ram = level.At(x, 1.5f).AsBox(Props.Ram(3.2f, 1.8f)).Carrying().With(press)
+                .Showing(Props.Girder(0.9f, 20), Depth.Decoration, y: 10);
             ram.AddPiece("Teeth", 0, -1.3f, tilt: 180).AsSpikes(level.Theme, 3, 0.9f);
             ram.ShiveringWhile(() => !press.isUp && press.CurrentTime > 1.8f);
             level.At(x, -4.8f).WarningWhile(() => !press.isUp && press.CurrentTime > 1.8f);
@@ -96,14 +107,21 @@ internal static class FoundryLevels
     {
         level.Melt(-9.3f);
         level.Cliff(0, -6, 30);
-        level.At(0, 8).AsLaser(new ConfigableLaserObject { ShowModeShowFirst = false, ShowModeBlinkTimeShow = 3, ShowModeBlinkTimeHide = 4 });
+        level.At(0, 8).AsLaser(Blinking(off: 4, on: 3));
         BothSides(side =>
         {
             level.Platform(side * 5.5f, -2.7f, 4);
             level.Platform(side * 12.5f, -2.7f, 4);
             var arm = level.At(side * 5.5f, 8.5f, tilt: side * 8).Showing(Props.Hub, Depth.Signs + 1)
-                .With(new ClincherCmd { minAngel = 8, maxAngel = 38, rotateSpeed = 0.25f, upStopTime = 1, dir = Vector3.UnitZ * -side });
-            arm.AddPiece("Laser", 0, -0.6f).AsLaser(new ConfigableLaserObject { ShowModeShowFirst = false, ShowModeBlinkTimeShow = 4, ShowModeBlinkTimeHide = 5 });
+                .With(new ClincherCmd
+                {
+                    minAngel = 8,
+                    maxAngel = 38,
+                    rotateSpeed = 0.25f,
+                    upStopTime = 1,
+                    dir = Vector3.UnitZ * -side,
+                });
+            arm.AddPiece("Laser", 0, -0.6f).AsLaser(Blinking(off: 5, on: 4));
             level.Decoration(Decorations.Pipes, side * 9, -6);
         });
         level.Spawns((13, -6), (5.5f, -6));
@@ -120,7 +138,8 @@ internal static class FoundryLevels
         level.At(0, 3, tilt: 180).Showing(Props.Gear(2), Depth.Terrain)
             .AsLaser(new ConfigMapRayObject { showMode = ConfigMapRayObject.ShowMode.None, SpeedForHostRotation = 24 });
         var fence = new L7_1_Block { ShowTime = 4, HideTime = 3 };
-        var gate = level.At(0, -2.6f).WithHousing().With(fence).WarningWhile(() => !fence.visible && fence.CurrentTime > 1.8f, 0, -1.5f, Sounds.LaserWarning);
+        var gate = level.At(0, -2.6f).WithHousing().With(fence)
+            .WarningWhile(() => !fence.visible && fence.CurrentTime > 1.8f, 0, -1.5f, Sounds.LaserWarning);
         gate.AddPiece("Laser").WithBeam().Add<RayMapObjectStandalone>();
         level.Platform(0, -1.4f, 3);
         BothSides(side =>
@@ -143,7 +162,8 @@ internal static class FoundryLevels
         var mains = level.At(0, 0).Add<L7_1_Ray>();
         foreach (var (x, top) in (ReadOnlySpan<(float, float)>)[(-8.5f, -1), (-3.2f, 0.6f), (3.2f, 0.6f), (8.5f, -1)])
         {
-            var block = level.Box(Props.SteelBox(2.6f, 0.9f), x, top).Crumbling(new RayMapObject()).WithBeam().Showing(Hazards.LaserEmitter, Depth.Terrain - 1, y: -0.5f, tilt: -90);
+            var block = level.Box(Props.SteelBox(2.6f, 0.9f), x, top).Crumbling(new RayMapObject()).WithBeam()
+                .Showing(Hazards.LaserEmitter, Depth.Terrain - 1, y: -0.5f, tilt: -90);
             var line = block.RequireBelow<MapRayLine>().Owner.Children[0];
             block.RequireBelow<MapRayLineParticle>().Owner.DestroyNow();
             block.WarningWhile(() => mains.TimeToSwitchOn < 1.2f, 0, -2, x == 8.5f ? Sounds.LaserWarning : null);
@@ -160,9 +180,11 @@ internal static class FoundryLevels
     /// <summary>The melt rises: climb the machinery.</summary>
     private static void Flood(Level level)
     {
-        level.Melt(-9.3f).Add(new Translate { moveVector = Vector3.Up * 0.28f, secondsBeforeStarting = 8, secondsToStart = 3 });
+        level.Melt(-9.3f)
+            .Add(new Translate { moveVector = Vector3.Up * 0.28f, secondsBeforeStarting = 8, secondsToStart = 3 });
         level.Platform(0, 5.5f, 4);
-        level.At(0, -0.5f).AsBox(Props.Girder(4, 0.7f)).Weighing(Pieces.Immovable, Axes.Turning | Axes.MoveZ, drag: 10, falls: false)
+        level.At(0, -0.5f).AsBox(Props.Girder(4, 0.7f))
+            .Weighing(Pieces.Immovable, Axes.Turning | Axes.MoveZ, drag: 10, falls: false)
             .Add(new L7_11_Rect { forceMulitiplier = 0.5f, startTime = 0 });
         BothSides(side =>
         {
@@ -175,7 +197,14 @@ internal static class FoundryLevels
         level.At(-6.5f, -0.4f).AsBox(Props.Girder(5, 0.6f)).Showing(Props.Hub, Depth.Signs)
             .Add(new ConfigMoveSyncMapObject { rotationDirection = Vector3.UnitZ, rotateSpeed1 = 25 });
         level.At(6.5f, -0.4f).AsBox(Props.Girder(5, 0.6f)).Showing(Props.Hub, Depth.Signs)
-            .With(new HostOnlyNormalRotateAlways { rotationDirection = -Vector3.UnitZ, rotateSpeed = 25, startAfterTime = 5 }, new SyncableObject());
+            .With(
+                new HostOnlyNormalRotateAlways
+                {
+                    rotationDirection = -Vector3.UnitZ,
+                    rotateSpeed = 25,
+                    startAfterTime = 5,
+                },
+                new SyncableObject());
         BothSides(side => level.At(side * 5.2f, 4).AsBall(Props.Gear(2.4f)).Weighing(500, Axes.Moving, falls: false)
             .With(new SyncableObject(), new AddTorqueAlways { mode = ForceMode.Acceleration, force = side * 0.006f }));
         level.Spawns((13, -6), (9.7f, -6));
@@ -183,6 +212,9 @@ internal static class FoundryLevels
         level.WeaponPoints(13, -2.8f);
         level.Weapons(every: 7, Arsenal.Gatling, Arsenal.Longshot, Arsenal.Spear);
     }
+
+    private static ConfigableLaserObject Blinking(float off, float on) =>
+        new() { ShowModeShowFirst = false, ShowModeBlinkTimeHide = off, ShowModeBlinkTimeShow = on };
 
     /// <summary>What holds a platform up. Nothing collides with it.</summary>
     private static void Strut(this Level level, float x, float top) =>

@@ -80,12 +80,14 @@ internal sealed class Level
         At(x, ground + sprite.Bounds.Bottom).Showing(sprite, Depth.Decoration);
 
     /// <summary>An empty object for a script to steer by.</summary>
-    public SceneObject[] Waypoints(params (float X, float Y)[] places) => [.. places.Select(place => At(place.X, place.Y))];
+    public SceneObject[] Waypoints(params (float X, float Y)[] places) =>
+        [.. places.Select(place => At(place.X, place.Y))];
 
     /// <summary>Where the four players stand at the start, given as two places on the right and mirrored.</summary>
     public void Spawns((float X, float Ground) first, (float X, float Ground) second)
     {
-        foreach (var (x, ground) in (ReadOnlySpan<(float, float)>)[(-first.X, first.Ground), first, (-second.X, second.Ground), second])
+        foreach (var (x, ground)
+            in (ReadOnlySpan<(float, float)>)[(-first.X, first.Ground), first, (-second.X, second.Ground), second])
             Info.spawnPoints.Add(root.AddChild("Spawn", World(x, ground + HipHeight)));
     }
 

@@ -14,5 +14,6 @@ internal static class LevelTravel
         new(GameMgr.ExitState, 0.45f, (root, time) => Lower(root, time * time)),
     ];
 
-    private static void Lower(SceneObject root, float share) => root.Child(StageName)!.LocalPosition = Vector3.Down * Way * share;
+    private static void Lower(SceneObject root, float share) =>
+        root.Child(StageName)!.LocalPosition = Vector3.Down * Way * share;
 }

@@ -1,6 +1,8 @@
 namespace Tumblecrown.Content;
 
-/// <summary>Every level by its build index: the first built-in one, the user-map templates, the rest, and the bosses last.</summary>
+/// <summary>
+/// Every level by its build index: the first built-in one, the user-map templates, the rest, and the bosses last.
+/// </summary>
 public static class Levels
 {
     public const int FirstIndex = 3;
@@ -22,7 +24,8 @@ public static class Levels
     public static IReadOnlyList<int> OrdinaryIndexes { get; } =
         [FirstIndex, .. Enumerable.Range(FirstIndex + 1 + UserMapTemplates, BuiltIn.Length - 1)];
 
-    public static IReadOnlyList<int> BossIndexes { get; } = [.. Enumerable.Range(OrdinaryIndexes[^1] + 1, Bosses.Length)];
+    public static IReadOnlyList<int> BossIndexes { get; } =
+        [.. Enumerable.Range(OrdinaryIndexes[^1] + 1, Bosses.Length)];
 
     private static IEnumerable<(int Index, (Theme Theme, Action<Level> Declare) Level)> Numbered =>
         OrdinaryIndexes.Concat(BossIndexes).Zip(BuiltIn.Concat(Bosses));

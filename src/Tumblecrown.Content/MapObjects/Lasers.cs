@@ -1,6 +1,8 @@
 namespace Tumblecrown.Content;
 
-/// <summary>Gives a piece what a laser script needs below it: a line and the spark at its end. Each fires downwards.</summary>
+/// <summary>
+/// Gives a piece what a laser script needs below it: a line and the spark at its end. Each fires downwards.
+/// </summary>
 internal static class Lasers
 {
     private const float WarningSeconds = 1.2f;
@@ -20,7 +22,8 @@ internal static class Lasers
             }
 
             var warnsFrom = script.ShowModeBlinkTimeShow + script.ShowModeBlinkTimeHide - WarningSeconds;
-            return piece.With(script).WarningWhile(() => !script.ShowLine && script.timeBlink > warnsFrom, 0, -1.5f, Sounds.LaserWarning);
+            return piece.With(script)
+                .WarningWhile(() => !script.ShowLine && script.timeBlink > warnsFrom, 0, -1.5f, Sounds.LaserWarning);
         }
 
         public SceneObject WithHousing() => piece.Showing(Hazards.LaserEmitter, Depth.Signs, tilt: -90);
@@ -29,7 +32,11 @@ internal static class Lasers
         public SceneObject WithBeam(bool isAnchored = false)
         {
             var line = piece.AddPiece("Line").With(new MapRayLine());
-            line.AddArt(new SpriteRenderer { Sprite = Hazards.Beam, SortingOrder = Depth.Terrain - 1, Glows = true }, 0, isAnchored ? -0.5f : 0, 90);
+            line.AddArt(
+                new SpriteRenderer { Sprite = Hazards.Beam, SortingOrder = Depth.Terrain - 1, Glows = true },
+                0,
+                isAnchored ? -0.5f : 0,
+                90);
             var sparks = Effects.Sparks(Palette.Danger, count: 0, reach: 0.6f);
             sparks.Rate = 40;
             piece.AddPiece("Spark").With(sparks, new MapRayLineParticle());

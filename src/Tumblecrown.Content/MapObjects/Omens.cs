@@ -46,7 +46,8 @@ internal sealed class WarningSign : Component
         if (isWarning && !wasWarning && Sound is not null)
             this.FetchComponent<AudioSource>().PlayEffect(Sound);
         wasWarning = isWarning;
-        Require<Renderer>().Color = Color.White with { A = !isWarning ? 0 : Clock.Time % BlinkSeconds < BlinkSeconds * 0.6 ? 1 : 0.35f };
+        Require<Renderer>().Color =
+            Color.White with { A = !isWarning ? 0 : Clock.Time % BlinkSeconds < BlinkSeconds * 0.6 ? 1 : 0.35f };
         if (isWarning)
             Owner.Rotation = Rotations.AsOnScreen;
     }

@@ -28,7 +28,9 @@ internal static class Pieces
 
     extension(SceneObject piece)
     {
-        /// <summary>A child at a place and a tilt as the screen has them; the tilt is anticlockwise, in degrees.</summary>
+        /// <summary>
+        /// A child at a place and a tilt as the screen has them; the tilt is anticlockwise, in degrees.
+        /// </summary>
         public SceneObject AddPiece(string name, float x = 0, float y = 0, float tilt = 0)
         {
             var child = piece.AddChild(name, At(x, y));
@@ -58,7 +60,8 @@ internal static class Pieces
         }
 
         /// <summary>A solid box of the sprite's size.</summary>
-        public SceneObject AsBox(Sprite sprite) => piece.Blocking(sprite.Bounds.Width, sprite.Bounds.Height).Showing(sprite);
+        public SceneObject AsBox(Sprite sprite) =>
+            piece.Blocking(sprite.Bounds.Width, sprite.Bounds.Height).Showing(sprite);
 
         /// <summary>A solid ball of the sprite's size.</summary>
         public SceneObject AsBall(Sprite sprite)
@@ -98,13 +101,19 @@ internal static class Pieces
 
         public SceneObject AsSpikes(Theme theme, float width, float height)
         {
-            piece.Blocking(width - SpikeMercy, height - SpikeMercy).Require<BoxCollider>().Centre = At(0, -SpikeMercy / 2);
+            piece.Blocking(width - SpikeMercy, height - SpikeMercy)
+                .Require<BoxCollider>().Centre = At(0, -SpikeMercy / 2);
             return piece.Deadly().Showing(Hazards.Spikes(theme, width, height), Depth.Terrain - 1);
         }
 
         public SceneObject AsMelt(float width, float height)
         {
-            piece.AddArt(new Sketch { Paint = Hazards.Melt(width, height), SortingOrder = Depth.Effects - 1, Glows = true });
+            piece.AddArt(new Sketch
+            {
+                Paint = Hazards.Melt(width, height),
+                SortingOrder = Depth.Effects - 1,
+                Glows = true,
+            });
             return piece.Blocking(width, height - 2 * SpikeMercy).Deadly();
         }
 
@@ -114,11 +123,13 @@ internal static class Pieces
             // A standing fighter is pushed once for each foot, and held back by its drag and its grip.
             const float PushPerSpeed = 6;
             piece.AddArt(new Sketch { Paint = Props.Belt(width, height, speed) });
-            return piece.Blocking(width, height).With(new TranslatePlane { force = speed * PushPerSpeed, forceMultiplierOthers = 1 });
+            return piece.Blocking(width, height)
+                .With(new TranslatePlane { force = speed * PushPerSpeed, forceMultiplierOthers = 1 });
         }
 
         /// <summary>It shivers once a fighter has touched it, and then falls.</summary>
-        public SceneObject Crumbling(FallsWhenTouched script) => piece.Weighing(200).With(script).ShiveringWhile(() => script.hasHit);
+        public SceneObject Crumbling(FallsWhenTouched script) =>
+            piece.Weighing(200).With(script).ShiveringWhile(() => script.hasHit);
 
         /// <summary>A shot lights it, and it flashes until it blows up.</summary>
         public SceneObject AsKeg() => piece.AsBox(Props.PowderKeg(1.1f, 1.4f)).Weighing(40).With(
@@ -136,7 +147,8 @@ internal static class Pieces
         /// <summary>A warning sign blinks at that place while something is about to strike there.</summary>
         public SceneObject WarningWhile(Func<bool> isImminent, float x = 0, float y = 0, AudioClip? sound = null)
         {
-            piece.AddArt(new SpriteRenderer { Sprite = Hazards.Warning, SortingOrder = Depth.Effects, Glows = true }, x, y)
+            piece.AddArt(
+                new SpriteRenderer { Sprite = Hazards.Warning, SortingOrder = Depth.Effects, Glows = true }, x, y)
                 .Owner.Add(new WarningSign { When = isImminent, Sound = sound });
             return piece;
         }

@@ -13,7 +13,8 @@ internal static class Snakes
     {
         Physics.IgnoreLayers(Layer, Layer);
         Resources.RegisterLazily("Prefabs/Game/Snake", () => Snake("Snake", Green, segments: 9, radius: 0.3f, bite: 2));
-        Resources.RegisterLazily("Prefabs/Game/SmallSnake", () => Snake("SmallSnake", Purple, segments: 7, radius: 0.19f, bite: 1));
+        Resources.RegisterLazily(
+            "Prefabs/Game/SmallSnake", () => Snake("SmallSnake", Purple, segments: 7, radius: 0.19f, bite: 1));
     }
 
     private static Template Snake(string name, Color color, int segments, float radius, float bite)

@@ -9,7 +9,8 @@ internal static class SpawnObjects
     private static readonly Sprite DartArt = new(1.6f, 0.5f, canvas =>
     {
         canvas.Line(-0.7f, 0, 0.4f, 0, Palette.Cream, 0.09f);
-        canvas.Shape("M0.3 -0.17 L0.8 0 L0.3 0.17 Z M-0.8 -0.2 h0.25 l0.2 0.2 l-0.2 0.2 h-0.25 l0.15 -0.2 z", Palette.Danger);
+        canvas.Shape(
+            "M0.3 -0.17 L0.8 0 L0.3 0.17 Z M-0.8 -0.2 h0.25 l0.2 0.2 l-0.2 0.2 h-0.25 l0.15 -0.2 z", Palette.Danger);
     });
 
     private static readonly Template DartHit = new("Dart hit", hit =>

@@ -10,13 +10,15 @@ public sealed class EveryLevelTests
     {
         var trial = new LevelTrial(game, index);
         var points = trial.Info.weaponSpawnPoints;
-        var weapons = points.Select((point, i) => GameMgr.ins!.SpawnWeapon(Arsenal.Pistol.Number, 900 + i, point)!).ToList();
+        var weapons = points.Select((point, i) => GameMgr.ins!.SpawnWeapon(Arsenal.Pistol.Number, 900 + i, point)!)
+            .ToList();
 
         game.Run(3);
         Assert.Equal(RoomLimits.Players, trial.Fighters.Length);
         Assert.All(trial.Fighters, fighter => Assert.Equal(100, fighter.healthHandler.health));
         Assert.NotEmpty(weapons);
-        Assert.All(weapons.Zip(points), drop => Assert.InRange(Vector3.Distance(drop.First.Position, drop.Second), 0, 3));
+        Assert.All(
+            weapons.Zip(points), drop => Assert.InRange(Vector3.Distance(drop.First.Position, drop.Second), 0, 3));
 
         Array.ForEach(trial.Fighters, Dojo.LetLoose);
         for (var second = 3; second < 30; second++)
@@ -40,7 +42,8 @@ public sealed class EveryLevelTests
             .SelectMany(index => Scenes.LoadAdditively(index).Roots[0].FindAll<Component>(includeInactive: true))
             .Select(component => component.GetType());
         Type[] families = [typeof(SyncableMapObject), typeof(HostOnlyBase), typeof(Pusher), typeof(Conveyor)];
-        var members = typeof(GameMgr).Assembly.GetTypes().Where(type => !type.IsAbstract && families.Any(type.IsSubclassOf));
+        var members = typeof(GameMgr).Assembly.GetTypes()
+            .Where(type => !type.IsAbstract && families.Any(type.IsSubclassOf));
 
         Assert.Equal([typeof(TemplateSyncableMapObject2)], members.Except(shown));
         Assert.Equal((24, 2), (Levels.OrdinaryIndexes.Count, Levels.BossIndexes.Count));

@@ -27,18 +27,19 @@ public sealed class LevelsOnlineTests
     {
         using var party = new Party(3);
         Enter(party, Levels.IndexOf(level));
-        party[0].Do(_ => Scenes.FindAll<SyncableObject>().ForEach(loose => loose.Get<Body>()?.Velocity = Vector3.InPlane(6, 3)));
+        party[0].Do(_ => TossLooseObjects(3));
         party.Run(7);
         AssertAgree(party, tolerance);
 
         var before = party[1].Ask(_ => Places());
         party.Kill(party[0]);
         party.RunUntil(() => party[0].Ask(_ => BattleServer.IsHost));
-        party[0].Do(_ => Scenes.FindAll<SyncableObject>().ForEach(loose => loose.Get<Body>()?.Velocity = Vector3.InPlane(6, -3)));
+        party[0].Do(_ => TossLooseObjects(-3));
         party.Run(3.7f);
 
         AssertAgree(party, tolerance);
-        Assert.Contains(before.Zip(party[1].Ask(_ => Places())), pair => Vector3.Distance(pair.First, pair.Second) > 0.1f);
+        Assert.Contains(
+            before.Zip(party[1].Ask(_ => Places())), pair => Vector3.Distance(pair.First, pair.Second) > 0.1f);
     }
 
     [Fact]
@@ -47,7 +48,8 @@ public sealed class LevelsOnlineTests
         using var party = new Party(3);
         Enter(party, Levels.IndexOf("IceBridge"));
         void Strike(Member member, int piece) => member.Do(_ => Pieces()[piece].Collide(Vector3.Down * 12, 1, false));
-        string Broken(Member member) => member.Ask(_ => string.Concat(Pieces().Select(piece => piece.rig.IsKinematic ? '#' : '.')));
+        string Broken(Member member) =>
+            member.Ask(_ => string.Concat(Pieces().Select(piece => piece.rig.IsKinematic ? '#' : '.')));
 
         Strike(party[1], 12);
         Strike(party[0], 3);
@@ -71,7 +73,8 @@ public sealed class LevelsOnlineTests
     {
         using var party = new Party(3);
         Enter(party, Levels.IndexOf("SnakePit"));
-        int[] Prey(Member member) => member.Ask(_ => Scenes.FindAll<SnakeAI>().Select(snake => snake.mTargetController.Live?.syncPlayer.id ?? 0).ToArray());
+        int[] Prey(Member member) => member.Ask(_ =>
+            Scenes.FindAll<SnakeAI>().Select(snake => snake.mTargetController.Live?.syncPlayer.id ?? 0).ToArray());
 
         party.RunUntil(() => Prey(party[0]) is [> 0]);
         party.Run(0.3f);
@@ -91,14 +94,19 @@ public sealed class LevelsOnlineTests
         string Forms(Member member) => member.Ask(_ => string.Join(' ', GameMgr.ins!.mPlayersAll.Select(
             fighter => $"{fighter.healthHandler.maxHealth}{(fighter.canFly ? " flying" : "")}")));
 
-        party[1].Do(_ => Controller.Local!.Owner.Position += Scenes.Find<ChangeToBossTicker>()!.Owner.Position + Vector3.Up * 2.5f - Controller.Local.HipPosition);
+        party[1].Do(_ =>
+        {
+            var abovePrize = Scenes.Find<ChangeToBossTicker>()!.Owner.Position + Vector3.Up * 2.5f;
+            Controller.Local!.Owner.Position += abovePrize - Controller.Local.HipPosition;
+        });
         party.RunUntil(() => party.Members.All(member => Forms(member) == "1000 3000 flying 1000"), seconds: 5);
         party.Run(1);
         party[0].Do(_ => GameMgr.ins!.mPlayersAll[1].healthHandler.TakeDamage(GameMgr.ins.mPlayersAll[0], 3000));
         party.AwaitNextRound();
 
         Assert.All(party.Members, member => Assert.Equal("100 100 100", Forms(member)));
-        Assert.All(party.Members, member => Assert.Null(member.Ask(_ => Controller.Local!.fighting.weapon?.ToString())));
+        Assert.All(
+            party.Members, member => Assert.Null(member.Ask(_ => Controller.Local!.fighting.weapon?.ToString())));
     }
 
     [Fact]
@@ -129,14 +137,20 @@ public sealed class LevelsOnlineTests
         party[0].Ask(_ => Places()).Zip(party[1].Ask(_ => Places())),
         pair => Assert.InRange(Vector3.Distance(pair.First, pair.Second), 0, tolerance));
 
-    private static IEnumerable<(int Id, Component Part)> Numbered() =>
-        GameMgr.ins!.latestLoadedMap!.Owner.FindAll<Component>(includeInactive: true)
-            .Select(part => ((part as SyncableObject)?.id ?? (part as SyncableMapObject)?.id ?? (part as DestructiblePiece)?.SpawnId, part))
-            .Where(entry => entry.Item1 is not null)
-            .Select(entry => (entry.Item1!.Value, entry.part));
+    private static void TossLooseObjects(float sideways) =>
+        Scenes.FindAll<SyncableObject>().ForEach(loose => loose.Get<Body>()?.Velocity = Vector3.InPlane(6, sideways));
 
-    private static string Numbering() => string.Join(", ", Numbered().Select(entry => $"{entry.Id} {entry.Part.GetType().Name}"));
+    private static int? IdOf(Component part) =>
+        (part as SyncableObject)?.id ?? (part as SyncableMapObject)?.id ?? (part as DestructiblePiece)?.SpawnId;
+
+    private static IEnumerable<Component> Numbered() =>
+        GameMgr.ins!.latestLoadedMap!.Owner.FindAll<Component>(includeInactive: true)
+            .Where(part => IdOf(part) is not null);
+
+    private static string Numbering() =>
+        string.Join(", ", Numbered().Select(part => $"{IdOf(part)} {part.GetType().Name}"));
 
     /// <summary>A point beside each synchronised object, so that its turning counts too.</summary>
-    private static Vector3[] Places() => [.. Numbered().Select(entry => entry.Part.Owner.Position + entry.Part.Owner.Up)];
+    private static Vector3[] Places() =>
+        [.. Numbered().Select(part => part.Owner.Position + part.Owner.Up)];
 }

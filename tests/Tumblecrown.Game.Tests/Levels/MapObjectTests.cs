@@ -10,7 +10,8 @@ public sealed class MapObjectTests
     [InlineData("Presses", nameof(L7_16_Blocks), 5)]
     public void AMoverGoesItsWayAndComesBack(string level, string kind, float way) => Sandbox.Run(game =>
     {
-        var mover = Trial(game, level).Info.Owner.FindAll<SyncableMapObject>().First(found => found.GetType().Name == kind).Owner;
+        var mover = Trial(game, level).Info.Owner.FindAll<SyncableMapObject>()
+            .First(found => found.GetType().Name == kind).Owner;
         List<Vector3> path = [];
         for (var i = 0; i < 360; i++, game.Run(0.1f))
             path.Add(mover.Position);
@@ -81,7 +82,11 @@ public sealed class MapObjectTests
         Assert.All(pieces, piece => Assert.True(piece.rig.IsKinematic));
         middle.Collide(Vector3.Down * middle.forceThreshold * 2, 1, networkForce: false);
 
-        Assert.All(pieces, piece => Assert.Equal(Vector3.Distance(piece.Owner.Position, middle.Owner.Position) >= 2, piece.rig.IsKinematic));
+        Assert.All(
+            pieces,
+            piece =>
+                Assert.Equal(
+                    Vector3.Distance(piece.Owner.Position, middle.Owner.Position) >= 2, piece.rig.IsKinematic));
         game.RunFrames();
         Assert.Null(Scenes.FindNamed("Snow"));
     });

@@ -35,11 +35,15 @@ public sealed class MapCacheTests
     public void APrefabSelectsOnlyARegisteredTemplateAndTheRestOfTheMapIsBuilt() => Sandbox.Run(game =>
     {
         Resources.Register("Map/Prefabs/MapObject/1/slab", new Template("slab", _ => { }));
-        var pose = new Serializable.Transform { position = new Vector3(0, 2, 3), rotation = Vector3.Zero, scale = Vector3.One };
-        var map = new Serializable.Map
+        var pose = new Serializable.Transform
         {
-            objects = [new() { prefab = "../../../../Prefabs/Game/Snake", transform = pose }, new() { prefab = "slab", transform = pose }],
+            position = new Vector3(0, 2, 3),
+            rotation = Vector3.Zero,
+            scale = Vector3.One,
         };
+        string[] prefabs = ["../../../../Prefabs/Game/Snake", "slab"];
+        var map = new Serializable.Map();
+        map.objects.AddRange(prefabs.Select(name => new Serializable.MapObject { prefab = name, transform = pose }));
         map.spawn.points = [.. Enumerable.Repeat(Vector3.UnitY, 4)];
         var level = Scenes.LoadAdditively(Levels.UserMapIndexes[0]).Find<RuntimeSerialize>()!;
 

@@ -4,11 +4,14 @@ namespace Tumblecrown.Game.Tests;
 
 public sealed class MapTextTests
 {
-    private const string Text =
-        """{"TAG_FOR_MAP_JSON":true,"version":"1.0","uuid":0,"creator":18446744073709551615,"theme":3,"background":1,"blocks":[],"objects":["""
-        + """{"prefab":"\u7AF9\"\\\n<","transform":{"position":{"x":0.0,"y":0.100000001490116,"z":-10.0},"rotation":{"x":0.5,"y":"""
-        + """0.0000499999987368938,"z":9.99999997475243E-07},"scale":{"x":1.0,"y":1.0,"z":1.0}}}],"spawn":{"points":[]},"weapon_spawn_points":"""
-        + """{"points":[],"ids":[{"ids":[5,-1]},{"ids":[]},{"ids":[]},{"ids":[]}]}}""";
+    private static readonly string Text = """
+        {"TAG_FOR_MAP_JSON":true,"version":"1.0","uuid":0,"creator":18446744073709551615,"theme":3,"background":1,
+        "blocks":[],"objects":[{"prefab":"\u7AF9\"\\\n<","transform":{
+        "position":{"x":0.0,"y":0.100000001490116,"z":-10.0},
+        "rotation":{"x":0.5,"y":0.0000499999987368938,"z":9.99999997475243E-07},"scale":{"x":1.0,"y":1.0,"z":1.0}}}],
+        "spawn":{"points":[]},
+        "weapon_spawn_points":{"points":[],"ids":[{"ids":[5,-1]},{"ids":[]},{"ids":[]},{"ids":[]}]}}
+        """.ReplaceLineEndings("");
 
     private static readonly string[] Tokens = ["null", "{}", "[]", "-", "9e99", "\\ud800"];
 
@@ -21,7 +24,12 @@ public sealed class MapTextTests
             rotation = new Vector3(0.5f, 5e-5f, 1e-6f),
             scale = Vector3.One,
         };
-        var map = new Serializable.Map { creator = ulong.MaxValue, theme = 3, objects = [new() { prefab = "竹\"\\\n<", transform = pose }] };
+        var map = new Serializable.Map
+        {
+            creator = ulong.MaxValue,
+            theme = 3,
+            objects = [new() { prefab = "竹\"\\\n<", transform = pose }],
+        };
         map.weapon_spawn_points.ids[0].ids = [5, -1];
 
         Assert.Equal(Text, map.ToJson());
@@ -55,6 +63,11 @@ public sealed class MapTextTests
 
     [Fact]
     public void DamagedTextIsReadOrRefusedButNeverThrows() =>
-        Gen.Select(Gen.Int[0, Text.Length - 9], Gen.Int[0, 8], Gen.OneOf(Gen.String[0, 3], Gen.Int[0, Tokens.Length - 1].Select(i => Tokens[i])))
-            .Sample((at, cut, junk) => Serializable.Map.FromJson(Text.Remove(at, cut).Insert(at, junk))?.ToJson(), iter: Soak.Rounds(3000, 300_000));
+        Gen.Select(
+            Gen.Int[0, Text.Length - 9],
+            Gen.Int[0, 8],
+            Gen.OneOf(Gen.String[0, 3], Gen.Int[0, Tokens.Length - 1].Select(i => Tokens[i])))
+            .Sample(
+                (at, cut, junk) => Serializable.Map.FromJson(Text.Remove(at, cut).Insert(at, junk))?.ToJson(),
+                iter: Soak.Rounds(3000, 300_000));
 }
