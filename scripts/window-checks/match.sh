@@ -30,8 +30,19 @@ leap() {
   xdotool keydown "$1" sleep 0.3 keydown space sleep 0.2 keyup space click 1 sleep 0.3 keyup "$1"
 }
 
-# Whatever the level, it has an edge or a hazard on one side or the other.
-rampage() { if ((SECONDS / 8 % 2)); then leap a; else leap d; fi; }
+# Nearly every level has an edge or a hazard on one side or the other. In a closed arena the guest gives up in the end.
+rampage() {
+  if ((SECONDS > give_up_at && changes_seen == 2)); then
+    turn_to guest
+    click 458 286
+    sleep 1
+    click 90 -58
+    changes_seen=1
+  elif ((SECONDS / 8 % 2)); then leap a
+  else leap d; fi
+}
+
+changes_of() { grep -m "$changes_seen" -o "load map id=.*" "$scratch/$1.log"; }
 
 start_server
 enter_hub host
@@ -60,10 +71,11 @@ keep_on host "load map id=" 1 leap d
 for player in host guest; do await_log $player "sync game start mapIndex=[1-9]"; done
 expect_picture host round
 
+give_up_at=$((SECONDS + 40))
+changes_seen=2
 keep_on host "load map id=" 2 rampage
-keep_on guest "load map id=" 2 sleep 0.2
-[[ $(grep -m 2 -o "load map id=.*" "$scratch/host.log") == $(grep -m 2 -o "load map id=.*" "$scratch/guest.log") ]] ||
-  fail "The players disagree on the levels or on who won."
-expect_picture guest round-won
+expect_picture host round-won
+keep_on guest "load map id=" $changes_seen sleep 0.2
+[[ $(changes_of host) == "$(changes_of guest)" ]] || fail "The players disagree on the levels or on who won."
 
 for player in guest host server; do stop_game $player; done

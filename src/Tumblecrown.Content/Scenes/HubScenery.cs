@@ -80,6 +80,7 @@ internal static class HubScenery
     private static SceneObject AddCircle(SceneObject pad, Color color)
     {
         const float DegreesPerSecond = 420;
+        var orbit = new SKRect(-1.55f, -1.55f, 1.55f, 1.55f);
         var circle = pad.AddChild("Circle", Vector3.Up * 2.1f);
         circle.AddFacing("Arcs").Add(new Sketch
         {
@@ -90,8 +91,7 @@ internal static class HubScenery
             {
                 var turn = (float)(Clock.Time * DegreesPerSecond % 360);
                 for (var arc = 0; arc < 2; arc++)
-                    canvas.DrawArc(new SKRect(
-                        -1.55f, -1.55f, 1.55f, 1.55f), turn + arc * 180, 110, false, Brushwork.Pen(light, 0.14f));
+                    canvas.DrawArc(orbit, turn + arc * 180, 110, false, Brushwork.Pen(light, 0.14f));
             },
         });
         circle.AddChild("Sparks").Add(Effects.Sparks(color, count: 0, reach: 0.6f)).Rate = 30;
