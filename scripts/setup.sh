@@ -3,6 +3,8 @@
 set -euo pipefail
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+# Left to itself the C library raises this limit, and then keeps the pixels of every level that is gone.
+export MALLOC_MMAP_THRESHOLD_=131072
 
 drawing_packages=(libfontconfig1 fonts-wqy-microhei)
 window_packages=("${drawing_packages[@]}" libx11-6 libxext6 libgl1 libgl1-mesa-dri libpulse0)

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SDL;
+using Tumblecrown.Content;
 using static SDL.SDL3;
 
 namespace Tumblecrown.Desktop;
@@ -18,11 +19,24 @@ internal sealed unsafe class Speaker : IDisposable
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Refill, IntPtr.Zero);
         Mixer.HasDevice = stream is not null && SDL_ResumeAudioStreamDevice(stream);
-        if (!Mixer.HasDevice)
+        if (Mixer.HasDevice)
+            Task.Run(MakeAllMusic);
+        else
             Log.Info($"No audio device ({SDL_GetError()}): playing without sound.");
     }
 
     public void Dispose() => SDL_DestroyAudioStream(stream);
+
+    /// <summary>
+    /// Making a tune takes buffers so large that they set off a full collection, which must not fall in a round. So
+    /// all are made now, and the buffers go back to the system with the rest of what starting left behind.
+    /// </summary>
+    private static void MakeAllMusic()
+    {
+        foreach (var tune in Music.Battles.Prepend(Music.Lobby))
+            tune.Prepare().Wait();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Refill(IntPtr _, SDL_AudioStream* stream, int bytesWanted, int bytesInAll)

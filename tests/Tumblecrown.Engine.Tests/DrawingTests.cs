@@ -94,6 +94,24 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void TheGlowReachesEveryKindOfThingHoweverFarApart()
+    {
+        camera.Owner.Position = new Vector3(-10, 1, 2);
+        Vector3[] places = [Vector3.InPlane(6, 12), Vector3.InPlane(-5, -9)];
+        var sketch = Scenes.Main.Add("Sketch", places[0]).With(new Sketch
+        {
+            Glows = true,
+            Bounds = Square.Bounds,
+            Paint = (canvas, _) => canvas.Circle(0, 0, 1, Red),
+        });
+        sketch.Rotation = Rotations.FacingCamera;
+        Scenes.Main.Add("Spark", places[1]).Add(new ParticleSystem { Glows = true, Size = (2, 2) }).Emit(1);
+
+        Assert.All(places, place => Assert.True(ColorAt(place + Vector3.Up * 1.2f).Red > 0));
+        Assert.All(places, place => Assert.True(ColorAt(place + Vector3.Down * 1.2f).Red > 0));
+    }
+
+    [Fact]
     public void AFailingPainterIsLoggedAndTheRestIsDrawnInPlace()
     {
         var broken =

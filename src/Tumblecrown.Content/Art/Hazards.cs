@@ -67,6 +67,10 @@ internal static class Hazards
         };
     }
 
+    /// <summary>With room for the crests.</summary>
+    public static SKRect MeltBounds(float width, float height) =>
+        SKRect.Inflate(SKRect.Create(-width / 2, -height / 2, width, height), 0.3f, 0.3f);
+
     /// <summary>It fires towards its right.</summary>
     public static Sprite LaserEmitter { get; } = new(1.2f, 0.9f, canvas =>
     {

@@ -117,7 +117,8 @@ internal static class FighterLook
         var layer = shield.Owner.AddChild(state);
         layer.LocalRotation = Rotations.FacingCamera;
         layer.IsActive = false;
-        layer.Add(new Sketch { SortingOrder = Depth.Effects, Glows = true, Paint = Paint });
+        var bounds = SKRect.Inflate(circle, thickness, thickness);
+        layer.Add(new Sketch { SortingOrder = Depth.Effects, Glows = true, Paint = Paint, Bounds = bounds });
         return layer.Add(new Animator { States = [new(state, 0.25f, pose)] });
 
         void Paint(SKCanvas canvas, Color color)

@@ -111,6 +111,7 @@ internal static class Pieces
             piece.AddArt(new Sketch
             {
                 Paint = Hazards.Melt(width, height),
+                Bounds = Hazards.MeltBounds(width, height),
                 SortingOrder = Depth.Effects - 1,
                 Glows = true,
             });

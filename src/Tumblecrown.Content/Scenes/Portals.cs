@@ -22,6 +22,7 @@ internal static class Portals
         {
             Color = color,
             Glows = true,
+            Bounds = SKRect.Inflate(SKRect.Empty, HalfWidth + 1, HalfHeight + 1),
             SortingOrder = Depth.Signs,
             Paint = (canvas, light) => Paint(canvas, gate.IsOpen ? light : light.Shaded(0.6f), gate.IsOpen),
         });

@@ -10,6 +10,9 @@ public sealed class FramePainter(GRContext? gpu = null) : IDisposable
     private const float GlowScale = 0.25f;
     private const float GlowBlur = 2.6f;
 
+    /// <summary>How many of its own pixels the blur carries light.</summary>
+    private const int GlowSpread = (int)(3 * GlowBlur) + 1;
+
     private readonly SKPaint blur = new() { ImageFilter = SKImageFilter.CreateBlur(GlowBlur, GlowBlur) };
     private readonly SKPaint add = new() { BlendMode = SKBlendMode.Plus, Color = Color.White with { A = 0.8f } };
     private SKSurface? glow;
@@ -30,8 +33,9 @@ public sealed class FramePainter(GRContext? gpu = null) : IDisposable
         if (Camera.Main is { } camera)
         {
             WorldPainter.Draw(canvas, camera, Screen.Size);
-            if (Screen.Quality == Quality.High && WorldPainter.AnyGlows)
-                AddGlow(canvas, camera);
+            if (Screen.Quality == Quality.High
+                && WorldPainter.GlowingArea(camera, Screen.Size) is { IsEmpty: false } lit)
+                AddGlow(canvas, camera, lit);
         }
         else
         {
@@ -49,7 +53,8 @@ public sealed class FramePainter(GRContext? gpu = null) : IDisposable
         add.Dispose();
     }
 
-    private void AddGlow(SKCanvas canvas, Camera camera)
+    /// <summary>Only around <paramref name="lit"/>: over the whole screen it costs as much as all the rest.</summary>
+    private void AddGlow(SKCanvas canvas, Camera camera, SKRect lit)
     {
         var shrink = GlowScale / Screen.Scale;
         var size = new SKSizeI((int)MathF.Ceiling(Screen.Size.X * shrink), (int)MathF.Ceiling(Screen.Size.Y * shrink));
@@ -61,15 +66,22 @@ public sealed class FramePainter(GRContext? gpu = null) : IDisposable
                 (gpu is null ? SKSurface.Create(format) : SKSurface.Create(gpu, budgeted: false, format), size);
         }
 
+        var area = SKRectI.Ceiling(SKMatrix.CreateScale(shrink, shrink).MapRect(lit), outwards: true);
+        area.Inflate(GlowSpread, GlowSpread);
+
         var small = glow.Canvas;
         small.Clear();
+        small.Save();
+        small.ClipRect(area);
         small.SaveLayer(blur);
         small.Scale(shrink);
         WorldPainter.DrawGlowing(small, camera, Screen.Size);
         small.Restore();
+        small.Restore();
 
         canvas.Save();
         canvas.Scale(1 / shrink);
+        canvas.ClipRect(area);
         glow.Draw(canvas, 0, 0, Sprite.Smooth, add);
         canvas.Restore();
     }

@@ -147,6 +147,19 @@ public sealed class ParticleSystem : Renderer
             image, sources, places, colors, SKBlendMode.Modulate, Sprite.Smooth, Brushwork.Brush(Color.White));
     }
 
+    internal override SKRect Reach(in View view)
+    {
+        var reach = SKRect.Empty;
+        foreach (var particle in particles.AsSpan(0, Count))
+        {
+            var radius = particle.Size * Math.Max(1, Growth);
+            var area = SKRect.Inflate(SKRect.Create(Project(particle.Position), SKSize.Empty), radius, radius);
+            reach = reach.IsEmpty ? area : SKRect.Union(reach, area);
+        }
+
+        return reach;
+    }
+
     private void Advance(float seconds)
     {
         if (IsPlaying && (owed += Rate * seconds) >= 1)

@@ -34,6 +34,9 @@ public abstract class Renderer : Component
     /// <summary>The canvas is in world units: x is −z and y is −y.</summary>
     internal abstract void Draw(SKCanvas canvas, in View view);
 
+    /// <summary>An area of that canvas which holds all that it draws; empty when it draws nothing.</summary>
+    internal virtual SKRect Reach(in View view) => view.Visible;
+
     private protected static SKPoint Project(Vector3 world) => new(-world.Z, -world.Y);
 
     /// <summary>Maps the object's local x–y plane, with y pointing down as painters have it, onto the canvas.</summary>
@@ -45,4 +48,8 @@ public abstract class Renderer : Component
 }
 
 /// <summary>What a renderer needs to know of the picture that it is drawn into.</summary>
-internal readonly record struct View(SKRect Visible, float PixelsPerUnit);
+internal readonly record struct View(SKRect Visible, float PixelsPerUnit)
+{
+    public SKMatrix ToPixels => SKMatrix.CreateScaleTranslation(
+        PixelsPerUnit, PixelsPerUnit, -Visible.Left * PixelsPerUnit, -Visible.Top * PixelsPerUnit);
+}

@@ -15,8 +15,12 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
     private const float DensityStep = 1.1f;
     private const int FramesKeptUnused = 240;
 
+    /// <summary>A fade approaches its end without ever reaching it.</summary>
+    private const float NearlyOpaque = 0.995f;
+
     private static readonly List<Sprite> Painted = [];
     private static readonly SKPaint Brush = new();
+    private static readonly SKPaint OpaqueBrush = new();
     private static long framesDrawn;
 
     private SKImage? image;
@@ -44,6 +48,21 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
         Brush.Color = Color.White with { A = opacity };
         Brush.ColorFilter = tint;
         canvas.DrawImage(Pixels(pixelsPerUnit), bounds, Smooth, Brush);
+    }
+
+    /// <summary>
+    /// Draws an opaque sprite, with no filtering or blending that would not show. Without a graphics card they are
+    /// most of what a whole screen of it costs.
+    /// </summary>
+    internal void DrawOpaque(SKCanvas canvas, float pixelsPerUnit, float opacity, SKColorFilter? tint)
+    {
+        var pixels = Pixels(pixelsPerUnit);
+        var fits = Math.Abs(pixels.Width - canvas.TotalMatrix.MapRect(bounds).Width) <= 1;
+        var isSolid = opacity > NearlyOpaque;
+        OpaqueBrush.Color = Color.White with { A = isSolid ? 1 : opacity };
+        OpaqueBrush.BlendMode = isSolid ? SKBlendMode.Src : SKBlendMode.SrcOver;
+        OpaqueBrush.ColorFilter = tint;
+        canvas.DrawImage(pixels, bounds, fits ? SKSamplingOptions.Default : Smooth, OpaqueBrush);
     }
 
     /// <summary>Nudges an upright canvas so that the pixels fall on the screen's, if their size fits.</summary>

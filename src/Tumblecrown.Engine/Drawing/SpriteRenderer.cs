@@ -9,7 +9,7 @@ public sealed class SpriteRenderer : Renderer
 
     public Sprite? Sprite { get; set; }
 
-    /// <summary>For backgrounds: wherever its object is, it is scaled to cover the whole picture.</summary>
+    /// <summary>For opaque backgrounds: wherever its object is, it is scaled to cover the whole picture.</summary>
     public bool CoversView { get; set; }
 
     internal override void Draw(SKCanvas canvas, in View view)
@@ -23,8 +23,14 @@ public sealed class SpriteRenderer : Renderer
         // The lesser of the two: a beam that is stretched a thousandfold needs no more pixels for it.
         var scale = Math.Min(float.Hypot(place.ScaleX, place.SkewY), float.Hypot(place.SkewX, place.ScaleY));
         canvas.Concat(place);
-        Sprite.Draw(canvas, view.PixelsPerUnit * (CoversView ? scale : Math.Max(scale, 1)), Color.A, tint.For(Color));
+        if (CoversView)
+            Sprite.DrawOpaque(canvas, view.PixelsPerUnit * scale, Color.A, tint.For(Color));
+        else
+            Sprite.Draw(canvas, view.PixelsPerUnit * Math.Max(scale, 1), Color.A, tint.For(Color));
     }
+
+    internal override SKRect Reach(in View view) =>
+        Sprite is null ? SKRect.Empty : CoversView ? view.Visible : LocalPlane().MapRect(Sprite.Bounds);
 
     private static SKMatrix Covering(SKRect visible, SKRect bounds)
     {

@@ -9,8 +9,6 @@ internal static class WorldPainter
 
     public static HashSet<Renderer> Renderers { get; } = [];
 
-    public static bool AnyGlows => Sorted.Exists(static entry => entry.Renderer.Glows);
-
     public static void Draw(SKCanvas canvas, Camera camera, Vector2 pixels)
     {
         Sorted.Clear();
@@ -30,14 +28,31 @@ internal static class WorldPainter
     public static void DrawGlowing(SKCanvas canvas, Camera camera, Vector2 pixels) =>
         DrawSorted(canvas, camera, pixels, glowingOnly: true);
 
-    private static void DrawSorted(SKCanvas canvas, Camera camera, Vector2 pixels, bool glowingOnly)
+    /// <summary>The pixels that <see cref="DrawGlowing"/> would touch; empty for none.</summary>
+    public static SKRect GlowingArea(Camera camera, Vector2 pixels)
+    {
+        var (view, area) = (ViewOf(camera, pixels), SKRect.Empty);
+        foreach (var (_, _, _, renderer) in Sorted)
+        {
+            if (renderer.Glows && SKRect.Intersect(renderer.Reach(view), view.Visible) is { IsEmpty: false } reach)
+                area = area.IsEmpty ? reach : SKRect.Union(area, reach);
+        }
+
+        return area.IsEmpty ? area : view.ToPixels.MapRect(area);
+    }
+
+    private static View ViewOf(Camera camera, Vector2 pixels)
     {
         var scale = camera.PixelsPerUnit(pixels);
         var (eye, extent) = (camera.Owner.DrawnPosition, pixels / scale);
-        var view = new View(SKRect.Create(-eye.Z - extent.X / 2, -eye.Y - extent.Y / 2, extent.X, extent.Y), scale);
+        return new View(SKRect.Create(-eye.Z - extent.X / 2, -eye.Y - extent.Y / 2, extent.X, extent.Y), scale);
+    }
+
+    private static void DrawSorted(SKCanvas canvas, Camera camera, Vector2 pixels, bool glowingOnly)
+    {
+        var view = ViewOf(camera, pixels);
         canvas.Save();
-        canvas.Scale(scale);
-        canvas.Translate(-view.Visible.Left, -view.Visible.Top);
+        canvas.Concat(view.ToPixels);
         foreach (var (_, _, _, renderer) in Sorted)
         {
             if (glowingOnly && !renderer.Glows)
