@@ -9,6 +9,8 @@ internal sealed class DrawingBenchmark : IBenchmark
     private const int Particles = 500;
     private const int Labels = 20;
 
+    public Cores Cores => Cores.FirstFour;
+
     public IEnumerable<Row> Run()
     {
         using var window = new GameWindow();

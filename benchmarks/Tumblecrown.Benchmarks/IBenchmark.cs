@@ -5,5 +5,7 @@ namespace Tumblecrown.Benchmarks;
 /// </summary>
 internal interface IBenchmark
 {
+    Cores Cores => Cores.All;
+
     IEnumerable<Row> Run();
 }

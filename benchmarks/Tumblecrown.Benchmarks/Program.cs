@@ -2,23 +2,50 @@ using Tumblecrown.Benchmarks;
 
 var known = typeof(IBenchmark).Assembly.GetTypes()
     .Where(type => type.IsClass && type.IsAssignableTo(typeof(IBenchmark)))
-    .ToDictionary(type => type.Name.Replace("Benchmark", "").ToLowerInvariant());
-if (!args.All(known.ContainsKey))
+    .ToDictionary(
+        type => type.Name.Replace("Benchmark", "").ToLowerInvariant(),
+        type => (IBenchmark)Activator.CreateInstance(type)!);
+
+const string RunHere = "--here";
+switch (args)
 {
-    Console.Error.WriteLine($"Usage: ./bench.sh [{string.Join("] [", known.Keys.Order())}]");
-    return 2;
+    case [RunHere, var name]:
+        return PrintRows(known[name]) ? 0 : 1;
+    case [Rivals.Option, var gateway, var room]:
+        Rivals.Play(gateway, room);
+        return 0;
+    case var _ when args.All(known.ContainsKey):
+        return RunApart(args.Length > 0 ? args : [.. known.Keys.Order()]) ? 0 : 1;
+    default:
+        Console.Error.WriteLine($"Usage: ./bench.sh [{string.Join("] [", known.Keys.Order())}]");
+        return 2;
 }
 
-var missed = 0;
-foreach (var name in args.Length > 0 ? args : [.. known.Keys.Order()])
+// Each in a process of its own, so that none inherits another's heap, compiled code or singletons.
+bool RunApart(string[] names)
 {
-    Console.WriteLine(name);
-    foreach (var row in ((IBenchmark)Activator.CreateInstance(known[name])!).Run())
+    List<string> missed = [];
+    foreach (var name in names)
+    {
+        Console.WriteLine(name);
+        using var run = Processes.Start(Processes.Itself(RunHere, name), known[name].Cores);
+        run.WaitForExit();
+        if (run.ExitCode != 0)
+            missed.Add(name);
+    }
+
+    Console.WriteLine(missed.Count == 0 ? "Every goal was met." : $"Goals missed in: {string.Join(", ", missed)}.");
+    return missed.Count == 0;
+}
+
+static bool PrintRows(IBenchmark benchmark)
+{
+    var isMet = true;
+    foreach (var row in benchmark.Run())
     {
         Console.WriteLine(row);
-        missed += row.IsMissed ? 1 : 0;
+        isMet &= !row.IsMissed;
     }
-}
 
-Console.WriteLine(missed == 0 ? "Every goal was met." : $"Goals missed: {missed}.");
-return missed == 0 ? 0 : 1;
+    return isMet;
+}

@@ -11,6 +11,8 @@ internal sealed class RoundsBenchmark : IBenchmark
     private const int Rounds = 100;
     private const float FrameTime = 1 / 20f;
 
+    public Cores Cores => Cores.FirstFour;
+
     public IEnumerable<Row> Run()
     {
         using var server = new TestServer();

@@ -30,7 +30,7 @@ public sealed class Member(int seed, SlowLine? line) : IDisposable
         Ask(game => string.Join('\n', game.Player.Rounds.TakeLast(3).Concat(game.Logged.TakeLast(12))));
 
     /// <returns>The room's number.</returns>
-    internal string EnterRoom(string gateway, string name, string? number)
+    public string EnterRoom(string gateway, string name, string? number)
     {
         var detour = line?.Port;
         return Ask(game =>

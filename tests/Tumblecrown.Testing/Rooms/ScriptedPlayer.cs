@@ -74,7 +74,8 @@ public sealed class ScriptedPlayer(TestGame game)
     /// <summary>Throws the own fighter out of the level, where the host finds it dead.</summary>
     public void Fall() => Controller.Local?.Owner.Position += Vector3.Down * (60 + Controller.Local.HipPosition.Y);
 
-    internal void PlayFrame(bool isFighting)
+    /// <summary>Sets keys and mouse for the next frame.</summary>
+    public void Act(bool isFighting)
     {
         var match = GameMgr.ins;
         var isInRound = match is { GameHasStartForMap: true, IsInLobby: false, KillLocking: false };
@@ -92,6 +93,11 @@ public sealed class ScriptedPlayer(TestGame game)
 
         if (Clock.Time - fightingSince > LongestFight + MultiPlayerMgr.ins?.selfID)
             GiveUp();
+    }
+
+    internal void PlayFrame(bool isFighting)
+    {
+        Act(isFighting);
         game.RunFrames();
         NoteRoundStart();
     }
