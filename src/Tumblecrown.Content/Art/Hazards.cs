@@ -95,9 +95,11 @@ internal static class Hazards
         Palette.Danger with { A = 0 }));
 
     /// <summary>Shown where something is about to strike.</summary>
-    public static Sprite Warning { get; } = new(1.1f, 1, canvas =>
+    public static Sprite Warning { get; } = new(1.9f, 1.7f, canvas =>
     {
         const string Triangle = "M0 -0.38 L0.44 0.38 H-0.44 Z";
+        canvas.Scale(1.5f);
+        canvas.Stroke(Triangle, Palette.Cream, 0.3f);
         canvas.Stroke(Triangle, Palette.Danger, 0.18f);
         canvas.Shape(Triangle, Palette.Danger);
         canvas.Line(0, -0.16f, 0, 0.1f, Palette.Cream, 0.11f);

@@ -7,8 +7,9 @@ namespace Tumblecrown.Content;
 internal static partial class Placeables
 {
     public static Dictionary<int, Placeable> Of(Theme theme) =>
-        theme == Theme.BambooValley ? BambooValley(theme) : theme == Theme.SnowPeaks ? SnowPeaks(theme) : Foundry(
-            theme);
+        theme == Theme.BambooValley ? BambooValley(theme)
+        : theme == Theme.SnowPeaks ? SnowPeaks(theme)
+        : Foundry(theme);
 
     private static Dictionary<int, Placeable> BambooValley(Theme theme) => new(Grounds(theme, firstId: 36))
     {

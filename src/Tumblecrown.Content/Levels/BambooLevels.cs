@@ -134,11 +134,15 @@ internal static class BambooLevels
             level.On(side * 15.5f, Bottom, Props.Masonry(level.Theme, 2, 17));
             level.On(side * 1.3f, -5, Props.Rock(level.Theme, 1, 2)).Add<L1_14_Blocks>();
             level.On(side * 3.2f, -1.6f, Props.Rock(level.Theme, 1, 2)).Add<L1_14_Blocks>();
-            var height = side < 0 ? -3.7f : -0.3f;
-            var shooter = new MapObjectShooter { asset_id = SpawnObjects.Dart, start_time = 2, per_time = 3 };
-            level.At(side * 14.5f, height, tilt: side * -90).WithHousing()
-                .WarningWhile(() => shooter.sinceTime > 2, 0, -1.4f);
-            level.At(side * 13.8f, height).With(shooter).LookAlong(World(-side, 0));
+            foreach (var floor in (float[])[-5, -1.6f])
+            {
+                // The darts of the two sides pass one another.
+                var height = floor + 1.4f + side * 0.25f;
+                var shooter = new MapObjectShooter { asset_id = SpawnObjects.Dart, start_time = 2, per_time = 4 };
+                level.At(side * 14.5f, height, tilt: side * -90).WithHousing()
+                    .WarningWhile(() => shooter.sinceTime > 2.8f, 0, -1.4f);
+                level.At(side * 13.8f, height).With(shooter).LookAlong(World(-side, 0));
+            }
         });
         level.Box(Props.Masonry(level.Theme, 18, 0.8f), 0, -1.6f);
         level.Spawns((11, -5), (7, -1.6f));

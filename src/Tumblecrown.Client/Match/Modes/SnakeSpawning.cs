@@ -27,6 +27,9 @@ public sealed class SnakeBulletSpawner : Component
 {
     public SnakeSpawnType type = SnakeSpawnType.Normal;
 
+    // One laid in a level's last frame must not hatch in the next level.
+    protected override void OnCreated() => Owner.FetchComponent<RemoveOnLevelChange>();
+
     protected override void OnFirstFrame()
     {
         if (BattleServer.IsHost)
