@@ -59,7 +59,7 @@ internal static class BossLevels
     private static void Contest(this Level level, float prizeHeight)
     {
         BothSides(side => level.At(side * 19.7f, 0).Blocking(4, 40));
-        level.At(0, 12.5f).Blocking(44, 4);
+        level.At(0, 11).Blocking(44, 4);
 
         var prize = level.At(0, prizeHeight).With(new SphereCollider { Radius = PrizeRadius }).Carrying()
             .With(new ChangeToBossTicker());

@@ -94,6 +94,8 @@ public sealed class LevelsOnlineTests
         string Forms(Member member) => member.Ask(_ => string.Join(' ', GameMgr.ins!.mPlayersAll.Select(
             fighter => $"{fighter.healthHandler.maxHealth}{(fighter.canFly ? " flying" : "")}")));
 
+        foreach (var member in party.Members)
+            member.Do(_ => GameMgr.ins!.mPlayersAll[1].fighting.PickUpWeapon(Arsenal.Pistol.Number));
         party[1].Do(_ =>
         {
             var abovePrize = Scenes.Find<ChangeToBossTicker>()!.Owner.Position + Vector3.Up * 2.5f;
@@ -101,6 +103,8 @@ public sealed class LevelsOnlineTests
         });
         party.RunUntil(() => party.Members.All(member => Forms(member) == "1000 3000 flying 1000"), seconds: 5);
         party.Run(1);
+        Assert.All(party.Members, member => Assert.Equal(
+            "Sceptre", member.Ask(_ => GameMgr.ins!.mPlayersAll[1].fighting.weapon?.Owner.Name)));
         party[0].Do(_ => GameMgr.ins!.mPlayersAll[1].healthHandler.TakeDamage(GameMgr.ins.mPlayersAll[0], 3000));
         party.AwaitNextRound();
 

@@ -23,6 +23,26 @@ public sealed class WholeMatchTests
     }
 
     [Fact]
+    public void AnotherPlayersFighterComesToRestOnItsFeet()
+    {
+        using var party = new Party(2);
+        party.AskFor(Levels.FirstIndex);
+        party.AwaitNextRound();
+        static Controller Copy() => GameMgr.ins!.mPlayersAll[1];
+
+        var straddles = new List<float>();
+        for (var jolt = 0; jolt < 6; jolt++)
+        {
+            party[0].Do(_ => Copy().Jump(force: true, forceWallJump: false));
+            party.Run(2.5f);
+            straddles.Add(party[0].Ask(_ =>
+                Copy().Owner.RequireBelow<LeftLeg>().Owner.Up.AngleTo(Copy().Owner.RequireBelow<RightLeg>().Owner.Up)));
+        }
+
+        Assert.InRange(straddles.Average(), 0, 60);
+    }
+
+    [Fact]
     public void OnABadLineTheMatchOutlivesMembersWhoAreKilledAndComeBack()
     {
         using var party = new Party(4, delay: 0.15f);

@@ -43,8 +43,9 @@ public sealed class ChangeToBossTicker : Component
 
     private static void Announce(Controller boss)
     {
-        MultiPlayerMgr.ins.Live?.SendPlayerChangeToBoss(boss.syncPlayer.id);
+        // The change announces the drop of a held weapon. Coming second, that would cost the boss its new one.
         boss.syncPlayer.SyncChangeToBoss();
+        MultiPlayerMgr.ins.Live?.SendPlayerChangeToBoss(boss.syncPlayer.id);
         Log.Info($"player id={boss.syncPlayer.id} change to boss");
         foreach (var other in GameMgr.ins.Live?.mPlayersAlive ?? [])
         {

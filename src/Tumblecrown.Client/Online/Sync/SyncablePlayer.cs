@@ -10,6 +10,12 @@ public sealed partial class SyncablePlayer : Component
     private const float mSendTimeInterval = 0.1f;
     private const float GlideRate = 10;
 
+    /// <summary>
+    /// A smaller difference in height is one of pose. Corrected, it would hold a copy with bent legs just off the
+    /// ground, where it can never straighten them.
+    /// </summary>
+    private const float PoseSlack = 0.35f;
+
     /// <summary>The player id, 1 to 4.</summary>
     public int id;
 
@@ -82,7 +88,8 @@ public sealed partial class SyncablePlayer : Component
         else if (firepackage is { Count: > 0 })
             fighting.SyncAttackShootPackage(firepackage);
 
-        mPositionEnd = Owner.Position + position - GetRootPosition();
+        var gap = position - GetRootPosition();
+        mPositionEnd = Owner.Position + (Math.Abs(gap.Y) < PoseSlack ? gap with { Y = 0 } : gap);
         (mIsLerp, mLerpTime) = (true, 0);
     }
 
