@@ -49,7 +49,9 @@ internal static class Snakes
                     damageMultiplier = bite,
                     playerForceMultiplier = 0.12f * bite,
                     playerForceMultiplierUp = 0.06f * bite,
-                    rangeMultiplier = 0.9f + radius,
+
+                    // Up to the hip of a fighter who is standing on its coils.
+                    rangeMultiplier = 1.3f + 3 * radius,
                 });
         });
     }
