@@ -51,6 +51,8 @@ public sealed class MishapTests
             joiner.Ask(_ => GameMgr.ins!.latestLoadedMap is not null && GameMgr.ins.ProtectMapIndex == 0));
         party.Run(1);
         Assert.True(joiner.Ask(_ => Controller.Local is null));
+        bool IsToldToWait(Member member) => member.Ask(game => game.Texts.Contains("观战中，下一局上场"));
+        Assert.Equal([joiner], party.Members.Where(IsToldToWait));
 
         party[0].Do(game => game.Player.Fall());
         party.RunUntil(() => joiner.HasLogged(" kill  left:"));
@@ -60,6 +62,7 @@ public sealed class MishapTests
         party[1].Do(game => game.Player.Fall());
         party.AwaitNextRound();
         AssertAgreed(party, "3 玩家3 x1 100, 4 玩家4 x0 100");
+        Assert.False(IsToldToWait(joiner));
     }
 
     [Theory]

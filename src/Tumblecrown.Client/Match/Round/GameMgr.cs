@@ -50,6 +50,9 @@ public sealed partial class GameMgr : Component
     private LoadMapInfo? wantedChange;
     private double nextAskTime;
 
+    /// <summary>This member joined a running level, and has no part in it.</summary>
+    public bool IsOnlooker => !IsInLobby && !hasStartedRound && !KillLocking && Controller.Local is null;
+
     public void KillPlayer(Controller playerToKill)
     {
         if (!BattleServer.IsNetwork)

@@ -29,6 +29,7 @@ internal static class RoomDisplay
         AddCrownBoard(screen.AddGroup("CrownBoard", new(12 + BoardWidth / 2, -12, BoardWidth, 0, Anchors.TopLeft)));
         AddBossBar(screen.AddGroup("BossHealth", new(0, -66, 420, 20, Anchors.Top)));
         AddLinkStatus(screen);
+        AddOnlookerHint(screen);
         AddLikes(screen.AddGroup("UserMap", new(0, 36, 190, 44, Anchors.Bottom)));
         screen.AddButton("退出", new(-110, -34, 84, 44, Anchors.TopRight), ButtonLook.Glass).Owner.Add<backToLogin>();
         AddQuitQuestion(screen.Parent!.AddLayer("Quit", Ui.PanelOrder));
@@ -127,6 +128,13 @@ internal static class RoomDisplay
             screen.AddPlate(new(-236, -78, 184, 32, Anchors.TopRight), Palette.Danger.Shaded(0.35f), corner: 10).Owner;
         warning.AddLabel("网络延迟高", new(-36, 0, 96, 28), size: 16);
         screen.Add(new ShowPingHigh { warning = warning, text = warning.AddHeading("", new(48, 0, 72, 28), size: 16) });
+    }
+
+    private static void AddOnlookerHint(SceneObject screen)
+    {
+        var hint = screen.AddPlate(new(0, -112, 240, 40, Anchors.Top), Ui.Glass, corner: 12).Owner;
+        hint.AddHeading("观战中，下一局上场", null, size: 20, Palette.Gold);
+        screen.Add(new OnlookerHint { hint = hint });
     }
 
     private static void AddLikes(SceneObject holder)
