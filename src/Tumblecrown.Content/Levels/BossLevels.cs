@@ -42,15 +42,15 @@ internal static class BossLevels
     {
         level.Cliff(0, -7, 48);
         level.On(0, -7, Props.SteelBox(5, 3));
-        level.Platform(0, 2.2f, 3);
+        level.Platform(0, 2.2f, 4);
         BothSides(side =>
         {
-            level.Platform(side * 6.5f, -0.9f, 4);
-            level.Platform(side * 13, -3.7f, 4);
+            level.Platform(side * 5.8f, -0.9f, 4);
+            level.Platform(side * 11.5f, -3.7f, 4);
             level.Decoration(Decorations.Furnace, side * 9, -7);
         });
-        level.Spawns((14, -7), (8, -7));
-        level.WeaponPoints(13, -3.7f);
+        level.Spawns((15, -7), (7, -7));
+        level.WeaponPoints(11.5f, -3.7f);
         level.WeaponPoints(0, -4);
         level.Weapons(every: 5, Arsenal.Hornet, Arsenal.Firework, Arsenal.Revolver, Arsenal.Dragon);
         level.Contest(prizeHeight: 4);
@@ -64,7 +64,7 @@ internal static class BossLevels
         var prize = level.At(0, prizeHeight).With(new SphereCollider { Radius = PrizeRadius }).Carrying()
             .With(new ChangeToBossTicker());
         prize.AddArt(new SpriteRenderer { Sprite = Prize, SortingOrder = Depth.Weapons, Glows = true });
-        prize.AddPiece("Aura").Showing(Aura, Depth.Decoration).Add(new ScaleSceneObject { x = 0.6f, speed = 0.05f });
+        prize.AddPiece("Aura").Showing(Aura, Depth.Decoration).Add(new ScaleSceneObject { x = 0.8f, speed = 0.01f });
         prize.AddPiece("Label", 0, 1.6f)
             .Add(new WorldText { Text = "抢到它，成为魔王！", Color = Palette.Cream, SortingOrder = Depth.Labels });
         level.Info.customEventForGameStart = level.At(0, 0).Add<BossSceneRunner>().CustomEventForGameStart;

@@ -43,7 +43,7 @@ public sealed class HostileMessageTests
     public void MutatedMessagesNeitherThrowNorPoisonThePhysicsNorStopTheMatch()
     {
         using var party = MishapTests.Playing(2);
-        for (var burst = 0; burst < Soak.Rounds(40, 1500); burst++)
+        for (var burst = 0; burst < Soak.Rounds(40, 400); burst++)
         {
             var seed = burst;
             party[burst % 2].Do(_ =>

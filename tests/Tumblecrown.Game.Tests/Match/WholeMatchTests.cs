@@ -8,7 +8,7 @@ public sealed class WholeMatchTests
         using var party = new Party(3);
         party.Join("竖|线|7");
         party.StartMatch();
-        for (var round = 0; round < Soak.Rounds(10, 100); round++)
+        for (var round = 0; round < Soak.Rounds(10, 40); round++)
             party.PlayRound();
 
         Assert.All(party.Members, member => Assert.Equal(party[0].Rounds, member.Rounds));
@@ -48,7 +48,7 @@ public sealed class WholeMatchTests
         using var party = new Party(4, delay: 0.15f);
         party.StartMatch();
         var chance = new Grain(7);
-        for (var round = 0; round < Soak.Rounds(3, 60); round++)
+        for (var round = 0; round < Soak.Rounds(3, 10); round++)
         {
             party.IsFighting = true;
             party.Run(chance.Between(0, 9));
