@@ -3,7 +3,9 @@ namespace Tumblecrown.Content;
 /// <summary>The pieces that scenes and levels are put together from.</summary>
 internal static class Scenery
 {
-    /// <summary>How far solids reach to either side of the plane of play: a limb must never find the way round shorter.</summary>
+    /// <summary>
+    /// How far solids reach to either side of the plane of play: a limb must never find the way round shorter.
+    /// </summary>
     private const float SolidDepth = 10;
 
     extension(SceneObject parent)
