@@ -9,13 +9,14 @@ internal static class EditorHubScene
             scene,
             Theme.Foundry,
             "地图工坊",
+            homeZ: -13,
             create: new("创建地图", "选个主题，自己动手", Emblem(EditorIcons.Pencil)),
             join: new("地图广场", "试玩大家的作品", Emblem(EditorIcons.Heart)),
             random: new("我的地图", "看看收到多少赞", Emblem(EditorIcons.Home)));
         HubScenery.Adorn(yard, Decorations.Anvil, z: 4);
         HubScenery.Adorn(yard, Decorations.Pipes, z: -4);
-        HubScenery.Adorn(yard, Decorations.WorkLamp, z: -12.6f);
-        HubScenery.Adorn(yard, Decorations.Furnace, z: -15.6f);
+        HubScenery.Adorn(yard, Decorations.WorkLamp, z: 12.6f);
+        HubScenery.Adorn(yard, Decorations.Furnace, z: 15.6f);
 
         var ui = scene.Add("Interface").AddLayer("Workshop");
         var runner = ui.Add<GameMapEditorEntryRunner>();

@@ -9,7 +9,7 @@ namespace Tumblecrown.Content;
 internal sealed record PadFace(string Title, string Detail, Action<SKCanvas, Color> Icon);
 
 /// <summary>
-/// A hub: level ground with the way home at its left end, and three pads that float just above head height, so that a
+/// A hub: level ground with the way home at one end, and three pads that float just above head height, so that a
 /// fighter walks under those it does not want and jumps at the one it does.
 /// </summary>
 internal static class HubScenery
@@ -24,9 +24,12 @@ internal static class HubScenery
     /// <summary>The middle of the picture, placed so that the fighter enters just above the ground.</summary>
     private static readonly Vector3 Middle = Vector3.Up * (Hub.Entrance.Y - 0.2f - GroundTop);
 
+    /// <remarks>
+    /// Put the way home on the side that players come from. They arrive still holding the key that brought them.
+    /// </remarks>
     /// <returns>The object that holds the scenery, with its origin in the middle of the picture.</returns>
     public static SceneObject Build<THub, TPad>(
-        Scene scene, Theme theme, string title, PadFace create, PadFace join, PadFace random)
+        Scene scene, Theme theme, string title, float homeZ, PadFace create, PadFace join, PadFace random)
         where THub : Hub, new()
         where TPad : HubPad, new()
     {
@@ -38,7 +41,7 @@ internal static class HubScenery
         yard.AddGround(theme, z: 0, GroundTop, width: 56, height: 12);
         yard.AddSolid("Wall", Vector3.InPlane(0, HalfWidth), 2, 60);
         yard.AddSolid("Wall", Vector3.InPlane(0, -HalfWidth), 2, 60);
-        yard.AddPortal<GoGameLogin>("返回", Palette.Cream, z: 16.2f, GroundTop);
+        yard.AddPortal<GoGameLogin>("返回", Palette.Cream, homeZ, GroundTop);
         yard.AddSign(title, Vector3.Up * 8.75f, Palette.Cream, size: 1.3f);
         yard.AddSign("走到踏板下方，按空格跳上去", Vector3.Up * (GroundTop - 2.6f), Palette.Cream, size: 0.6f);
 

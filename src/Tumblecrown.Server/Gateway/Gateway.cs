@@ -7,7 +7,7 @@ namespace Tumblecrown.Server;
 /// <summary>Everything that goes over HTTP: the way to the logic server, notices, maps and voice messages.</summary>
 internal sealed class Gateway(ServerOptions options, MapStore maps, Func<int> logicPort)
 {
-    private const string Welcome = "欢迎来到 Tumblecrown!叫上朋友,开个房间,看看王冠归谁。";
+    private const string Welcome = "欢迎来到 Tumblecrown！叫上朋友，开个房间，看看王冠归谁。";
     private const string PlainText = "text/plain; charset=utf-8";
 
     private readonly VoiceShelf voices = new(options.Time);

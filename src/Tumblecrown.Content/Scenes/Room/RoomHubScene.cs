@@ -15,6 +15,7 @@ internal static class RoomHubScene
             scene,
             Theme.SnowPeaks,
             "选择房间",
+            homeZ: 16.2f,
             create: new("创建房间", "把房间号告诉朋友", PaintHouse),
             join: new("加入房间", "输入朋友的房间号", PaintKeys),
             random: new("随机匹配", "和其他玩家对战", PaintDie));
