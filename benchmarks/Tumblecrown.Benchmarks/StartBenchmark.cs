@@ -8,7 +8,7 @@ internal sealed class StartBenchmark : IBenchmark
 {
     private const int Starts = 5;
 
-    /// <summary>The portals wait for the version, the server list and the login, and this is logged after all.</summary>
+    /// <summary>The portals wait for the version, the server list and, last of all, the login.</summary>
     private const string PortalsOpen = "register ok";
 
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(8);

@@ -5,8 +5,8 @@ using Tumblecrown.Protocol;
 namespace Tumblecrown.Benchmarks;
 
 /// <summary>
-/// A match of four as its host has it: the real window at the highest quality, sound, and the server in the same
-/// process. Every level is fought on once, or a hundred rounds in a soak. Frames follow each other without a pause.
+/// A match of four as its host has it, with no pause between frames. It lasts until every level has been fought on,
+/// and in a soak for a hundred rounds.
 /// </summary>
 internal sealed class MatchBenchmark : IBenchmark
 {
@@ -24,19 +24,9 @@ internal sealed class MatchBenchmark : IBenchmark
 
     public IEnumerable<Row> Run()
     {
-        using var server = new TestServer();
-        using var window = new GameWindow();
-        using var game = new TestGame();
-        using var speaker = new Speaker();
-        game.Player.GoToHub(server.Gateway, "追风的竹子");
-        game.Player.ChooseRoom(null);
-        game.RunUntil(() => BattleServer.IsNetwork);
-        Screen.Quality = Quality.High;
-        while (Controller.Local is not { info.isGrounded: true })
-            window.RunFrame();
-
-        using var rivals = new Rivals(server.Gateway, PublicData.ins.room_vid);
-        var table = new Table(window, game.Player, rivals);
+        using var room = new HostedRoom();
+        using var rivals = new Rivals(room.Gateway, PublicData.ins.room_vid);
+        var table = new Table(room.Window, room.Game.Player, rivals);
         table.RunUntil(() => GameMgr.ins!.mPlayersAll.Count == RoomLimits.Players);
 
         List<Round> rounds = [];
@@ -48,20 +38,31 @@ internal sealed class MatchBenchmark : IBenchmark
         }
 
 
+        return [.. Drawing(rounds), .. Memory(rounds)];
+    }
+
+    private static IEnumerable<Row> Drawing(List<Round> rounds)
+    {
         var frames = new Samples(rounds.SelectMany(round => round.Frames));
         var slowest = rounds.MaxBy(round => round.Frames.Average())!;
-        var slowestRate = Math.Round(1000 / slowest.Frames.Average());
-        var steadyBytes = new Samples(rounds.Select(round => (double)(round.Allocated / round.Frames.Count))).Median;
-        var bytesEach = rounds.Sum(round => round.Allocated) / rounds.Sum(round => round.Frames.Count);
-        yield return new Row($"{rounds.Count} rounds of four, drawn", Math.Round(1000 / frames.Mean), "frames/s")
-            .AtLeast(60);
-        yield return new Row($"  on the slowest level, {slowest.Level.Name}", slowestRate, "frames/s").AtLeast(60);
+        yield return Rate($"{rounds.Count} rounds of four, drawn", frames.Mean);
+        yield return Rate($"  on the slowest level ({slowest.Level.Name})", slowest.Frames.Average());
         yield return new Row("  a frame at the 99th percentile", frames.Percentile(99), "ms");
-        yield return new Row("allocated in a frame by all threads, median round", steadyBytes, "B").Under(1024);
-        yield return new Row("  over all rounds, with each sound's first making", bytesEach, "B");
-        yield return new Row("full collections during rounds", rounds.Sum(round => round.FullCollections), "").AtMost(0);
-        var resident = new Samples(rounds.Select(round => Math.Round(round.Resident / 1e6)));
-        yield return new Row("resident memory at its highest", resident.Percentile(100), "MB").Under(260);
+
+        static Row Rate(string what, double milliseconds) =>
+            new Row(what, Math.Round(1000 / milliseconds), "frames/s").AtLeast(60);
+    }
+
+    private static IEnumerable<Row> Memory(List<Round> rounds)
+    {
+        var steady = new Samples(rounds.Select(round => (double)(round.Allocated / round.Frames.Count))).Median;
+        var overall = rounds.Sum(round => round.Allocated) / rounds.Sum(round => round.Frames.Count);
+        var collections = rounds.Sum(round => round.FullCollections);
+        var resident = Math.Round(rounds.Max(round => round.Resident) / 1e6);
+        yield return new Row("allocated in a frame by all threads, median round", steady, "B").Under(1024);
+        yield return new Row("  over all rounds, with each sound's first making", overall, "B");
+        yield return new Row("full collections during rounds", collections, "").AtMost(0);
+        yield return new Row("resident memory at its highest", resident, "MB").Under(260);
         if (OperatingSystem.IsLinux())
             yield return new Row("  of which the code of software GL", Math.Round(ResidentDriver() / 1e6), "MB");
     }

@@ -11,6 +11,9 @@ internal sealed unsafe class GpuPresenter : IPresenter
     private const uint Rgba8 = 0x8058;
     private const long TextureBudget = 48 << 20;
 
+    /// <summary>Or the textures of past levels would stay until the budget is full.</summary>
+    private const long MillisecondsKeptUnused = 2000;
+
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* gl;
     private readonly GRContext gpu;
@@ -67,6 +70,7 @@ internal sealed unsafe class GpuPresenter : IPresenter
         painter.Draw(surface.Canvas);
         gpu.Flush();
         SDL_GL_SwapWindow(window);
+        gpu.PurgeUnusedResources(MillisecondsKeptUnused);
     }
 
     public void Dispose()

@@ -15,15 +15,7 @@ internal sealed class RoundsBenchmark : IBenchmark
 
     public IEnumerable<Row> Run()
     {
-        using var server = new TestServer();
-        using var window = new GameWindow();
-        using var game = new TestGame();
-        game.Player.GoToHub(server.Gateway, "追风的竹子");
-        game.Player.ChooseRoom(null);
-        game.RunUntil(() => BattleServer.IsNetwork);
-        while (Controller.Local is not { info.isGrounded: true })
-            window.RunFrame();
-
+        using var room = new HostedRoom();
         var levels = Scenes.BuildCount - LevelSelection.StartedLevelIndex;
         List<double> worstFrames = [];
         var warm = (Managed: 0L, Process: 0L);
@@ -33,8 +25,8 @@ internal sealed class RoundsBenchmark : IBenchmark
                 warm = Memory();
             var level = LevelSelection.StartedLevelIndex + round % levels;
             MultiPlayerMgr.ins!.SendLoadSceneLevel(new LoadMapInfo(level, kingId: 1, customsId: 1 + round % 4));
-            game.WaitUntil(() => GameMgr.ins!.KillLocking);
-            worstFrames.Add(WorstFrameUntilTheStart(window));
+            room.Game.WaitUntil(() => GameMgr.ins!.KillLocking);
+            worstFrames.Add(WorstFrameUntilTheStart(room.Window));
         }
 
         var (managed, process) = Memory();
