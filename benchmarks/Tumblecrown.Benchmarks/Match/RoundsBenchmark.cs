@@ -35,7 +35,7 @@ internal sealed class RoundsBenchmark : IBenchmark
         yield return new Row("  that of the median change", changes.Median, "ms");
         yield return new Row(
             "managed memory gained after each level was seen once", (managed - warm.Managed) / 1e6, "MB").Under(2);
-        yield return new Row("  of the whole process", (process - warm.Process) / 1e6, "MB").Under(50);
+        yield return new Row("  of the whole process", (process - warm.Process) / 1e6, "MB").Under(15);
     }
 
     private static double WorstFrameUntilTheStart(GameWindow window)
