@@ -24,6 +24,8 @@ internal sealed class GunfightBenchmark : IBenchmark
             game.RunFrames();
         }
 
+        // As the game does once it has started.
+        GC.Collect();
         Samples.Of(Frame, Frames, warmUp: 2 * Frames);
         var (solverBefore, collectionsBefore) = (Physics.SolverTime, GC.CollectionCount(2));
         var frames = Samples.Of(Frame, Frames, warmUp: 0);
