@@ -137,11 +137,11 @@ internal static class SnowLevels
         // Pushed one way, then twice as hard back and forth: it drifts to and fro between the banks.
         level.At(0, -5.4f).AsBox(Props.Ice(5, 0.9f)).Weighing(Pieces.Immovable, Axes.Turning | Axes.MoveY, falls: false)
             .Add(new MoveAlongPathWithForceLerp
-        {
-            times = [5, .. Enumerable.Range(0, 60).Select(turn => 8f + turn * 6)],
-            force = [World(1, 0), .. Enumerable.Range(0, 60).Select(turn => World(turn % 2 == 0 ? -2 : 2, 0))],
-            forceMultiplier = 75,
-        });
+            {
+                times = [5, .. Enumerable.Range(0, 60).Select(turn => 8f + turn * 6)],
+                force = [World(1, 0), .. Enumerable.Range(0, 60).Select(turn => World(turn % 2 == 0 ? -2 : 2, 0))],
+                forceMultiplier = 75,
+            });
         BothSides(side => level.Cliff(side * 14, -5, 12));
         level.At(-20, -3.8f).AsBox(Props.Ice(6, 2.4f))
             .Add(new L1_6_Cricle { moveSpeed = 0.2f, startMoveAfterTime = 5 });
