@@ -37,7 +37,6 @@ internal sealed class MatchBenchmark : IBenchmark
             unplayed.Remove(rounds[^1].Level.BuildIndex!.Value);
         }
 
-
         return [.. Drawing(rounds), .. Memory(rounds)];
     }
 
