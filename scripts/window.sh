@@ -25,6 +25,12 @@ start_game() {
   window[$player]=$(xdotool search --sync --all --pid "${process[$player]}" --name '^Tumblecrown$')
 }
 
+# prepare_for_clicks PLAYER: at the lowest quality, a slow machine shows no dialog about its frame rate to block them.
+prepare_for_clicks() {
+  mkdir "$scratch/$1"
+  echo '{"QualitySetting": "1", "PlayerName": "A"}' >"$scratch/$1/settings.json"
+}
+
 # start_server: a server of this check's own, on free ports. Sets $gateway.
 start_server() {
   "$root/serve.sh" --bind 127.0.0.1 --http-port 0 --logic-port 0 --relay-port 0 >"$scratch/server.log" 2>&1 &

@@ -17,6 +17,7 @@ next_step() {
 }
 
 start_server
+prepare_for_clicks author
 start_game author --gateway "$gateway"
 await_log author "register ok"
 turn_to author

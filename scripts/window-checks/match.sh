@@ -20,6 +20,7 @@ walk_to() {
 
 # enter_hub PLAYER
 enter_hub() {
+  prepare_for_clicks "$1"
   start_game "$1" --gateway "$gateway"
   await_log "$1" "register ok"
   turn_to "$1"
