@@ -94,9 +94,12 @@ public sealed class LevelRulesTests
                 });
             }
 
+            // The board shows the new count while the next level is still on its way.
             party[bystander - 1].Do(game => game.Player.Fall());
-            party.AwaitNextRound();
             crowns[killer - 1]++;
+            party.RunUntil(() => party.Members.All(member => KingCounts(member).SequenceEqual(crowns)), 5);
+            Assert.All(party.Members, member => Assert.False(member.Ask(_ => GameMgr.ins!.GameHasStartForMap)));
+            party.AwaitNextRound();
             Assert.All(party.Members, member => Assert.Equal(crowns, KingCounts(member)));
         }
     }

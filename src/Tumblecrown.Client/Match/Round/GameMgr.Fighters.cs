@@ -82,6 +82,9 @@ public sealed partial class GameMgr
         mPlayersAll.Clear();
         mPlayersAll.AddRange(Scenes.FindAll<Controller>().Where(fighter => fighter.Get<SyncablePlayer>()?.id > 0));
         mPlayersAll.Sort(new Controller.Comparer());
+
+        // The counts came with the level change; the board need not wait for the round to start to show them.
+        MultiPlayerMgr.ins?.SyncKingIds();
     }
 
     private void DissarmPlayers()
