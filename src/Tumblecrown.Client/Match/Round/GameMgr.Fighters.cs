@@ -127,9 +127,12 @@ public sealed partial class GameMgr
                 break;
             yield return Wait.Frame;
         }
+
+        // Whoever lay dead arrives on its feet, and waits for the round so.
+        player.Live?.Get<Posture>()?.StandAt(target);
     }
 
-    /// <summary>Puts every hip exactly on its spawn point.</summary>
+    /// <summary>Stands every fighter with its hip exactly on its spawn point.</summary>
     private void ForceSyncAllPlayerStatus(MapInfo level)
     {
         HoldFighters();
@@ -139,6 +142,7 @@ public sealed partial class GameMgr
                 continue;
             fighter.Owner.Position = target;
             MoveHipTo(target, fighter.Owner.RequireBelow<Hip>().Owner, fighter.Owner.FindAll<Body>());
+            fighter.Get<Posture>()?.StandAt(target);
         }
     }
 
@@ -153,6 +157,7 @@ public sealed partial class GameMgr
             fighter.damager = null;
             fighter.syncPlayer.SetActive(true);
             SetKinematic(fighter, false);
+            fighter.Get<Posture>()?.Still();
             fighter.CancleBoss();
         }
     }
