@@ -55,10 +55,13 @@ public sealed partial class GameMgr
         }
     }
 
-    /// <summary>Before the match there is no round start to put those who arrive on the crown board.</summary>
+    /// <summary>
+    /// Before the match, and for one who watches a round that it came late to, there is no round start to put those
+    /// who arrive on the crown board.
+    /// </summary>
     public void RefreshWaitingRoom()
     {
-        if (!IsInLobby)
+        if (!IsInLobby && !IsOnlooker)
             return;
         ReFindAllPlayers();
         SetPlayerName();
