@@ -5,7 +5,7 @@ namespace Tumblecrown.Content;
 /// <summary>The sounds of the screens, of a round, and of the things in a level.</summary>
 public static class Sounds
 {
-    public static AudioClip Click { get; } = One("click", 0.07f, peak: 0.45f, synth => synth
+    public static AudioClip Click { get; } = One("click", 0.07f, peak: 0.7f, synth => synth
         .Tone(Wave.Sine, 700, 0.06f, 1, toHertz: 1000));
 
     public static AudioClip Portal { get; } = One("portal", 0.8f, peak: 0.3f, synth => synth

@@ -90,7 +90,7 @@ public static class WeaponSounds
     public static AudioClip[] Impacts { get; } = Family("impact", 0.1f, peak: 0.85f, (synth, pitch) => synth
         .Noise(1400 * pitch, 0.06f, 1, toHertz: 600)
         .Tone(Wave.Sine, 260 * pitch, 0.08f, 0.7f, toHertz: 110)
-        .HighShelf(1000, 12));
+        .Bell(2200, 12, octaves: 2.5f));
 
     public static AudioClip[] Cuts { get; } = Family("cut", 0.24f, peak: 0.55f, (synth, pitch) => synth
         .Noise(4200 * pitch, 0.16f, 1, toHertz: 1300)
