@@ -23,9 +23,6 @@ internal sealed class Ducking
     private float meanSquare;
     private float decibels;
 
-    /// <summary>The gain for the music now.</summary>
-    public float Gain { get; private set; } = 1;
-
     /// <summary>Follows one sample of the effects, and answers the gain for the music that goes with it.</summary>
     public float Next(float effects)
     {
@@ -33,7 +30,7 @@ internal sealed class Ducking
         var over = 10 * MathF.Log10(meanSquare + 1e-12f) - Threshold;
         var wanted = Math.Clamp(-over * Ratio, Deepest, 0);
         decibels += (wanted - decibels) * (wanted < decibels ? Falling : Rising);
-        return Gain = Decibels.ToGain(decibels);
+        return Decibels.ToGain(decibels);
     }
 
     private static float Smoothing(float seconds) => 1 - MathF.Exp(-1 / (seconds * Mixer.SampleRate));

@@ -37,9 +37,6 @@ internal sealed class Limiter
         Array.Fill(released, 1);
     }
 
-    /// <summary>The gain that it applies now: 1 while nothing is loud.</summary>
-    public float Gain { get; private set; } = 1;
-
     public void Process(Span<float> samples)
     {
         foreach (ref var sample in samples)
@@ -54,10 +51,10 @@ internal sealed class Limiter
             ref var oldest = ref released[time % released.Length];
             releasedSum += held - oldest;
             oldest = held;
-            Gain = (float)(releasedSum / released.Length);
+            var gain = (float)(releasedSum / released.Length);
 
             ref var newest = ref pending[time % pending.Length];
-            (sample, newest) = (pending[(time + 1) % pending.Length] * Gain, sample);
+            (sample, newest) = (pending[(time + 1) % pending.Length] * gain, sample);
             time++;
         }
     }
