@@ -28,6 +28,7 @@ internal sealed class Limiter
     private readonly float[] released = new float[LookAhead];
 
     private long time;
+    private float lowest = 1;
     private float held = 1;
     private double releasedSum = LookAhead;
 
@@ -42,8 +43,7 @@ internal sealed class Limiter
         foreach (ref var sample in samples)
         {
             var peak = peaks.Next(sample);
-            allowed[time % allowed.Length] = peak > Ceiling ? Ceiling / peak : 1;
-            var lowest = Lowest(allowed);
+            Allow(peak > Ceiling ? Ceiling / peak : 1);
             held = lowest < held ? lowest : held + (lowest - held) * Release;
 
             // Every sample is turned down by the average of the gains held over the look-ahead after its own peak
@@ -57,6 +57,18 @@ internal sealed class Limiter
             (sample, newest) = (pending[(time + 1) % pending.Length] * gain, sample);
             time++;
         }
+    }
+
+    /// <summary>Keeps the lowest of the allowed gains, looking through them all only when the lowest leaves.</summary>
+    private void Allow(float gain)
+    {
+        ref var leaving = ref allowed[time % allowed.Length];
+        var wasLowest = leaving == lowest;
+        leaving = gain;
+        if (gain <= lowest)
+            lowest = gain;
+        else if (wasLowest)
+            lowest = Lowest(allowed);
     }
 
     private static float Lowest(float[] gains)
