@@ -10,8 +10,8 @@ internal sealed class Limiter
     /// <summary>−1 dB true peak, less a little for what the estimate between samples may miss.</summary>
     private static readonly float Ceiling = Decibels.ToGain(-1.2f);
 
-    /// <summary>How far ahead it listens, in samples: 3 ms.</summary>
-    private static readonly int LookAhead = (int)(0.003f * Mixer.SampleRate);
+    /// <summary>How far ahead it listens, in samples: 5 ms, over which the gain comes down.</summary>
+    private static readonly int LookAhead = (int)(0.005f * Mixer.SampleRate);
 
     /// <summary>How fast the gain comes back once a peak has passed: by 1 − 1/e in 0.12 s.</summary>
     private static readonly float Release = 1 - MathF.Exp(-1 / (0.12f * Mixer.SampleRate));
