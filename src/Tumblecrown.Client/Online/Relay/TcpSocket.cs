@@ -11,7 +11,14 @@ namespace Tumblecrown.Client;
 /// </summary>
 public sealed class TcpSocket : SocketClient
 {
+    /// <summary>
+    /// Received messages that may wait for the game thread. A frame takes a few dozen; more than this come from a
+    /// relay that floods, and are dropped.
+    /// </summary>
+    public const int MostWaiting = 4096;
+
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(3);
+    private static readonly LogHush Dropped = LogHush.OfWarnings(), Unexpected = LogHush.OfErrors();
 
     private readonly BlockingCollection<MsgStream> _sendQueue = [];
     private readonly ConcurrentQueue<MsgStream> _recvQueue = [];
@@ -133,11 +140,11 @@ public sealed class TcpSocket : SocketClient
             var frame = new byte[RelayFrame.ReadLength(header)];
             stream.ReadExactly(frame);
             if (frame[0] == RelayFrame.Binary)
-                _recvQueue.Enqueue(MsgStream.Create(new MStream(frame)));
+                Queue(MsgStream.Create(new MStream(frame)));
             else if (frame[0] == RelayFrame.Text)
                 ReceiveText(MsgStream.Create(Encoding.UTF8.GetString(frame.AsSpan(1))));
             else
-                Log.Error($"****************** unexp bytes headdrer={frame[0]}");
+                Unexpected.Write($"****************** unexp bytes headdrer={frame[0]}");
         }
     }
 
@@ -150,6 +157,18 @@ public sealed class TcpSocket : SocketClient
         }
 
         msg.ResetReader();
-        _recvQueue.Enqueue(msg);
+        Queue(msg);
+    }
+
+    private void Queue(MsgStream msg)
+    {
+        if (_recvQueue.Count < MostWaiting)
+        {
+            _recvQueue.Enqueue(msg);
+            return;
+        }
+
+        msg.Release();
+        Dropped.Write($"A message from the relay is dropped: {MostWaiting} wait to be read already.");
     }
 }
