@@ -48,6 +48,9 @@ internal sealed class ScriptedLogicServer : IDisposable
         peer.NoDelay = true;
     }
 
+    /// <summary>Bytes that the game has sent and the test has not read.</summary>
+    public int Available => peer!.Available;
+
     public void HangUp() => peer!.Shutdown(SocketShutdown.Send);
 
     public void Send(byte[] bytes)
