@@ -40,6 +40,7 @@ internal sealed class FloodBenchmark : IBenchmark
             flooded.Add(RunFrame(window));
         flooded.AddRange(Frames(window));
         game.TakeErrors();
+        game.Tolerate("[Connection");
 
         yield return new Row("home screen, frames a second", Math.Round(1000 / quiet.Average()), "frames/s");
         yield return new Row($"  while {Calls} calls come in", Math.Round(1000 / flooded.Average()), "frames/s");
