@@ -154,6 +154,27 @@ public sealed class LinkTests
     });
 
     [Fact]
+    public void AGameThatDoesNotKeepUpHoldsTheServerBackInsteadOfPilingUpWhatItSends() => Sandbox.Run(game =>
+    {
+        using var server = WithBareLink(game);
+        const int Offered = 100 << 20;
+        var taken = server.SendWhileTaken(new byte[SocketChannel.MAX_BUFFER_SIZE], Offered);
+        const long Held = 2L * SocketChannel.MostChunksWaiting * SocketChannel.MAX_BUFFER_SIZE;
+        Assert.InRange(taken, SocketChannel.MAX_BUFFER_SIZE, Held);
+    });
+
+    [Fact]
+    public void AServerThatReadsNothingIsGivenUpBeforeWhatWaitsForItPilesUp() => Sandbox.Run(game =>
+    {
+        using var server = WithBareLink(game);
+        const int Request = 20000;
+        for (var i = 0; i < 5 * SocketChannel.MostUnsentBytes / Request; i++)
+            RpcClient.ins.SendRequestProto("rpc", "big", new byte[Request], _ => { });
+        game.Tolerate("[Connection");
+        game.WaitUntil(() => game.Logged.Any(line => line.Contains("bytes unread: the connection is closed")));
+    });
+
+    [Fact]
     public void FramesSurviveAnyCutsAndDamagedOnesAreOnlyEverRefused()
     {
         var dice = new Random(1);
