@@ -77,7 +77,8 @@ public sealed class RelayTransportTests
         using var link = new Link();
         const int Surplus = 1000;
         var frame = Text("7|5|2");
-        link.Relay.Write([.. Enumerable.Repeat(frame, TcpSocket.MostWaiting + Surplus).SelectMany(bytes => bytes)]);
+        var room = TcpSocket.MostWaitingBytes / (frame.Length - 4 + TcpSocket.MessageOverhead);
+        link.Relay.Write([.. Enumerable.Repeat(frame, room + Surplus).SelectMany(bytes => bytes)]);
 
         // The echo comes after them all, and is not queued; it must find some time passed to show it.
         Thread.Sleep(5);
@@ -95,7 +96,7 @@ public sealed class RelayTransportTests
         var waiting = 0;
         while (link.Client.PickOneMsg() is not null)
             waiting++;
-        Assert.Equal(TcpSocket.MostWaiting, waiting);
+        Assert.Equal(room, waiting);
         link.Relay.Write(frame);
         game.WaitUntil(() => link.Client.PickOneMsg() is not null);
     });

@@ -12,20 +12,24 @@ namespace Tumblecrown.Client;
 public sealed class TcpSocket : SocketClient
 {
     /// <summary>
-    /// Received messages that may wait for the game thread. A frame takes a few dozen; more than this come from a
-    /// relay that floods, and are dropped.
+    /// Bytes of received messages that may wait for the game thread. A member that loads the level that it joined lets
+    /// the room's traffic of some seconds wait; more than this comes from a relay that floods, and is dropped.
     /// </summary>
-    public const int MostWaiting = 4096;
+    public const int MostWaitingBytes = 16 << 20;
+
+    /// <summary>What keeping a message costs beyond the bytes of its frame.</summary>
+    public const int MessageOverhead = 256;
 
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(3);
     private static readonly LogHush Dropped = LogHush.OfWarnings(), Unexpected = LogHush.OfErrors();
 
     private readonly BlockingCollection<MsgStream> _sendQueue = [];
-    private readonly ConcurrentQueue<MsgStream> _recvQueue = [];
+    private readonly ConcurrentQueue<(MsgStream Msg, int Cost)> _recvQueue = [];
     private NetworkStream? _inner_tcp_stream;
     private Thread? t_send;
     private Thread? t_recv;
     private volatile bool closing;
+    private long waitingBytes;
 
     public override bool Startup(string? ip, int port)
     {
@@ -59,7 +63,13 @@ public sealed class TcpSocket : SocketClient
             msg.Release();
     }
 
-    public override MsgStream? PickOneMsg() => _recvQueue.TryDequeue(out var msg) ? msg : null;
+    public override MsgStream? PickOneMsg()
+    {
+        if (!_recvQueue.TryDequeue(out var waiting))
+            return null;
+        Interlocked.Add(ref waitingBytes, -waiting.Cost);
+        return waiting.Msg;
+    }
 
     public override void Terminal()
     {
@@ -74,6 +84,7 @@ public sealed class TcpSocket : SocketClient
         t_send?.Join();
         t_recv?.Join();
         _recvQueue.Clear();
+        waitingBytes = 0;
         Log.Info("[NetWork]:Socket Thread Close");
     }
 
@@ -140,15 +151,15 @@ public sealed class TcpSocket : SocketClient
             var frame = new byte[RelayFrame.ReadLength(header)];
             stream.ReadExactly(frame);
             if (frame[0] == RelayFrame.Binary)
-                Queue(MsgStream.Create(new MStream(frame)));
+                Queue(MsgStream.Create(new MStream(frame)), frame.Length);
             else if (frame[0] == RelayFrame.Text)
-                ReceiveText(MsgStream.Create(Encoding.UTF8.GetString(frame.AsSpan(1))));
+                ReceiveText(MsgStream.Create(Encoding.UTF8.GetString(frame.AsSpan(1))), frame.Length);
             else
                 Unexpected.Write($"****************** unexp bytes headdrer={frame[0]}");
         }
     }
 
-    private void ReceiveText(MsgStream msg)
+    private void ReceiveText(MsgStream msg, int size)
     {
         if (msg.Type == MsgType.CUSTOM_CMD && msg.Int() == (int)CustomMsgType.ping)
         {
@@ -157,18 +168,21 @@ public sealed class TcpSocket : SocketClient
         }
 
         msg.ResetReader();
-        Queue(msg);
+        Queue(msg, size);
     }
 
-    private void Queue(MsgStream msg)
+    /// <summary>Only this thread adds to the bytes waiting, so what it reads can only have shrunk meanwhile.</summary>
+    private void Queue(MsgStream msg, int size)
     {
-        if (_recvQueue.Count < MostWaiting)
+        var cost = size + MessageOverhead;
+        if (Interlocked.Read(ref waitingBytes) + cost <= MostWaitingBytes)
         {
-            _recvQueue.Enqueue(msg);
+            Interlocked.Add(ref waitingBytes, cost);
+            _recvQueue.Enqueue((msg, cost));
             return;
         }
 
         msg.Release();
-        Dropped.Write($"A message from the relay is dropped: {MostWaiting} wait to be read already.");
+        Dropped.Write($"A message from the relay is dropped: {MostWaitingBytes} bytes wait to be read already.");
     }
 }
