@@ -67,7 +67,7 @@ public sealed partial class Fighting
     {
         if (justDrop && weapon is null)
         {
-            Log.Info(" double check  has throw");
+            MultiPlayerMgr.Refusals.Write(" double check  has throw");
         }
         else if (justDrop && weaponIndex != m_WeaponIndex)
         {

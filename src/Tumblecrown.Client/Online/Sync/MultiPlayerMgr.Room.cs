@@ -203,11 +203,13 @@ public sealed partial class MultiPlayerMgr
         Match.RefreshWaitingRoom();
     }
 
+    /// <summary>A seat's skin is asked for once for each account in it: a member can repeat its name at any rate.</summary>
     private void ReceivePlayerName(MsgStream msg)
     {
         var (id, name, team, uuid) = (msg.PlayerId(), msg.String(), msg.TeamId(), msg.AccountId());
+        var isNewAccount = playerName.GetValueOrDefault(id)?.Split('|')[^1] != uuid;
         playerName[id] = $"{name}|{team}|{uuid}";
-        if (uuid.Length > 0)
+        if (uuid.Length > 0 && isNewAccount)
             RequestSkin(uuid);
         GameMgr.ins.Live?.RefreshWaitingRoom();
     }
