@@ -53,6 +53,26 @@ public sealed class FistfightTests
         Assert.Equal(health == 100, boxer.fighting.counter < 0);
     });
 
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(0, 1)]
+    [InlineData(-0.5f, -1)]
+    [InlineData(1, 0.2f)]
+    public void AFighterBehindItsShieldStaysWhereItIs(float up, float left) => Sandbox.Run(game =>
+    {
+        var dojo = new Dojo(game);
+        var blocker = dojo.AddPlayer();
+        var aim = Camera.Main!.WorldToScreen(blocker.HipPosition + Vector3.InPlane(up, left) * 3);
+        Input.Feed(new InputEvent.Pointer(Input.Mouse, aim, IsDown: false));
+        Input.Feed(new InputEvent.KeyChanged(Key.RightMouseButton, IsDown: true));
+        game.Run(1);
+        var start = blocker.HipPosition.Z;
+        game.Run(5);
+
+        Assert.True(blocker.blockHandler.isBlocking);
+        Assert.InRange(Math.Abs(blocker.HipPosition.Z - start) / 5, 0, 0.02f);
+    });
+
     [Fact]
     public void TwoPunchesThatMeetDoNotBothLand() => Sandbox.Run(game =>
     {
