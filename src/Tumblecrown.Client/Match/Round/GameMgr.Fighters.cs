@@ -55,10 +55,13 @@ public sealed partial class GameMgr
         }
     }
 
-    /// <summary>Before the match there is no round start to put those who arrive on the crown board.</summary>
+    /// <summary>
+    /// Before the match, and for one who watches a round that it came late to, there is no round start to put those
+    /// who arrive on the crown board.
+    /// </summary>
     public void RefreshWaitingRoom()
     {
-        if (!IsInLobby)
+        if (!IsInLobby && !IsOnlooker)
             return;
         ReFindAllPlayers();
         SetPlayerName();
@@ -82,6 +85,9 @@ public sealed partial class GameMgr
         mPlayersAll.Clear();
         mPlayersAll.AddRange(Scenes.FindAll<Controller>().Where(fighter => fighter.Get<SyncablePlayer>()?.id > 0));
         mPlayersAll.Sort(new Controller.Comparer());
+
+        // The counts came with the level change; the board need not wait for the round to start to show them.
+        MultiPlayerMgr.ins?.SyncKingIds();
     }
 
     private void DissarmPlayers()
