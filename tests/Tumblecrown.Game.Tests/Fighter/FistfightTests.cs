@@ -38,6 +38,20 @@ public sealed class FistfightTests
     });
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APunchAtAFullRunLands(bool atARunner) => Sandbox.Run(game =>
+    {
+        var dojo = new Dojo(game);
+        var other = dojo.AddFighter(-20);
+        var player = dojo.AddPlayer(20);
+        other.isAI = atARunner;
+        var misses = Enumerable.Range(0, 10)
+            .Count(_ => !Trials.PunchAtARun(game, player, other, atARunner, Chance.Between(0.6f, 2.2f)));
+        Assert.InRange(misses, 0, 1);
+    });
+
+    [Theory]
     [InlineData(1, 100)]
     [InlineData(-1, 78)]
     public void AShieldStopsAPunchFromTheSideThatItFaces(int facing, int health) => Sandbox.Run(game =>
@@ -60,17 +74,8 @@ public sealed class FistfightTests
     [InlineData(1, 0.2f)]
     public void AFighterBehindItsShieldStaysWhereItIs(float up, float left) => Sandbox.Run(game =>
     {
-        var dojo = new Dojo(game);
-        var blocker = dojo.AddPlayer();
-        var aim = Camera.Main!.WorldToScreen(blocker.HipPosition + Vector3.InPlane(up, left) * 3);
-        Input.Feed(new InputEvent.Pointer(Input.Mouse, aim, IsDown: false));
-        Input.Feed(new InputEvent.KeyChanged(Key.RightMouseButton, IsDown: true));
-        game.Run(1);
-        var start = blocker.HipPosition.Z;
-        game.Run(5);
-
-        Assert.True(blocker.blockHandler.isBlocking);
-        Assert.InRange(Math.Abs(blocker.HipPosition.Z - start) / 5, 0, 0.02f);
+        var blocker = new Dojo(game).AddPlayer();
+        Assert.InRange(Trials.BlockDrift(game, blocker, Vector3.InPlane(up, left), seconds: 5), 0, 0.02f);
     });
 
     [Fact]

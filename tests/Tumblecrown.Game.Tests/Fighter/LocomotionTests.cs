@@ -33,43 +33,7 @@ public sealed class LocomotionTests
 
     [Fact]
     public void TheDeadLieLimpAndComeToRest() => Sandbox.Run(game =>
-    {
-        // Struck down while standing, running or jumping, and thrown every way.
-        var dojo = new Dojo(game);
-        var fighters = Enumerable.Range(0, 6).Select(place => dojo.AddFighter(z: 12 * place - 30)).ToList();
-        game.Run(1.5f);
-        var orders = fighters.Select(_ => (Way: Chance.Whole(-1, 2), Jumps: Chance.Value() < 0.4f)).ToList();
-        for (var frame = 0; frame < 40; frame++, game.RunFrames())
-        {
-            foreach (var (fighter, (way, jumps)) in fighters.Zip(orders))
-            {
-                if (way != 0)
-                    (way < 0 ? (Action)fighter.Left : fighter.Right)();
-                if (jumps && frame > 25)
-                    fighter.Jump(force: false, forceWallJump: false);
-            }
-        }
-
-        foreach (var fighter in fighters)
-        {
-            fighter.torso.Require<Body>().AddForce(
-                Vector3.InPlane(Chance.Between(0, 12), Chance.Between(-8, 8)), ForceMode.VelocityChange);
-            fighter.healthHandler.Die();
-        }
-
-        game.Run(2.5f);
-        var restless = new HashSet<Controller>();
-        dojo.Watch(0.5f, () =>
-        {
-            foreach (var fighter in fighters)
-            {
-                Assert.All(fighter.Limbs, limb => Assert.InRange(limb.Position.Y, 0, 0.85f));
-                if (fighter.Limbs.Any(limb => limb.Velocity.Length() > 0.25f))
-                    restless.Add(fighter);
-            }
-        });
-        Assert.InRange(restless.Count, 0, 1);
-    });
+        Assert.InRange(Trials.StrikeDown(game, new Dojo(game), count: 6, atRest: 0.25f), 0, 1));
 
     [Theory, MemberData(nameof(FrameRates))]
     public void ItRunsAlikeBothWaysOnAlternatingLegsAndStopsShort(int frameRate) => Sandbox.Run(game =>
