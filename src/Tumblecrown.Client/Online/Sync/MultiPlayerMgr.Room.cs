@@ -155,6 +155,7 @@ public sealed partial class MultiPlayerMgr
             case CustomMsgType.new_player_enter:
                 SyncNewPlayerEnterRoom(msg);
                 SendPlayerName();
+                SendMatchSoFar();
                 break;
             case CustomMsgType.player_leave:
                 var leaver = msg.PlayerId();
@@ -172,6 +173,10 @@ public sealed partial class MultiPlayerMgr
                 mQueueKingIds.Enqueue(new([msg.Int(), msg.Int(), msg.Int(), msg.Int()]));
                 SyncLoadSceneLevel(info, first: false);
                 break;
+            case CustomMsgType.sync_king_ids:
+                mQueueKingIds.Enqueue(new([msg.Int(), msg.Int(), msg.Int(), msg.Int()]));
+                SyncKingIds();
+                break;
             default:
                 Log.Error($"unknow custom cmd type:{msg.Type}   {msg.RawMsg}");
                 break;
@@ -184,6 +189,6 @@ public sealed partial class MultiPlayerMgr
         playerName[id] = $"{name}|{team}|{uuid}";
         if (uuid.Length > 0)
             RequestSkin(uuid);
-        Match.RefreshWaitingRoom();
+        GameMgr.ins.Live?.RefreshWaitingRoom();
     }
 }
