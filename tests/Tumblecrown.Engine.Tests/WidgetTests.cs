@@ -95,6 +95,21 @@ public sealed class WidgetTests : EngineTest
         Assert.True(SKRect.Create(-50.5f, -block.Size.Y / 2, 101, block.Size.Y).Contains(block.Ink), $"{block.Ink}");
     }
 
+    [Theory]
+    [InlineData("国国", 1, 1)]
+    [InlineData("国国国国", 0.75, 0.75)]
+    [InlineData("国国国国国国国国国国", 0.6, 0.75)]
+    public void ALineTooLongIsDrawnSmallerAndThenCutShort(string text, float least, float most)
+    {
+        Label Add(string shown) => layer.AddChild(shown)
+            .Add(new Label { Text = shown, Wraps = false, Size = new(60, 30), Alignment = Alignment.Left });
+        var (whole, one) = (Add(text), Add("国"));
+
+        var (_, size) = whole.Ink;
+        Assert.InRange(size.Y / one.Ink.Size.Y, least - Rounding, most + Rounding);
+        Assert.InRange(size.X, 0, 60 * Screen.Scale);
+    }
+
     private static void Point(Vector2 position, bool isDown, int finger = Input.Mouse) =>
         Input.Feed(new InputEvent.Pointer(finger, position, isDown));
 
