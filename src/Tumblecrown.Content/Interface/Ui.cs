@@ -124,11 +124,9 @@ internal static class Ui
             var shift = icon is null ? 0 : IconRoom / 2;
             var room = spot.Width - 2 * (TextMargin + shift);
             button.Name = text;
-            var heading = button.AddHeading(text, new(shift, 0, room, spot.Height), FontSize, InkOn(look));
-            // Just before the text as it is drawn, which each face sets at a width of its own.
-            var width = Math.Min(heading.PreferredWidth, room);
+            button.AddHeading(text, new(shift, 0, room, spot.Height), FontSize, InkOn(look));
             if (icon is not null)
-                button.AddImage(icon, new(shift - width / 2 - IconRoom / 2 - 3, 0, IconSize, IconSize), InkOn(look));
+                button.AddImage(icon, new(-text.Length * FontSize / 2 - 3, 0, IconSize, IconSize), InkOn(look));
             return button.Require<Button>();
         }
 
