@@ -91,7 +91,7 @@ public sealed class RelayTests : ServerTest
 
         host.Send(RelayPeer.Message(23, 5));
         Assert.Equal(["7|11|6|1|9000000000|1|1|0|0"], Request(host, "6|1|9000000000"));
-        Assert.Equal("7|4|6|1|9000000000|3|1|2", Knock(key).Next());
+        Assert.Equal(["7|4|6|1|9000000000|3|1|2", "7|12|1|1|0|0", "7|10|0"], Knock(key).Heard());
 
         guest.Dispose();
         Assert.Equal(["7|5|3", "7|6|2"], [host.Next(), host.Next()]);

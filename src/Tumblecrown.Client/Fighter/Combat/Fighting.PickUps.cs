@@ -12,18 +12,25 @@ public sealed partial class Fighting
     /// <summary>A weapon leaves the hand this far behind the aim point.</summary>
     private const float DropInset = 0.3f;
 
+    /// <summary>No loose weapon has this id.</summary>
+    public const int NoPickUp = 0;
+
     private Vector3 DropPosition => aimPosition.Position with { X = 0 } - aimPosition.Forward * DropInset;
 
     /// <summary>The host has given the loose weapon <paramref name="id"/> to this fighter.</summary>
+    /// <param name="index">The weapon's number.</param>
+    /// <param name="id">The loose weapon taken; <see cref="NoPickUp"/> when the host only tells what is in hand.</param>
     public void SyncWeaponPickUp(int index, int id)
     {
+        if (id == NoPickUp && weapon is not null && m_WeaponIndex == index)
+            return;
         if (weapon is not null)
             Log.Info("has weapon ignore weapon pick up");
 
         // At once, or a second request in the same frame would still find it.
         if (WeaponPickUp.WithId(id) is { } loose)
             loose.Owner.DestroyNow();
-        else
+        else if (id != NoPickUp)
             Log.Warning($"There is no loose weapon with the id {id}.");
         PickUpWeapon(index);
     }

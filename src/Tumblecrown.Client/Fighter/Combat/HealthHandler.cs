@@ -36,6 +36,13 @@ public sealed class HealthHandler : Component
 
     public float BossHpRate => health / MAX_BOSS_HP;
 
+    /// <summary>A fighter that was in play before this member came has long been open to harm.</summary>
+    public bool IsSpawnProtected
+    {
+        get => sinceSpawn < SpawnProtection;
+        set => sinceSpawn = value ? 0 : SpawnProtection;
+    }
+
     private bool IsDead => info is { isDead: true };
 
     /// <summary>Any peer may call this for any fighter; it acts on the host alone.</summary>
@@ -81,7 +88,7 @@ public sealed class HealthHandler : Component
             if (health <= 0)
                 Die();
             grabbing?.grabStrength -= lost / HealthPerGrip;
-            if (sinceDamage > FlashInterval)
+            if (damage > 0 && sinceDamage > FlashInterval)
                 sinceDamage = 0;
         }
 

@@ -53,8 +53,9 @@ public sealed class ProjectileCollision : Component
 
     public void AddForce(Body rig, float resistance)
     {
+        // A weapon in hand is struck too. It is no limb to push; the limb that holds it takes the hit.
         var isIndexed = rig.Get<RigidBodyIndexHolder>() is not null;
-        if (BattleServer.IsNetwork && !isIndexed)
+        if (BattleServer.IsNetwork && !isIndexed && rig.Get<Weapon>() is null)
             Log.Warning($"Could not find rigidbodyindex holder for rigidbody: {rig.Owner.Name}");
         if (!isIndexed || rig.Owner.FindAbove<SyncablePlayer>() is null)
             return;

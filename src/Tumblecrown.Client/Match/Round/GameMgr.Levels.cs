@@ -31,14 +31,35 @@ public sealed partial class GameMgr
     /// <summary>From the end of a round, or from joining, until the next level shows.</summary>
     private bool isBetweenLevels;
 
-    /// <summary>Shows the running level at once. The joiner's own fighter waits for the next round.</summary>
+    /// <summary>Joining, until the running level is in. What the others say of it meanwhile must wait.</summary>
+    public bool IsJoining { get; private set; }
+
+    /// <summary>
+    /// Shows the running level at once, and the others as they were when this member came; the host tells the rest.
+    /// The joiner's own fighter waits for the next round.
+    /// </summary>
     public void LoadInitLevel(LoadMapInfo info)
     {
         if (IsInLobby || info.mapIndex <= 0)
             return;
         mLevelSelector?.curr = info.mapIndex;
         mLoadMapInfo = info;
+        WatchFromTheSide(info.kingId);
         StartSequence(LazyInitMapInfo(info));
+    }
+
+    /// <summary>All are alive until the host says otherwise, and the last winner wears the crown.</summary>
+    private void WatchFromTheSide(int kingId)
+    {
+        ReFindAllPlayers();
+        mPlayersAlive.Clear();
+        mPlayersAlive.AddRange(mPlayersAll);
+        foreach (var fighter in mPlayersAll)
+        {
+            fighter.healthHandler.IsSpawnProtected = false;
+            if (fighter.syncPlayer.id == kingId)
+                mCrown?.SetNewKing(fighter);
+        }
     }
 
     private static IEnumerator<Wait> FetchUserMap(LoadMapInfo info)
@@ -200,8 +221,9 @@ public sealed partial class GameMgr
 
     private IEnumerator<Wait> LazyInitMapInfo(LoadMapInfo info)
     {
-        (ProtectMapIndex, isBetweenLevels) = (info.mapIndex, true);
+        (ProtectMapIndex, isBetweenLevels, IsJoining) = (info.mapIndex, true, true);
         yield return Wait.For(LoadAtOnce(info));
+        IsJoining = false;
         OpenWaitingRoom();
         EnableObjects();
         latestLoadedMap!.EnableCollider();

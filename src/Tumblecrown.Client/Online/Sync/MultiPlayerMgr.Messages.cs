@@ -8,9 +8,10 @@ public sealed partial class MultiPlayerMgr
 
     private static GameMgr Match => GameMgr.ins!;
 
+    /// <summary>A member that is still loading the level that it joined leaves the rest for when the level is in.</summary>
     public void MsgLoop()
     {
-        while (BattleServer.IsNetwork && BattleServer.ins?.PickOneMsg() is { } msg)
+        while (BattleServer.IsNetwork && GameMgr.ins?.IsJoining != true && BattleServer.ins?.PickOneMsg() is { } msg)
             Receive(msg);
     }
 

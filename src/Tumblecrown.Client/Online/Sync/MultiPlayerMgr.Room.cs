@@ -155,6 +155,7 @@ public sealed partial class MultiPlayerMgr
             case CustomMsgType.new_player_enter:
                 SyncNewPlayerEnterRoom(msg);
                 SendPlayerName();
+                SendMatchSoFar();
                 break;
             case CustomMsgType.player_leave:
                 var leaver = msg.PlayerId();
@@ -171,6 +172,10 @@ public sealed partial class MultiPlayerMgr
                 var info = msg.LevelChange();
                 mQueueKingIds.Enqueue(new([msg.Int(), msg.Int(), msg.Int(), msg.Int()]));
                 SyncLoadSceneLevel(info, first: false);
+                break;
+            case CustomMsgType.sync_king_ids:
+                mQueueKingIds.Enqueue(new([msg.Int(), msg.Int(), msg.Int(), msg.Int()]));
+                SyncKingIds();
                 break;
             default:
                 Log.Error($"unknow custom cmd type:{msg.Type}   {msg.RawMsg}");

@@ -6,6 +6,14 @@ namespace Tumblecrown.Client;
 public sealed class SyncableSnake : Component
 {
     public int id;
+    public SnakeSpawnType kind = SnakeSpawnType.Normal;
+
+    /// <summary>Where the head was when the snake appeared.</summary>
+    private Vector3? headAtStart;
+
+    /// <summary>Where a snake would have to appear for its head to be where this one's is now.</summary>
+    public Vector3 WhereItWouldStart =>
+        Owner.Position + (Get<SnakeAI>()?.mainRig.Position - headAtStart ?? Vector3.Zero);
 
     public void SendNewTarget(Controller c)
     {
@@ -21,4 +29,6 @@ public sealed class SyncableSnake : Component
         if (GameMgr.ins.Live?.mPlayersAlive.Find(fighter => fighter.Live?.syncPlayer.id == id) is { } prey)
             Get<SnakeAI>()?.NetworkForceNewTarget(prey);
     }
+
+    protected override void OnFirstFrame() => headAtStart = Get<SnakeAI>()?.mainRig.Position;
 }
