@@ -108,7 +108,7 @@ public sealed partial class MultiPlayerMgr : Component
     private static T? Expected<T>(T? found, string warning, int id) where T : class
     {
         if (found is null)
-            Log.Warning(warning + id);
+            Warnings.Write(warning + id);
         return found;
     }
 
