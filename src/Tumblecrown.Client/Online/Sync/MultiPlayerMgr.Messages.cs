@@ -55,7 +55,7 @@ public sealed partial class MultiPlayerMgr
                 break;
             case MsgType.GAME_SNAKE_NEW_TARGET:
                 var snake = msg.Int();
-                Expected(GetSyncSnake(snake), " can not find snake id=", snake)?.SyncNewTarget(msg.Int());
+                OnTheLevel(GetSyncSnake(snake), $" can not find snake id={snake}")?.SyncNewTarget(msg.Int());
                 break;
             case MsgType.GAME_DESTROY_PIECE:
                 SyncGameDestroyPiece(msg.Int(), msg.Force(), msg.Factor());
@@ -159,15 +159,12 @@ public sealed partial class MultiPlayerMgr
     private SyncableObject? ObjectNamedBy(MsgStream msg)
     {
         var id = msg.Int();
-        var found = GetSyncObject(id);
-        if (found is null)
-            Log.Warning($"can not find sync object id={id}  raw={msg.RawMsg}");
-        return found;
+        return OnTheLevel(GetSyncObject(id), $"can not find sync object id={id}  raw={msg.RawMsg}");
     }
 
     private SyncableMapObject? MapObjectNamedBy(MsgStream msg)
     {
         var id = msg.Int();
-        return Expected(GetSyncMapObject(id), " can not find map obj id=", id);
+        return OnTheLevel(GetSyncMapObject(id), $" can not find map obj id={id}");
     }
 }

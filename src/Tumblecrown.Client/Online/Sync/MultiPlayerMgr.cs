@@ -81,7 +81,7 @@ public sealed partial class MultiPlayerMgr : Component
     }
 
     public DestructiblePiece? GetDestroyPiece(int spawnId) =>
-        Expected(mDestroyPieces.GetValueOrDefault(spawnId).Live, "can not find piece spawnId=", spawnId);
+        OnTheLevel(mDestroyPieces.GetValueOrDefault(spawnId).Live, $"can not find piece spawnId={spawnId}");
 
     /// <summary>Forgets everything that belongs to the level. The fighters stay.</summary>
     public void ClearWhenLoadScene()
@@ -110,6 +110,18 @@ public sealed partial class MultiPlayerMgr : Component
         if (found is null)
             Log.Warning(warning + id);
         return found;
+    }
+
+    /// <summary>Only a miss while the level stands still is worth a warning.</summary>
+    private static T? OnTheLevel<T>(T? found, string miss) where T : class
+    {
+        if (found is not null)
+            return found;
+        if (GameMgr.ins is { IsLevelSettled: false })
+            Log.Info(miss);
+        else
+            Log.Warning(miss);
+        return null;
     }
 
     private void FindLocalPlayer()

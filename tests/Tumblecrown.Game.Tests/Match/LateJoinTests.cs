@@ -1,0 +1,120 @@
+namespace Tumblecrown.Game.Tests;
+
+/// <summary>Whoever comes into a running round, or takes it over, sees it as the others do.</summary>
+public sealed class LateJoinTests
+{
+    [Theory]
+    [InlineData("IceBridge")]
+    [InlineData("SnakePit")]
+    [InlineData("boss")]
+    public void AJoinerSeesTheRoundAsTheHostDoesAndTheOthersSeeNoChange(string level)
+    {
+        using var party = new Party(3);
+        var isBossRound = level == "boss";
+        party[0].Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(
+            new LoadMapInfo(isBossRound ? Levels.BossIndexes[0] : Levels.IndexOf(level), kingId: 2, customsId: 1)));
+        party.AwaitNextRound();
+
+        if (isBossRound)
+        {
+            TakeTheBossOrb(party[1]);
+        }
+        else
+        {
+            party.RunUntil(() => party[0].Ask(_ => LooseWeapons().Count > 0 && (level != "SnakePit" || Snakes() > 0)));
+            party[1].Do(_ =>
+            {
+                var loose = LooseWeapons()[0];
+                Controller.Local!.syncPlayer.SendRequestWeaponPickUp(loose.WeaponIndex, loose.NetworkSpawnIndex);
+            });
+        }
+
+        party[0].Do(_ => Pieces().FirstOrDefault()?.Collide(Vector3.Down * 12, 1, false));
+        party[2].Do(game => game.Player.Fall());
+        party.Run(1.5f);
+        var before = party.Members.Select(member => member.Ask(_ => Picture())).ToList();
+        Assert.Contains(isBossRound ? "2 alive 3000/3000 flying Sceptre" : "2 alive 100/100 ", before[0]);
+        Assert.DoesNotContain("2 alive 100/100 \n", before[0]);
+        Assert.Contains("3 dead", before[0]);
+
+        var joiner = party.Join();
+        party.Run(1);
+        Assert.Equal(party[0].Ask(_ => Picture()), joiner.Ask(_ => Picture()));
+        Assert.Equal(before, party.Members.Take(3).Select(member => member.Ask(_ => Picture())));
+        Assert.All(party.Members, member => Assert.Empty(member.Ask(Misses)));
+    }
+
+    [Fact]
+    public void AfterTheHostLeavesEverySnakeAndPieceIsWhereTheNewHostHasIt()
+    {
+        using var party = new Party(3);
+        party.AskFor(Levels.IndexOf("SnakePit"));
+        party.AwaitNextRound();
+        party.RunUntil(() => party[0].Ask(_ => Snakes() > 0));
+        party.Join();
+        party.Run(2);
+
+        party.Kill(party[0]);
+        party.RunUntil(() => party[0].Ask(_ => BattleServer.IsHost));
+        party.Run(3);
+        var newHost = party[0].Ask(_ => Heads());
+        Assert.NotEmpty(newHost);
+        Assert.All(party.Members, member => Assert.All(
+            newHost.Zip(member.Ask(_ => Heads())), pair => Assert.InRange(Vector3.Distance(pair.First, pair.Second), 0, 1.5f)));
+    }
+
+    /// <summary>What would tell of something that this member has not been told of.</summary>
+    internal static List<string> Misses(TestGame game) =>
+        [.. game.Warnings.Where(warning => MissedThings.Any(warning.Contains))];
+
+    private static readonly string[] MissedThings =
+        ["holder for rigidbody", "can not find", "there has no weapon", "no loose weapon"];
+
+    private static void TakeTheBossOrb(Member member)
+    {
+        member.Do(_ =>
+        {
+            var abovePrize = Scenes.Find<ChangeToBossTicker>()!.Owner.Position + Vector3.Up * 2.5f;
+            Controller.Local!.Owner.Position += abovePrize - Controller.Local.HipPosition;
+        });
+    }
+
+    private static List<WeaponPickUp> LooseWeapons() =>
+        [.. Scenes.FindAll<WeaponPickUp>().Where(loose => loose.NetworkSpawnIndex > 0).OrderBy(loose => loose.NetworkSpawnIndex)];
+
+    private static List<DestructiblePiece> Pieces() => Scenes.FindAll<DestructiblePiece>(includeInactive: true);
+
+    private static int Snakes() => Scenes.FindAll<SnakeAI>().Count;
+
+    private static List<Vector3> Heads() =>
+        [.. Scenes.FindAll<SyncableSnake>().OrderBy(snake => snake.id).Select(snake => snake.Get<SnakeAI>()!.mainRig.Position)];
+
+    /// <summary>What a player would see of the round, and what the crown board and the boss bar say.</summary>
+    private static string Picture()
+    {
+        var match = GameMgr.ins!;
+        var fighters = Enumerable.Range(1, 4).Select(id => MultiPlayerMgr.ins!.GetSyncPlayer(id)?.Get<Controller>())
+            .OfType<Controller>()
+            .Select(fighter => $"{fighter.syncPlayer.id} {(fighter.info.isDead ? "dead" : "alive")} "
+                + $"{fighter.healthHandler.health}/{fighter.healthHandler.maxHealth}"
+                + $"{(fighter.canFly ? " flying" : "")} {fighter.fighting.weapon?.Owner.Name}");
+        var board = UISortKingNum.ins!;
+        var rows = board.rows.Select((row, i) => row.IsActive ? $"{board.textName[i].Text} {board.textKingNums[i].Text}" : "")
+            .Where(row => row.Length > 0);
+        var bar = UIBossHealth.ins!;
+        var orbs = Scenes.FindAll<ChangeToBossTicker>().Select(orb => orb.Owner.Position.Y > 100 ? "taken" : "there");
+        var pieces = Pieces().Where(piece => !piece.rig.IsKinematic).Select(piece => piece.SpawnId);
+        var snakes = Scenes.FindAll<SnakeAI>().Select(snake => $"snake after {snake.mTargetController?.syncPlayer.id}");
+        return string.Join("\n", [
+            .. fighters,
+            $"alive {string.Join(' ', match.mPlayersAlive.Select(fighter => fighter.syncPlayer.id))}",
+            $"crown {Scenes.Find<Crown>()?.crownBarrer?.syncPlayer.id}",
+            $"board {board.Get<Widget>()!.Opacity}: {string.Join(", ", rows)}",
+            $"boss bar {bar.Owner.IsActive} {bar.img.FillAmount}",
+            $"orbs {string.Join(' ', orbs)}",
+            $"loose {string.Join(' ', LooseWeapons().Select(loose => loose.NetworkSpawnIndex))}",
+            $"broken {string.Join(' ', pieces)}",
+            .. snakes,
+        ]);
+    }
+}
