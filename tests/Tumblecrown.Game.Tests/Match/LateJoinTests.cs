@@ -45,22 +45,50 @@ public sealed class LateJoinTests
     }
 
     [Fact]
-    public void AfterTheHostLeavesEverySnakeAndPieceIsWhereTheNewHostHasIt()
+    public void AfterTheHostLeavesEverySnakeAndLooseWeaponIsWhereTheNewHostHasIt()
     {
         using var party = new Party(3);
         party.AskFor(Levels.IndexOf("SnakePit"));
         party.AwaitNextRound();
-        party.RunUntil(() => party[0].Ask(_ => Snakes() > 0));
+        party.RunUntil(() => party[0].Ask(_ => Snakes() > 0 && LooseWeapons().Count > 0));
         party.Join();
         party.Run(2);
 
         party.Kill(party[0]);
         party.RunUntil(() => party[0].Ask(_ => BattleServer.IsHost));
         party.Run(3);
-        var newHost = party[0].Ask(_ => Heads());
-        Assert.NotEmpty(newHost);
-        Assert.All(party.Members, member => Assert.All(
-            newHost.Zip(member.Ask(_ => Heads())), pair => Assert.InRange(Vector3.Distance(pair.First, pair.Second), 0, 1.5f)));
+        var newHost = party[0].Ask(_ => Places());
+        Assert.Contains(newHost.Keys, key => key.StartsWith("snake"));
+        Assert.All(party.Members.Skip(1), member =>
+        {
+            var seen = member.Ask(_ => Places());
+            Assert.Equal(newHost.Keys.Order(), seen.Keys.Order());
+            Assert.All(seen, place => Assert.InRange(Vector3.Distance(place.Value, newHost[place.Key]), 0, 1.5f));
+        });
+    }
+
+    [Fact]
+    public void AWholeMatchWithLateComersAndALostHostMissesNothing()
+    {
+        using var party = new Party(3);
+        party.StartMatch();
+        party.AskFor(Levels.BossIndexes[0]);
+        party.AwaitNextRound();
+        TakeTheBossOrb(party[1]);
+        party.IsFighting = true;
+        party.Run(2);
+        party.Join();
+        party.AwaitNextRound();
+        for (var round = 0; round < Soak.Rounds(5, 30); round++)
+            party.PlayRound();
+
+        party.AskFor(Levels.IndexOf("SnakePit"));
+        party.AwaitNextRound();
+        party.Run(4);
+        party.Kill(party[0]);
+        party.Join();
+        party.PlayRound();
+        Assert.All(party.Members, member => Assert.Empty(member.Ask(Misses)));
     }
 
     /// <summary>What would tell of something that this member has not been told of.</summary>
@@ -86,8 +114,12 @@ public sealed class LateJoinTests
 
     private static int Snakes() => Scenes.FindAll<SnakeAI>().Count;
 
-    private static List<Vector3> Heads() =>
-        [.. Scenes.FindAll<SyncableSnake>().OrderBy(snake => snake.id).Select(snake => snake.Get<SnakeAI>()!.mainRig.Position)];
+    /// <summary>Each snake's head and each loose weapon, by network id.</summary>
+    private static Dictionary<string, Vector3> Places() => new([
+        .. Scenes.FindAll<SyncableSnake>()
+            .Select(snake => KeyValuePair.Create($"snake {snake.id}", snake.Get<SnakeAI>()!.mainRig.Position)),
+        .. LooseWeapons().Select(loose => KeyValuePair.Create($"weapon {loose.NetworkSpawnIndex}", loose.Owner.Position)),
+    ]);
 
     /// <summary>What a player would see of the round, and what the crown board and the boss bar say.</summary>
     private static string Picture()
