@@ -40,6 +40,25 @@ public sealed class HostileMessageTests
     }
 
     [Fact]
+    public void AReceiverThatFailsCostsOnlyItsOwnMessage()
+    {
+        using var party = new Party(2);
+        party[1].Do(_ => GameMgr.ins = null);
+        party[0].Do(_ =>
+        {
+            BattleServer.ins!.Broadcast(Msg.MsgGamePlayCountDown(3, 1, 1));
+            BattleServer.ins.Broadcast(Msg.MsgGamePlayerName(1, "后来者", 3, ""));
+        });
+        party.Run(0.5f);
+        party[1].Do(game =>
+        {
+            GameMgr.ins = Scenes.Find<GameMgr>();
+            Assert.Contains(nameof(NullReferenceException), Assert.Single(game.TakeErrors()));
+            Assert.StartsWith("后来者|3|", MultiPlayerMgr.ins!.playerName[1]);
+        });
+    }
+
+    [Fact]
     public void MutatedMessagesNeitherThrowNorPoisonThePhysicsNorStopTheMatch()
     {
         using var party = MishapTests.Playing(2);

@@ -171,6 +171,18 @@ public sealed class ShotTests
     });
 
     [Fact]
+    public void AnEggInFlightHatchesNothingOnceTheLevelIsCleared() => Sandbox.Run(game =>
+    {
+        var range = new FiringRange(game);
+        range.Arm(Arsenal.SnakeFlute);
+        range.Player.fighting.Attack();
+        game.Run(0.05f);
+        Leftovers.DestroyAll();
+        game.Run(1);
+        Assert.Null(Scenes.Find<SnakeAI>());
+    });
+
+    [Fact]
     public void TheDragonBurnsOutUnusedAndLeavesNothing() => Sandbox.Run(game =>
     {
         var range = new FiringRange(game);

@@ -60,6 +60,8 @@ public sealed class HealthHandler : Component
 
         health = Math.Clamp(health - how, 0, maxHealth);
         var attacker = isNetwork ? damager.Live?.syncPlayer.id ?? 0 : 0;
+        if (!isNetwork)
+            RememberAttacker(damager.Live);
         if (isNetwork)
         {
             if (controller is null)
@@ -82,6 +84,7 @@ public sealed class HealthHandler : Component
             var lost = health - newHealth;
             health = newHealth;
             Log.Info($"Player Got damaged by Player: {attackerId}");
+            RememberAttacker(MultiPlayerMgr.ins?.GetSyncPlayer(attackerId)?.Get<Controller>());
             if (health <= 0)
                 Die();
             grabbing?.grabStrength -= lost / HealthPerGrip;
@@ -90,6 +93,16 @@ public sealed class HealthHandler : Component
         }
 
         Log.Info($" take damage {damage}");
+    }
+
+    /// <summary>
+    /// Whoever hurt this fighter last is its killer when it dies, however long ago that was; a hazard that finishes
+    /// it off takes nothing from them. A fighter that hurts itself is nobody's killer, not even its own.
+    /// </summary>
+    private void RememberAttacker(Controller? attacker)
+    {
+        if (controller is not null && attacker is not null && attacker != controller)
+            controller.damager = attacker;
     }
 
     public void Die()

@@ -213,9 +213,7 @@ public sealed partial class GameMgr
         winText?.Text = "";
         HoldFighters();
 
-        // One at a time, for a bullet leaves its blast behind as it goes.
-        while (Scenes.Find<RemoveOnLevelChange>() is { } leftover)
-            leftover.Owner.DestroyNow();
+        Leftovers.DestroyAll();
         yield return Wait.For(LoadAtOnce(info));
 
         if (needLoadMapIndexQueue.Count == 0)

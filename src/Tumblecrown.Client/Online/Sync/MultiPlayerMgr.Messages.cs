@@ -25,6 +25,11 @@ public sealed partial class MultiPlayerMgr
         {
             Log.Error($"A message was dropped: {error.Message}");
         }
+        catch (Exception error)
+        {
+            // One receiver's fault costs its own message only: the frame's others are still handled.
+            Log.Exception(error, $"the receiver of {msg.Type}");
+        }
         finally
         {
             msg.Release();

@@ -189,6 +189,6 @@ public sealed partial class MultiPlayerMgr
         playerName[id] = $"{name}|{team}|{uuid}";
         if (uuid.Length > 0)
             RequestSkin(uuid);
-        Match.RefreshWaitingRoom();
+        GameMgr.ins.Live?.RefreshWaitingRoom();
     }
 }
