@@ -29,18 +29,27 @@ public sealed class LateJoinTests
             });
         }
 
-        party[0].Do(_ => Pieces().FirstOrDefault()?.Collide(Vector3.Down * 12, 1, false));
         party[2].Do(game => game.Player.Fall());
         party.Run(1.5f);
+        party[0].Do(_ =>
+        {
+            Pieces().FirstOrDefault()?.Collide(Vector3.Down * 12, 1, false);
+            var fighters = GameMgr.ins!.mPlayersAll;
+            fighters[0].healthHandler.TakeDamage(fighters[1], 30);
+            fighters[1].healthHandler.TakeDamage(fighters[0], 45);
+        });
+        party.Run(0.5f);
         var before = party.Members.Select(member => member.Ask(_ => Picture())).ToList();
-        Assert.Contains(isBossRound ? "2 alive 3000/3000 flying Sceptre" : "2 alive 100/100 ", before[0]);
-        Assert.DoesNotContain("2 alive 100/100 \n", before[0]);
+        var changes = party.Members.Select(Changes).ToList();
+        Assert.Contains(isBossRound ? "2 alive 2955/3000 flying Sceptre" : "2 alive 55/100 ", before[0]);
+        Assert.DoesNotContain("2 alive 55/100 \n", before[0]);
         Assert.Contains("3 dead", before[0]);
 
         var joiner = party.Join();
         party.Run(1);
         Assert.Equal(party[0].Ask(_ => Picture()), joiner.Ask(_ => Picture()));
         Assert.Equal(before, party.Members.Take(3).Select(member => member.Ask(_ => Picture())));
+        Assert.Equal(changes, party.Members.Take(3).Select(Changes));
         Assert.All(party.Members, member => Assert.Empty(member.Ask(Misses)));
     }
 
@@ -90,6 +99,10 @@ public sealed class LateJoinTests
         party.PlayRound();
         Assert.All(party.Members, member => Assert.Empty(member.Ask(Misses)));
     }
+
+    /// <summary>How often a form or a weapon in hand has changed, even if it changed back.</summary>
+    private static int Changes(Member member) => member.Ask(game =>
+        game.Logged.Count(line => line.Contains("change to boos") || line.Contains("pick up weapon")));
 
     /// <summary>What would tell of something that this member has not been told of.</summary>
     internal static List<string> Misses(TestGame game) =>
