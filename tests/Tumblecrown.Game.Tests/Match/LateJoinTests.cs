@@ -56,24 +56,53 @@ public sealed class LateJoinTests
     [Fact]
     public void AfterTheHostLeavesEverySnakeAndLooseWeaponIsWhereTheNewHostHasIt()
     {
-        using var party = new Party(3);
+        using var party = new Party(4);
         party.AskFor(Levels.IndexOf("SnakePit"));
         party.AwaitNextRound();
         party.RunUntil(() => party[0].Ask(_ => Snakes() > 0 && LooseWeapons().Count > 0));
-        party.Join();
+        party.IsFighting = true;
         party.Run(2);
-
         party.Kill(party[0]);
         party.RunUntil(() => party[0].Ask(_ => BattleServer.IsHost));
-        party.Run(3);
-        var newHost = party[0].Ask(_ => Places());
-        Assert.Contains(newHost.Keys, key => key.StartsWith("snake"));
-        Assert.All(party.Members.Skip(1), member =>
+
+        List<float> apart = [];
+        for (var sample = 0; sample < 10; sample++)
         {
-            var seen = member.Ask(_ => Places());
-            Assert.Equal(newHost.Keys.Order(), seen.Keys.Order());
-            Assert.All(seen, place => Assert.InRange(Vector3.Distance(place.Value, newHost[place.Key]), 0, 1.5f));
+            party.Run(0.3f);
+            var newHost = party[0].Ask(_ => Places());
+            Assert.Contains(newHost.Keys, key => key.StartsWith("snake"));
+            foreach (var member in party.Members.Skip(1))
+            {
+                var seen = member.Ask(_ => Places());
+                Assert.Equal(newHost.Keys.Order(), seen.Keys.Order());
+                apart.AddRange(seen.Select(place => Vector3.Distance(place.Value, newHost[place.Key])));
+            }
+        }
+
+        // A bite or a blow may throw one copy a little way for a moment; the next word of the host brings it back.
+        Assert.InRange(apart.Average(), 0, 0.3f);
+        Assert.InRange(apart.Max(), 0, 3);
+    }
+
+    [Theory]
+    [InlineData("snake")]
+    [InlineData("weapon")]
+    public void ACopyThatHasWanderedOffComesBackToWhereTheHostHasIt(string what)
+    {
+        using var party = new Party(2);
+        party.AskFor(Levels.IndexOf("SnakePit"));
+        party.AwaitNextRound();
+        party.RunUntil(() => party[0].Ask(_ => Snakes() > 0 && LooseWeapons().Count > 0));
+        party.Run(1);
+        var key = party[0].Ask(_ => Places().Keys.First(key => key.StartsWith(what)));
+        party[1].Do(_ =>
+        {
+            var copy = what == "snake" ? Scenes.Find<SyncableSnake>()!.Owner : LooseWeapons()[0].Owner;
+            copy.Position += Vector3.InPlane(0, 3);
         });
+
+        party.Run(1);
+        Assert.InRange(Vector3.Distance(party[0].Ask(_ => Places()[key]), party[1].Ask(_ => Places()[key])), 0, 0.6f);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed partial class MultiPlayerMgr
                     ReceiveFor(player, msg);
                 break;
             case MsgType.UPDATE_TRANSFORM:
-                ObjectNamedBy(msg)?.SyncNewTransform(msg.Place(), msg.Direction());
+                ReceiveTransform(msg.Int(), msg.Place(), msg.Direction(), msg);
                 break;
             case MsgType.GAME_MAP_CUSTOM_CMD:
                 MapObjectNamedBy(msg)?.SyncMapCustomCmd(msg.Long());
@@ -161,10 +161,17 @@ public sealed partial class MultiPlayerMgr
         return player;
     }
 
-    private SyncableObject? ObjectNamedBy(MsgStream msg)
+    /// <summary>A loose object's pose, a snake's head or a loose weapon.</summary>
+    private void ReceiveTransform(int id, Vector3 position, Vector3 up, MsgStream msg)
     {
-        var id = msg.Int();
-        return OnTheLevel(GetSyncObject(id), $"can not find sync object id={id}  raw={msg.RawMsg}");
+        if (GetSyncObject(id) is { } loose)
+            loose.SyncNewTransform(position, up);
+        else if (GetSyncSnake(id) is { } snake)
+            snake.SyncNewTransform(position);
+        else if (WeaponPickUp.WithId(id) is { } weapon)
+            weapon.SyncNewTransform(position);
+        else if (!goneWeapons.Contains(id))
+            OnTheLevel<SyncableObject>(null, $"can not find sync object id={id}  raw={msg.RawMsg}");
     }
 
     private SyncableMapObject? MapObjectNamedBy(MsgStream msg)

@@ -18,6 +18,12 @@ public sealed partial class MultiPlayerMgr : Component
     private readonly Dictionary<int, DestructiblePiece> mDestroyPieces = [];
     private readonly List<Controller> fighters = [];
 
+    /// <summary>
+    /// Loose weapons that were here on this level. Each client takes one away at its own moment, and the host may
+    /// still be telling where its copy is.
+    /// </summary>
+    internal readonly HashSet<int> goneWeapons = [];
+
     public void AddSyncPlayer(SyncablePlayer obj) => mSyncPlayers.TryAdd(obj.id, obj);
 
     public void RemoveSyncPlayer(SyncablePlayer obj) => mSyncPlayers.Remove(obj.id);
@@ -89,6 +95,7 @@ public sealed partial class MultiPlayerMgr : Component
         foreach (var piece in mDestroyPieces.Values)
             piece.Live?.Get<Body>()?.IsKinematic = true;
         mDestroyPieces.Clear();
+        goneWeapons.Clear();
         mSyncMapObjects.Clear();
         mSyncObjects.Clear();
         mSyncSnake.Clear();
