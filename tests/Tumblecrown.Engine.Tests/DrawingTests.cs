@@ -112,6 +112,21 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void TheLightOfThingsThatMeetIsAddedOnce()
+    {
+        foreach (var z in (float[])[0, -2.5f, 12])
+            Show(Square, Red, Vector3.InPlane(0, z)).Glows = true;
+        using var surface = SKSurface.Create(new SKImageInfo((int)Screen.Size.X, (int)Screen.Size.Y));
+        using var glow = new Glow();
+
+        WorldPainter.Draw(surface.Canvas, camera, Screen.Size);
+        glow.AddTo(surface.Canvas, camera);
+
+        Assert.Equal(2, glow.Areas.Count);
+        Assert.False(glow.Areas[0].IntersectsWith(glow.Areas[1]));
+    }
+
+    [Fact]
     public void AFailingPainterIsLoggedAndTheRestIsDrawnInPlace()
     {
         var broken =

@@ -20,7 +20,7 @@ public sealed class SettingsTests
             Storage.Open(folder, "test");
             Open(game);
             Assert.Equal((QualityLevel.Normal, Quality.Medium), (Settings._QualityLevel, Screen.Quality));
-            Assert.Equal(0.4f, BattleBgAudio.Music!.Volume);
+            Assert.Equal((0.4f, Loudness.Gain(0.4f)), (Settings.ins.volume, BattleBgAudio.Music!.Volume));
         });
     }
 
@@ -61,7 +61,7 @@ public sealed class SettingsTests
         settings.PauseAudio();
         Assert.Equal((0f, 0f), (music.Volume, settings.soundEffect));
         settings.ResumeAudio();
-        Assert.Equal((0.5f, 0.7f), (music.Volume, settings.soundEffect));
+        Assert.Equal((Loudness.Gain(0.5f), 0.7f), (music.Volume, settings.soundEffect));
 
         settings.PauseAudio();
         settings.SetSoundEffect(0.2f);

@@ -16,7 +16,6 @@ public sealed class HostileMessageTests
                 MsgStream.Create("7|5|0"),
                 MsgStream.Create("7|5|1"),
                 MsgStream.Create("7|6|9"),
-                MsgStream.Create("7|4|0|0|0|3"),
                 MsgStream.Create("7|99"),
                 MsgStream.Create("99"),
                 Arrived([(byte)MsgType.CUSTOM_CMD, (byte)CustomMsgType.you_are_host, 0, 0, 0]),

@@ -77,7 +77,8 @@ public sealed class ProjectileCollision : Component
             Arm(effect, struck);
         }
 
-        Camera.Main?.Get<AudioSource>()?.PlayEffect(clips);
+        // Not on the camera's source, which carries the music's volume: the player hears a hit at the effects'.
+        CommonAudio.PlayOneShot(clips);
     }
 
     protected override void OnCreated()

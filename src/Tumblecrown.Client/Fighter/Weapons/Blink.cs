@@ -7,6 +7,17 @@ public sealed class Blink : Component
     private const float FurthestOut = 18, HighestOut = 10;
     private const float TrailLifetime = 5;
 
+    /// <summary>
+    /// From a limb's middle to its end, and a little more. A blink that ran into a wall or a floor would leave the
+    /// limbs inside it, and the solver would put them out on its far side: out of a closed arena.
+    /// </summary>
+    private const float Clearance = 0.4f;
+    private const float LimbGirth = 0.1f;
+
+    /// <summary>A blink goes through fighters, and through the effects that fly about.</summary>
+    private const int Solids = Physics.DefaultLayers & ~(1 << ConstLayers.Effects)
+        & ~(((1 << (ConstLayers.Player30 - ConstLayers.Player20)) - 1) << ConstLayers.Player20);
+
     public float distanceMutliplier = 3;
 
     public static void LeaveTrail(SceneObject owner)
@@ -26,9 +37,22 @@ public sealed class Blink : Component
 
         // The trail first: pieces that hang on the limbs would go along with them.
         LeaveTrail(controller.Owner);
-        var jump = controller.fighting.aimPosition.Forward * distanceMutliplier;
+        var way = controller.fighting.aimPosition.Forward;
+        var jump = way * ClearWay(controller.Owner, way, distanceMutliplier);
         foreach (var body in controller.Owner.FindAll<Body>())
             body.Owner.Position += jump;
+    }
+
+    /// <summary>How far along that way every limb can go before it meets something solid.</summary>
+    private static float ClearWay(SceneObject fighter, Vector3 way, float distance)
+    {
+        foreach (var limb in RigidbodySettings.LimbsOf(fighter))
+        {
+            if (Physics.CastSphere(limb.Position, LimbGirth, way, distance + Clearance, Solids) is { } hit)
+                distance = Math.Min(distance, hit.Distance - Clearance);
+        }
+
+        return Math.Max(0, distance);
     }
 }
 

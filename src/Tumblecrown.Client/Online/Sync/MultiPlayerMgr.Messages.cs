@@ -4,6 +4,13 @@ namespace Tumblecrown.Client;
 // is cut short or out of range changes nothing.
 public sealed partial class MultiPlayerMgr
 {
+    /// <summary>
+    /// What a member or the relay can make us log without end: a line for every message that is wrong, or that asks
+    /// for what is refused.
+    /// </summary>
+    internal static readonly LogHush Errors = LogHush.OfErrors(), Warnings = LogHush.OfWarnings(),
+        Refusals = LogHush.OfInfo();
+
     private readonly List<Vector3> shots = [];
 
     private static GameMgr Match => GameMgr.ins!;
@@ -23,7 +30,7 @@ public sealed partial class MultiPlayerMgr
         }
         catch (InvalidDataException error)
         {
-            Log.Error($"A message was dropped: {error.Message}");
+            Errors.Write($"A message was dropped: {error.Message}");
         }
         catch (Exception error)
         {
@@ -89,10 +96,10 @@ public sealed partial class MultiPlayerMgr
             case MsgType.GAME_INIT_INFO:
                 break;
             case MsgType.GAME_CHANGE_MAP:
-                Log.Error("not impl   GAME_CHANGE_MAP    ");
+                Errors.Write("not impl   GAME_CHANGE_MAP    ");
                 break;
             default:
-                Log.Error($"parse type:{msg.Type}     unknow msg:{msg.RawMsg}");
+                Errors.Write($"parse type:{msg.Type}     unknow msg:{msg.RawMsg}");
                 break;
         }
     }
@@ -157,7 +164,7 @@ public sealed partial class MultiPlayerMgr
         var id = msg.Int();
         var player = Expected(GetSyncPlayer(id), " can not find player id=", id);
         if (player is null && !Utils.IsValidPlayerId(id))
-            Log.Error($"valid player id={id}");
+            Errors.Write($"valid player id={id}");
         return player;
     }
 

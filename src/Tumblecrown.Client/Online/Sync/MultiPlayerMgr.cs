@@ -115,9 +115,11 @@ public sealed partial class MultiPlayerMgr : Component
     private static T? Expected<T>(T? found, string warning, int id) where T : class
     {
         if (found is null)
-            Log.Warning(warning + id);
+            Warnings.Write(warning + id);
         return found;
     }
+
+    private static readonly LogHush LevelChangeMisses = LogHush.OfInfo();
 
     /// <summary>Only a miss while the level stands still is worth a warning.</summary>
     private static T? OnTheLevel<T>(T? found, string miss) where T : class
@@ -125,9 +127,9 @@ public sealed partial class MultiPlayerMgr : Component
         if (found is not null)
             return found;
         if (GameMgr.ins is { IsLevelSettled: false })
-            Log.Info(miss);
+            LevelChangeMisses.Write(miss);
         else
-            Log.Warning(miss);
+            Warnings.Write(miss);
         return null;
     }
 
