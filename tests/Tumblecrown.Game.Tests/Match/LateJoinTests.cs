@@ -24,9 +24,10 @@ public sealed class LateJoinTests
             party.RunUntil(() => party[0].Ask(_ => LooseWeapons().Count > 0 && (level != "SnakePit" || Snakes() > 0)));
             party[1].Do(_ =>
             {
-                var loose = LooseWeapons()[0];
-                Controller.Local!.syncPlayer.SendRequestWeaponPickUp(loose.WeaponIndex, loose.NetworkSpawnIndex);
+                var onWeapon = LooseWeapons()[0].Owner.Position + Vector3.Up;
+                Controller.Local!.Owner.Position += onWeapon - Controller.Local.HipPosition;
             });
+            party.RunUntil(() => party[0].Ask(_ => GameMgr.ins!.mPlayersAll[1].fighting.weapon is not null));
         }
 
         party[2].Do(game => game.Player.Fall());
