@@ -53,6 +53,25 @@ public sealed partial class TestGame
         return found;
     }
 
+    /// <summary>
+    /// Keeps the frame as it stands, as a picture in artifacts/screens, in a folder named after the Chinese face that it
+    /// was drawn with.
+    /// </summary>
+    public void KeepPicture(string name)
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Tumblecrown.slnx")))
+            root = root.Parent;
+        if (root is null)
+            return;
+        var folder = Directory.CreateDirectory(
+            Path.Combine(root.FullName, "artifacts", "screens", Fonts.ChineseFamily ?? "no Chinese face"));
+        using var frame = FramePainter.Capture();
+        using var png = frame.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(Path.Combine(folder.FullName, $"{name}.png"));
+        png.SaveTo(file);
+    }
+
     /// <summary>What is switched on and not faded out, in the order of drawing.</summary>
     private static void Collect(SceneObject holder, WidgetLayer layer, List<(Widget, WidgetLayer)> drawn)
     {
@@ -76,25 +95,6 @@ public sealed partial class TestGame
         }
 
         return -1;
-    }
-
-    /// <summary>
-    /// Keeps the frame as it stands, as a picture in artifacts/screens, in a folder named after the Chinese face that it
-    /// was drawn with.
-    /// </summary>
-    public void KeepPicture(string name)
-    {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Tumblecrown.slnx")))
-            root = root.Parent;
-        if (root is null)
-            return;
-        var folder = Directory.CreateDirectory(
-            Path.Combine(root.FullName, "artifacts", "screens", Fonts.ChineseFamily ?? "no Chinese face"));
-        using var frame = FramePainter.Capture();
-        using var png = frame.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(Path.Combine(folder.FullName, $"{name}.png"));
-        png.SaveTo(file);
     }
 
     /// <summary>Touching edges are no overlap, and neither is the smoothing of a glyph's edge.</summary>

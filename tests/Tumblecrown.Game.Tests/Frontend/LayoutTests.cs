@@ -131,6 +131,10 @@ public sealed class LayoutTests
             game.Click("确定");
             game.AwaitPlay();
             Look(game, "test-play", seen);
+            game.Click("Return");
+            game.WaitUntil(() => UICommonDialog.ins?.ShownText is not null);
+            Look(game, "leave-question", seen);
+            game.Click("继续编辑");
             game.Click("上传地图");
             game.WaitUntil(() => UICommonDialog.ins?.ShownText is not null);
             Look(game, "publish-question", seen);
@@ -159,12 +163,9 @@ public sealed class LayoutTests
     {
         List<string> seen = [];
         Scenes.Main.AddEssentials();
-        UICommonDialog.ins!.ShowOK("系统检测到当前帧数较低,已将您的画质显示设置为流畅");
+        UICommonDialog.ins!.ShowOK(CONST.Game.GAME_CLIENT_PROFILE_CHECK_CENTER_MSG);
         Look(game, "dialog", seen);
-        UICommonDialog.ins.ShowYesNo("您编辑的关卡仍未上传，确定要放弃编辑吗？", null, null, "放弃编辑", "继续编辑");
-        game.Click("确定");
-        Look(game, "dialog-two-answers", seen);
-        UITips.ins!.ShowTips("请勿重复点赞!", null, 2);
+        UITips.ins!.ShowTips("您正在设置武器4出生点枪支，请点击顶部枪械设置。", null, 2);
         Look(game, "toast", seen);
         Assert.True(seen.Count == 0, string.Join('\n', seen));
     });
