@@ -40,6 +40,8 @@ public sealed partial class TestGame : IDisposable
     /// <summary>Everything logged so far.</summary>
     public IEnumerable<string> Logged => log.Select(entry => entry.Text);
 
+    public IEnumerable<string> Warnings => log.Where(entry => entry.Severity == Severity.Warning).Select(entry => entry.Text);
+
     /// <summary>Loads a scene and runs its first frame.</summary>
     public void Load(string scene)
     {

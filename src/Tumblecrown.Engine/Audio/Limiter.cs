@@ -10,8 +10,8 @@ internal sealed class Limiter
     /// <summary>−1 dB true peak, less a little for what the estimate between samples may miss.</summary>
     private static readonly float Ceiling = Decibels.ToGain(-1.2f);
 
-    /// <summary>How far ahead it listens, in samples: 3 ms.</summary>
-    private static readonly int LookAhead = (int)(0.003f * Mixer.SampleRate);
+    /// <summary>How far ahead it listens, in samples: 5 ms, over which the gain comes down.</summary>
+    private static readonly int LookAhead = (int)(0.005f * Mixer.SampleRate);
 
     /// <summary>How fast the gain comes back once a peak has passed: by 1 − 1/e in 0.12 s.</summary>
     private static readonly float Release = 1 - MathF.Exp(-1 / (0.12f * Mixer.SampleRate));
@@ -28,6 +28,7 @@ internal sealed class Limiter
     private readonly float[] released = new float[LookAhead];
 
     private long time;
+    private float lowest = 1;
     private float held = 1;
     private double releasedSum = LookAhead;
 
@@ -37,16 +38,12 @@ internal sealed class Limiter
         Array.Fill(released, 1);
     }
 
-    /// <summary>The gain that it applies now: 1 while nothing is loud.</summary>
-    public float Gain { get; private set; } = 1;
-
     public void Process(Span<float> samples)
     {
         foreach (ref var sample in samples)
         {
             var peak = peaks.Next(sample);
-            allowed[time % allowed.Length] = peak > Ceiling ? Ceiling / peak : 1;
-            var lowest = Lowest(allowed);
+            Allow(peak > Ceiling ? Ceiling / peak : 1);
             held = lowest < held ? lowest : held + (lowest - held) * Release;
 
             // Every sample is turned down by the average of the gains held over the look-ahead after its own peak
@@ -54,12 +51,24 @@ internal sealed class Limiter
             ref var oldest = ref released[time % released.Length];
             releasedSum += held - oldest;
             oldest = held;
-            Gain = (float)(releasedSum / released.Length);
+            var gain = (float)(releasedSum / released.Length);
 
             ref var newest = ref pending[time % pending.Length];
-            (sample, newest) = (pending[(time + 1) % pending.Length] * Gain, sample);
+            (sample, newest) = (pending[(time + 1) % pending.Length] * gain, sample);
             time++;
         }
+    }
+
+    /// <summary>Keeps the lowest of the allowed gains, looking through them all only when the lowest leaves.</summary>
+    private void Allow(float gain)
+    {
+        ref var leaving = ref allowed[time % allowed.Length];
+        var wasLowest = leaving == lowest;
+        leaving = gain;
+        if (gain <= lowest)
+            lowest = gain;
+        else if (wasLowest)
+            lowest = Lowest(allowed);
     }
 
     private static float Lowest(float[] gains)

@@ -16,20 +16,23 @@ internal sealed class TruePeak
 
     private static readonly float[][] Phases = [.. Enumerable.Range(1, Between).Select(Taps)];
 
-    private readonly float[] recent = new float[2 * Reach];
-    private int newest;
+    /// <summary>The last samples, twice over, so that they can be read oldest first without wrapping round.</summary>
+    private readonly float[] recent = new float[4 * Reach];
+
+    private int oldest;
 
     /// <summary>Takes a sample; returns the peak from the one <see cref="Delay"/> before it to the next.</summary>
     public float Next(float sample)
     {
-        newest = (newest + 1) % recent.Length;
-        recent[newest] = sample;
-        var peak = Math.Abs(recent[(newest + Reach) % recent.Length]);
+        recent[oldest] = recent[oldest + 2 * Reach] = sample;
+        oldest = (oldest + 1) % (2 * Reach);
+        var window = recent.AsSpan(oldest, 2 * Reach);
+        var peak = Math.Abs(window[Reach - 1]);
         foreach (var taps in Phases)
         {
             var value = 0f;
             for (var i = 0; i < taps.Length; i++)
-                value += taps[i] * recent[(newest + 1 + i) % recent.Length];
+                value += taps[i] * window[i];
             peak = Math.Max(peak, Math.Abs(value));
         }
 

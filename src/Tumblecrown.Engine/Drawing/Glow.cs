@@ -14,12 +14,11 @@ internal sealed class Glow : IDisposable
 {
     /// <summary>The light is blurred at this fraction of the design size, whatever the screen's.</summary>
     private const float Scale = 0.25f;
-    private const float Blur = 2.6f;
 
-    /// <summary>How many of its own pixels the blur carries light.</summary>
-    private const int Spread = (int)(3 * Blur) + 1;
+    /// <summary>In pixels of the light. Three such boxes are about as soft as a Gaussian blur of 2.5.</summary>
+    private const int BoxRadius = 2;
 
-    private readonly SKPaint blur = new() { ImageFilter = SKImageFilter.CreateBlur(Blur, Blur) };
+    private readonly BoxBlur blur = new(BoxRadius);
     private readonly SKPaint add = new() { BlendMode = SKBlendMode.Plus, Color = Color.White with { A = 0.8f } };
     private readonly List<SKRect> lit = [];
     private readonly List<SKRectI> areas = [];
@@ -44,17 +43,22 @@ internal sealed class Glow : IDisposable
         small.Clear();
         small.Save();
         small.ClipRegion(clip);
-        small.SaveLayer(blur);
         small.Scale(shrink);
         WorldPainter.DrawGlowing(small, camera, Screen.Size);
         small.Restore();
-        small.Restore();
 
-        using var picture = light!.Snapshot();
+        using (var pixels = light!.PeekPixels())
+        {
+            foreach (var area in areas)
+                blur.Apply(pixels, area);
+        }
+
+        using var picture = light.Snapshot();
         canvas.Save();
         canvas.Scale(1 / shrink);
         foreach (var area in areas)
             canvas.DrawImage(picture, area, area, Sprite.Smooth, add);
+
         canvas.Restore();
     }
 
@@ -62,7 +66,6 @@ internal sealed class Glow : IDisposable
     {
         light?.Dispose();
         clip.Dispose();
-        blur.Dispose();
         add.Dispose();
     }
 
@@ -77,7 +80,7 @@ internal sealed class Glow : IDisposable
         foreach (var rect in lit)
         {
             var area = SKRectI.Ceiling(toLight.MapRect(rect), outwards: true);
-            area.Inflate(Spread, Spread);
+            area.Inflate(blur.Reach, blur.Reach);
             for (var i = areas.Count - 1; i >= 0; i--)
             {
                 if (!areas[i].IntersectsWith(area))

@@ -36,6 +36,20 @@ public sealed class SettingsTests
     });
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALimbsCubeShowsAsTheSettingsSay(bool isShown) => Sandbox.Run(game =>
+    {
+        _ = new Dojo(game);
+        Settings.ins._showPlayerCubeRenderer = isShown;
+        var fighter = Fighters.Template.Build();
+        var cube = fighter.RequireBelow<Torso>().Owner.With(new Sketch()).Require<Sketch>();
+        fighter.Spawn();
+        game.RunFrames();
+        Assert.Equal(isShown, cube.IsEnabled);
+    });
+
+    [Theory]
     [InlineData(60, false)]
     [InlineData(40, true)]
     public void OnlyAMachineThatStaysSlowLosesQuality(float rate, bool isLowered) => Sandbox.Run(game =>

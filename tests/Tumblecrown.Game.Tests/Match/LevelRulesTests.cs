@@ -67,6 +67,8 @@ public sealed class LevelRulesTests
         using var party = new Party(3);
         party[0].Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(new LoadMapInfo(Levels.FirstIndex, 1, 1)));
         party.AwaitNextRound();
+
+        // The king is left with less health than the blow takes, so that one blow kills him.
         foreach (var (king, killer, weapon, health) in ((int, int, WeaponDesign?, float)[])
                  [(1, 3, null, 20), (3, 1, Arsenal.Revolver, 30), (1, 2, Arsenal.Bazooka, 30)])
         {

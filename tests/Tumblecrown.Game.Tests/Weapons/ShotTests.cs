@@ -56,6 +56,22 @@ public sealed class ShotTests
         Assert.Equal(Arsenal.Bazooka.Number, Scenes.Find<WeaponPickUp>()!.WeaponIndex);
     });
 
+    /// <summary>A gun in hand is not one of the limbs that the host pushes by number.</summary>
+    [Fact]
+    public void AShotAtAHeldGunInAMatchIsNoMissingLimb() => Sandbox.Run(game =>
+    {
+        var range = new FiringRange(game);
+        var target = range.AddTarget(7);
+        target.SetNewLookRotation(Vector3.Forward);
+        target.fighting.PickUpWeapon(Arsenal.Bazooka.Number);
+        range.Arm(Arsenal.Longshot);
+        range.Attack(0);
+        BattleServer.IsNetwork = true;
+        game.Run(0.3f);
+        BattleServer.IsNetwork = false;
+        Assert.DoesNotContain(game.Warnings, warning => warning.Contains("rigidbodyindex"));
+    });
+
     [Fact]
     public void AHeldStickFiresBurstsWithAReloadBetween() => Sandbox.Run(game =>
     {

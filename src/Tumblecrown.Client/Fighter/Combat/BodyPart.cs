@@ -114,6 +114,13 @@ public sealed class BodyPart : Component
         isGun = !isNeverGun && Get<Weapon>() is not null;
     }
 
+    /// <summary>A limb may carry a cube of its own, which shows its bounds; the settings say whether it is seen.</summary>
+    protected override void OnFirstFrame()
+    {
+        if (Get<Renderer>() is { } cube)
+            cube.IsEnabled = Settings.ins._showPlayerCubeRenderer;
+    }
+
     protected override void OnEnabled() => (currentGunHp, sinceGunHit) = (gunHp, float.PositiveInfinity);
 
     protected override void OnFrame()

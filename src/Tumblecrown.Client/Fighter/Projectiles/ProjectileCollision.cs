@@ -53,7 +53,7 @@ public sealed class ProjectileCollision : Component
 
     public void AddForce(Body rig, float resistance)
     {
-        // A weapon in hand is struck too. It is no limb to push; the limb that holds it takes the hit.
+        // A weapon in hand can be shot at as well, but it is no limb, and no push is addressed to it.
         var isIndexed = rig.Get<RigidBodyIndexHolder>() is not null;
         if (BattleServer.IsNetwork && !isIndexed && rig.Get<Weapon>() is null)
             Log.Warning($"Could not find rigidbodyindex holder for rigidbody: {rig.Owner.Name}");

@@ -8,15 +8,22 @@ public sealed class Blink : Component
     private const float TrailLifetime = 5;
 
     /// <summary>
-    /// From a limb's middle to its end, and a little more. A blink that ran into a wall or a floor would leave the
-    /// limbs inside it, and the solver would put them out on its far side: out of a closed arena.
+    /// A leap goes through a thin wall, but never ends inside one, or inside a floor: the solver would put the limbs
+    /// out on the far side, and out of a closed arena. It falls short by these steps until every limb is clear.
     /// </summary>
-    private const float Clearance = 0.4f;
-    private const float LimbGirth = 0.1f;
+    private const float ShortfallStep = 0.25f;
+
+    /// <summary>
+    /// A limb is tried at its middle and towards both ends of its bone, so far from the middle and this thick: a foot
+    /// on the floor is clear, one that went into it is not.
+    /// </summary>
+    private const float HalfBone = 0.2f, LimbGirth = 0.08f;
 
     /// <summary>A blink goes through fighters, and through the effects that fly about.</summary>
     private const int Solids = Physics.DefaultLayers & ~(1 << ConstLayers.Effects)
         & ~(((1 << (ConstLayers.Player30 - ConstLayers.Player20)) - 1) << ConstLayers.Player20);
+
+    private static readonly List<Collider> Found = [];
 
     public float distanceMutliplier = 3;
 
@@ -43,16 +50,30 @@ public sealed class Blink : Component
             body.Owner.Position += jump;
     }
 
-    /// <summary>How far along that way every limb can go before it meets something solid.</summary>
+    /// <summary>The longest leap along that way that leaves no limb in anything solid.</summary>
     private static float ClearWay(SceneObject fighter, Vector3 way, float distance)
     {
-        foreach (var limb in RigidbodySettings.LimbsOf(fighter))
+        var limbs = RigidbodySettings.LimbsOf(fighter);
+        for (; distance > 0; distance -= ShortfallStep)
         {
-            if (Physics.CastSphere(limb.Position, LimbGirth, way, distance + Clearance, Solids) is { } hit)
-                distance = Math.Min(distance, hit.Distance - Clearance);
+            if (Array.TrueForAll(limbs, limb => IsClear(limb, way * distance)))
+                return distance;
         }
 
-        return Math.Max(0, distance);
+        return 0;
+    }
+
+    private static bool IsClear(Body limb, Vector3 jump)
+    {
+        var bone = limb.Owner.Up * HalfBone;
+        foreach (var place in (ReadOnlySpan<Vector3>)[limb.Position, limb.Position + bone, limb.Position - bone])
+        {
+            Physics.OverlapSphere(place + jump, LimbGirth, Found, Solids);
+            if (Found.Count > 0)
+                return false;
+        }
+
+        return true;
     }
 }
 

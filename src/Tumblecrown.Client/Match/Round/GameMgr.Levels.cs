@@ -35,6 +35,12 @@ public sealed partial class GameMgr
     public bool IsJoining { get; private set; }
 
     /// <summary>
+    /// No level is coming or going. While one is, what the host said of the old one's objects may still be on its way,
+    /// and the new one's objects may not be there yet.
+    /// </summary>
+    public bool IsLevelSettled => !KillLocking && ProtectMapIndex == 0 && !isBetweenLevels && !IsJoining;
+
+    /// <summary>
     /// Shows the running level at once, and the others as they were when this member came; the host tells the rest.
     /// The joiner's own fighter waits for the next round.
     /// </summary>

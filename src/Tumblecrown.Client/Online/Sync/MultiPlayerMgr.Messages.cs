@@ -57,7 +57,7 @@ public sealed partial class MultiPlayerMgr
                     ReceiveFor(player, msg);
                 break;
             case MsgType.UPDATE_TRANSFORM:
-                ObjectNamedBy(msg)?.SyncNewTransform(msg.Place(), msg.Direction());
+                ReceiveTransform(msg.Int(), msg.Place(), msg.Direction(), msg);
                 break;
             case MsgType.GAME_MAP_CUSTOM_CMD:
                 MapObjectNamedBy(msg)?.SyncMapCustomCmd(msg.Long());
@@ -67,7 +67,7 @@ public sealed partial class MultiPlayerMgr
                 break;
             case MsgType.GAME_SNAKE_NEW_TARGET:
                 var snake = msg.Int();
-                Expected(GetSyncSnake(snake), " can not find snake id=", snake)?.SyncNewTarget(msg.Int());
+                OnTheLevel(GetSyncSnake(snake), $" can not find snake id={snake}")?.SyncNewTarget(msg.Int());
                 break;
             case MsgType.GAME_DESTROY_PIECE:
                 SyncGameDestroyPiece(msg.Int(), msg.Force(), msg.Factor());
@@ -168,18 +168,22 @@ public sealed partial class MultiPlayerMgr
         return player;
     }
 
-    private SyncableObject? ObjectNamedBy(MsgStream msg)
+    /// <summary>A loose object's pose, a snake's head or a loose weapon.</summary>
+    private void ReceiveTransform(int id, Vector3 position, Vector3 up, MsgStream msg)
     {
-        var id = msg.Int();
-        var found = GetSyncObject(id);
-        if (found is null)
-            Warnings.Write($"can not find sync object id={id}  raw={msg.RawMsg}");
-        return found;
+        if (GetSyncObject(id) is { } loose)
+            loose.SyncNewTransform(position, up);
+        else if (GetSyncSnake(id) is { } snake)
+            snake.SyncNewTransform(position);
+        else if (WeaponPickUp.WithId(id) is { } weapon)
+            weapon.SyncNewTransform(position);
+        else if (!goneWeapons.Contains(id))
+            OnTheLevel<SyncableObject>(null, $"can not find sync object id={id}  raw={msg.RawMsg}");
     }
 
     private SyncableMapObject? MapObjectNamedBy(MsgStream msg)
     {
         var id = msg.Int();
-        return Expected(GetSyncMapObject(id), " can not find map obj id=", id);
+        return OnTheLevel(GetSyncMapObject(id), $" can not find map obj id={id}");
     }
 }

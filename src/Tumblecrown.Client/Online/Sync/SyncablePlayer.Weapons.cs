@@ -28,6 +28,7 @@ public sealed partial class SyncablePlayer
     /// Any member can ask in any fighter's name, so the host grants only what its own copy of the fighter could have
     /// touched, and the weapon that lies there rather than the one that was asked for.
     /// </summary>
+    /// <param name="index">The weapon that the asker names; the loose weapon's own counts.</param>
     public void SyncRequestHostPlayerWeaponPickUp(int index, int weaponPickupId)
     {
         if (!BattleServer.IsHost)
