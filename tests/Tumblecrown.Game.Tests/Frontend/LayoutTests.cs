@@ -23,6 +23,9 @@ public sealed class LayoutTests
             game.LogIn(gateway);
             game.Run(1);
             Look(game, "home", seen);
+            game.Click("绑定手机");
+            Look(game, "home-phone", seen);
+            game.Click("确定");
             game.Click("Team");
             Look(game, "home-team", seen);
             game.Click("Close");
