@@ -6,10 +6,14 @@ namespace Tumblecrown.Server;
 
 /// <summary>
 /// A TCP connection that brings frames, each behind a 32-bit length. Whatever goes wrong costs this connection only.
+/// What it holds of a frame that has not all come counts against the server's budget until it comes or the
+/// connection ends.
 /// </summary>
-internal abstract class FramedConnection(ConnectionContext connection, ServerOptions options)
+internal abstract class FramedConnection(ConnectionContext connection, ServerOptions options, ByteBudget unfinished)
 {
     private const int LengthSize = 4;
+
+    private long held;
 
     protected ConnectionContext Connection => connection;
 
@@ -37,6 +41,8 @@ internal abstract class FramedConnection(ConnectionContext connection, ServerOpt
             options.LogError($"While serving {connection.RemoteEndPoint}: {error}");
         }
 
+        unfinished.TryHold(held, 0);
+        held = 0;
         OnEnded();
 
         // An ordinary close waits until the peer has taken all that is queued for it, which may be never.
@@ -67,8 +73,9 @@ internal abstract class FramedConnection(ConnectionContext connection, ServerOpt
                     return true;
             }
 
-            if (read.IsCompleted)
+            if (read.IsCompleted || !unfinished.TryHold(held, unread.Length))
                 return false;
+            held = unread.Length;
             input.AdvanceTo(unread.Start, unread.End);
         }
     }

@@ -49,7 +49,8 @@ public sealed class ProgramTests : ServerTest
         List<Action<LogicPeer>> checks = [];
         for (var kill = 0; kill < Soak.Rounds(3, 100); kill++)
         {
-            using var server = new ServerProcess(Folder);
+            // Each write makes accounts, more than one address may make in a while.
+            using var server = new ServerProcess(Folder, "--registrations-at-once", "1000000");
             using var peer = new LogicPeer(server.ReadPorts());
             WriteOfEveryKind(peer, checks);
 

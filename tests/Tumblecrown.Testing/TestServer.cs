@@ -10,9 +10,15 @@ namespace Tumblecrown.Testing;
 /// </summary>
 public sealed class TestServer : IDisposable
 {
+    private readonly ServerLimits limits;
     private CompanionServer? running;
 
-    public TestServer() => Start();
+    /// <param name="limits">Without them, the server's own.</param>
+    public TestServer(ServerLimits? limits = null)
+    {
+        this.limits = limits ?? new();
+        Start();
+    }
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("tumblecrown-server-").FullName;
 
@@ -35,6 +41,7 @@ public sealed class TestServer : IDisposable
         {
             DataFolder = Folder,
             Ports = Ports,
+            Limits = limits,
             Time = Time,
             Log = Logged.Enqueue,
             LogError = Errors.Enqueue,

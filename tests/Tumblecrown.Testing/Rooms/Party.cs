@@ -120,6 +120,8 @@ public sealed class Party : IDisposable
 
     private void RunFrame()
     {
+        // The server's clock keeps the games' time, by which a member's allowance on the relay fills again.
+        Server.Time.Advance(TimeSpan.FromSeconds(1 / FramesPerSecond));
         var isSettling = ++frames % FramesBetweenSettling == 0;
         foreach (var member in members)
             member.RunFrame(IsFighting, isSettling);
