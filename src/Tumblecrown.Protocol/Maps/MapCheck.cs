@@ -42,9 +42,9 @@ public static class MapCheck
         "theme" or "background" => Int(value, name),
         "blocks" => List(value, name, Block),
         "objects" => List(value, name, Placed, MostObjects),
-        "spawn" => Record(value, name, (inner, points) => inner == "points" ? List(points, "spawn points", Point) : Unknown(name)),
+        "spawn" => Record(value, name, (inner, points) => inner == "points" ? List(points, "spawn points", Point) : Unknown("spawn")),
         "weapon_spawn_points" => Record(value, name, WeaponPoints),
-        _ => Unknown(name),
+        _ => Unknown("the map"),
     });
 
     private static string? Block(JsonElement block, string path) => block.ValueKind == JsonValueKind.Null
@@ -78,7 +78,7 @@ public static class MapCheck
             slots,
             path,
             (inner, ids) => inner == "ids" ? List(ids, path, (id, at) => Int(id, at)) : Unknown(path))),
-        _ => Unknown(name),
+        _ => Unknown("weapon_spawn_points"),
     };
 
     private static string? Point(JsonElement point, string path) => Vector(point, path);
