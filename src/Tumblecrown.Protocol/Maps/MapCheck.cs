@@ -14,24 +14,35 @@ public static class MapCheck
     /// <summary>Far beyond any arena, and small enough that the physics cannot overflow on it.</summary>
     public const float LargestNumber = 1e5f;
 
-    /// <summary>Null for a map that the game can read; otherwise the reason, without colon or comma.</summary>
+    /// <summary>Null for a text that the game can read as a map; otherwise the reason, without colon or comma.</summary>
     public static string? Refusal(string text)
     {
-        // Clients look for the marker as plain text before they keep a map.
-        if (text.IndexOf(UserMaps.Marker, StringComparison.Ordinal) <= 0)
-            return "no map marker";
-
         try
         {
             using var json = JsonDocument.Parse(text);
-            return json.RootElement is { ValueKind: JsonValueKind.Object } map && map.TryGetProperty(UserMaps.Marker, out _)
-                ? Map(map)
-                : "no map marker";
+            return Map(json.RootElement);
         }
-        catch (JsonException)
+        catch (Exception error) when (error is JsonException or ArgumentException or InvalidOperationException)
         {
+            // The last two for text that is not whole UTF-16, such as half of a surrogate pair.
             return "not JSON";
         }
+    }
+
+    /// <summary>
+    /// What the server publishes must be readable, and a map by its marker: clients look for the marker as plain
+    /// text before they keep a map, so one that is spelt with escapes will not do.
+    /// </summary>
+    public static string? RefusalToPublish(string text)
+    {
+        if (Refusal(text) is { } why)
+            return why;
+
+        using var json = JsonDocument.Parse(text);
+        return text.IndexOf(UserMaps.Marker, StringComparison.Ordinal) > 0
+               && json.RootElement.TryGetProperty(UserMaps.Marker, out _)
+            ? null
+            : "no map marker";
     }
 
     private static string? Map(JsonElement map) => Record(map, "the map", (name, value) => name switch
@@ -58,7 +69,7 @@ public static class MapCheck
 
     private static string? Placed(JsonElement placed, string path) => Record(placed, path, (name, value) => name switch
     {
-        "prefab" => value.ValueKind == JsonValueKind.String ? null : $"{path} has no prefab",
+        "prefab" => value.ValueKind == JsonValueKind.String ? Text(value, path) : $"{path} has no prefab",
         "transform" => Transform(value, path),
         _ => Unknown(path),
     }, "transform");
@@ -134,8 +145,26 @@ public static class MapCheck
     private static string? Bool(JsonElement value, string path) =>
         value.ValueKind is JsonValueKind.True or JsonValueKind.False ? null : $"{path} is not true or false";
 
-    private static string? TextOrNull(JsonElement value, string path) =>
-        value.ValueKind is JsonValueKind.String or JsonValueKind.Null ? null : $"{path} is not a text";
+    private static string? TextOrNull(JsonElement value, string path) => value.ValueKind switch
+    {
+        JsonValueKind.Null => null,
+        JsonValueKind.String => Text(value, path),
+        _ => $"{path} is not a text",
+    };
+
+    /// <summary>A string may escape half of a surrogate pair, which is no text.</summary>
+    private static string? Text(JsonElement value, string path)
+    {
+        try
+        {
+            value.GetString();
+            return null;
+        }
+        catch (InvalidOperationException)
+        {
+            return $"{path} is not a text";
+        }
+    }
 
     private static string? Int(JsonElement value, string path) =>
         IsWhole(value) && value.TryGetInt32(out _) ? null : $"{path} is not a whole number of 32 bits";

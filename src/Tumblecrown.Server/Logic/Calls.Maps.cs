@@ -16,7 +16,7 @@ internal sealed partial class Calls
         var owner = call.Owner(upload.creator);
 
         // The game refuses such a map, and would send home whoever it was handed to.
-        if (MapCheck.Refusal(upload.data) is { } why)
+        if (MapCheck.RefusalToPublish(upload.data) is { } why)
             return Refused(why);
         if (!long.TryParse(upload.uuid, out var map) || !maps.IsReservedBy(map, owner))
             return Refused("map id not reserved");

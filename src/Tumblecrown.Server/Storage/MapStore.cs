@@ -62,7 +62,7 @@ internal sealed class MapStore(Database database)
             "SELECT id FROM maps WHERE owner IS NOT NULL AND text IS NOT NULL ORDER BY random() LIMIT $1", GalleryDraws);
         foreach (var map in drawn)
         {
-            if (TextOf(map) is { } text && MapCheck.Refusal(text) is null)
+            if (TextOf(map) is { } text && MapCheck.RefusalToPublish(text) is null)
                 return map;
         }
 

@@ -28,7 +28,7 @@ public static partial class Serializable
     internal sealed class FloatFormat : JsonConverter<float>
     {
         public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-            reader.GetSingle();
+            reader.TryGetSingle(out var value) ? value : throw new JsonException();
 
         public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
         {
