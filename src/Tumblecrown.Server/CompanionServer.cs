@@ -75,7 +75,9 @@ public sealed class CompanionServer : IAsyncDisposable
     {
         // A relayed message then leaves on the thread that received it, which halves the round trip.
         sockets.UnsafePreferInlineScheduling = true;
-        sockets.WaitForDataBeforeAllocatingBuffer = false;
+
+        // An idle connection then holds no buffer, and a flood of them leaves no pool of buffers behind.
+        sockets.WaitForDataBeforeAllocatingBuffer = true;
         sockets.MaxWriteBufferSize = SendQueueLimit;
         sockets.CreateBoundListenSocket = Bind;
     }

@@ -45,7 +45,7 @@ public sealed record ServerLimits
     public int RegistrationsPerHour { get; init; } = 6;
 
     /// <summary>The first few, so that a party behind one router all start at once.</summary>
-    public int RegistrationsAtOnce { get; init; } = 10;
+    public int RegistrationsAtOnce { get; init; } = 8;
 
     /// <summary>Voice messages that one address keeps on the shelf; its own oldest make room for more.</summary>
     public int VoiceMessagesPerAddress { get; init; } = 32;

@@ -60,8 +60,9 @@ public sealed class BudgetTests : ServerTest
     [Fact]
     public void UnfinishedFramesHoldNoMoreThanTheBudgetAndGiveItBackWhenTheyEnd()
     {
+        // What a frame announces is held for it, however little of it has come.
         const int FrameBytes = 200 * 1024;
-        Limits = new() { UnfinishedBytes = 5 * (RpcFrame.LengthSize + FrameBytes) };
+        Limits = new() { UnfinishedBytes = 5 * (RpcFrame.LengthSize + RpcFrame.MaxLength) };
         var (player, room) = (Player(), Seat(NewRoomKey(), 2));
         var started = new byte[RpcFrame.LengthSize + FrameBytes];
         BinaryPrimitives.WriteInt32BigEndian(started, RpcFrame.MaxLength);

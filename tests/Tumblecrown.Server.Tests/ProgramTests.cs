@@ -34,6 +34,7 @@ public sealed class ProgramTests : ServerTest
         AssertFails(new(damaged), $"keep data in {damaged}");
         AssertFails(new(Folder, "--advertise", "::1"), "IPv4");
         AssertFails(new(Folder, "--relay-port", "70000"), "65535");
+        AssertFails(new(Folder, "--rooms-per-account", "0"), "above 0");
 
         void AssertFails(ServerProcess server, string why)
         {

@@ -4,7 +4,7 @@ namespace Tumblecrown.Server;
 /// The bytes of unfinished frames that the server holds for all connections, for any thread. The connection that
 /// would go over is closed; the log says so when that begins and when it ends, not once a connection.
 /// </summary>
-internal sealed class ByteBudget(long limit, Action<string> log)
+internal sealed class ByteBudget(long limit, Action<string> log, Reclaimer reclaimer)
 {
     private readonly Lock gate = new();
     private long held;
@@ -27,6 +27,7 @@ internal sealed class ByteBudget(long limit, Action<string> log)
             {
                 log($"Unfinished frames are well within their budget again, after closing {refused} connections");
                 refused = 0;
+                reclaimer.AfterFlood();
             }
 
             return true;

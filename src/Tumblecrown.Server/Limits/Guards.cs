@@ -7,7 +7,9 @@ internal sealed class Guards(ServerOptions options)
 {
     public ServerLimits Limits => options.Limits;
 
-    public ByteBudget Unfinished { get; } = new(options.Limits.UnfinishedBytes, options.Log);
+    private static readonly Reclaimer Reclaimer = new();
+
+    public ByteBudget Unfinished { get; } = new(options.Limits.UnfinishedBytes, options.Log, Reclaimer);
 
     public Presence Presence { get; } = new();
 
@@ -18,7 +20,7 @@ internal sealed class Guards(ServerOptions options)
     public AddressAllowances Registrations { get; } = new(
         options.Time, options.Limits.RegistrationsAtOnce, options.Limits.RegistrationsPerHour / 3600.0);
 
-    public ConnectionBudget Budget(string port) => new(port, options.Limits, options.Log);
+    public ConnectionBudget Budget(string port) => new(port, options.Limits, options.Log, Reclaimer);
 
     public Allowance NewWrongRoomNumbers() => new(
         options.Time, Limits.WrongRoomNumbersPerMinute, Limits.WrongRoomNumbersPerMinute / 60.0);

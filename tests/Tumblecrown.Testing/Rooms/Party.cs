@@ -21,15 +21,17 @@ public sealed class Party : IDisposable
 
     /// <param name="size">How many enter the waiting room now.</param>
     /// <param name="delay">Seconds that the relay's bytes take each way; see <see cref="SlowLine"/>.</param>
-    public Party(int size, float delay = 0)
+    /// <param name="limits">The server's, if not its own.</param>
+    public Party(int size, float delay = 0, Tumblecrown.Server.ServerLimits? limits = null)
     {
+        Server = new(limits);
         Delay = delay;
         for (var i = 0; i < size; i++)
             Join();
         RunUntil(() => members.TrueForAll(member => member.Ask(_ => GameMgr.ins!.mPlayersAll.Count) == size));
     }
 
-    public TestServer Server { get; } = new();
+    public TestServer Server { get; }
 
     /// <summary>In order of arrival, so the first is the host.</summary>
     public IReadOnlyList<Member> Members => members;
