@@ -15,6 +15,38 @@ fail() {
   exit 1
 }
 
+# The Chinese faces that the game prefers, of those that Debian carries. Text measures and looks different in each.
+chinese_faces=("Noto Sans CJK SC" "WenQuanYi Micro Hei")
+
+# with_chinese_face FAMILY COMMAND...: runs it with that face alone among the fonts for Chinese, Japanese and Korean,
+# as on a machine that has no other, while the others stay installed.
+with_chinese_face() {
+  local config="$root/artifacts/fonts/${1// /-}.conf" seen
+  mkdir -p "${config%/*}"
+  cat >"$config" <<END
+<?xml version="1.0"?>
+<!DOCTYPE fontconfig SYSTEM "urn:fontconfig:fonts.dtd">
+<fontconfig>
+  <include ignore_missing="yes">${FONTCONFIG_FILE:-/etc/fonts/fonts.conf}</include>
+  <selectfont>
+    <acceptfont><pattern><patelt name="family"><string>$1</string></patelt></pattern></acceptfont>
+    <rejectfont>
+      <pattern><patelt name="lang"><string>zh-cn</string></patelt></pattern>
+      <pattern><patelt name="lang"><string>zh-tw</string></patelt></pattern>
+      <pattern><patelt name="lang"><string>ja</string></patelt></pattern>
+      <pattern><patelt name="lang"><string>ko</string></patelt></pattern>
+    </rejectfont>
+  </selectfont>
+</fontconfig>
+END
+  seen=$(FONTCONFIG_FILE=$config fc-list :lang=zh-cn family | cut -d, -f1 | sort -u)
+  if [[ $seen != "$1" ]]; then
+    echo "For Chinese, fontconfig shows '${seen//$'\n'/, }' where only '$1' was asked for." >&2
+    return 1
+  fi
+  FONTCONFIG_FILE=$config "${@:2}"
+}
+
 command -v dotnet >/dev/null || fail "Tumblecrown needs the .NET 10 SDK: https://dotnet.microsoft.com/download"
 
 # need_packages NAME...: only on Debian and its relatives; elsewhere the game itself says what it misses.

@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# The home screen opens with OpenGL and without it, and a start that cannot work says why.
+# The home screen opens with OpenGL and without it, what is not open yet says so, and a start that cannot work says why.
 source "$(dirname "$0")/../window.sh"
 
 # expect_refusal PATTERN COMMAND...
@@ -13,6 +13,14 @@ start_game gpu
 expect_picture gpu home
 if grep "No OpenGL" "$scratch/gpu.log"; then fail "OpenGL was not used."; fi
 stop_game gpu
+
+# What is not open yet says so.
+prepare_for_clicks phone
+start_game phone
+turn_to phone
+click 486 173
+expect_picture phone home-not-open-yet
+stop_game phone
 
 SDL_OPENGL_LIBRARY=missing SDL_FRAMEBUFFER_ACCELERATION=0 start_game cpu
 await_log cpu "No OpenGL"

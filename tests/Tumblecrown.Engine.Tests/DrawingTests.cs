@@ -112,6 +112,46 @@ public sealed class DrawingTests : EngineTest
     }
 
     [Fact]
+    public void TheLightOfThingsThatMeetIsAddedOnce()
+    {
+        foreach (var z in (float[])[0, -2.5f, 12])
+            Show(Square, Red, Vector3.InPlane(0, z)).Glows = true;
+        using var surface = SKSurface.Create(new SKImageInfo((int)Screen.Size.X, (int)Screen.Size.Y));
+        using var glow = new Glow();
+
+        WorldPainter.Draw(surface.Canvas, camera, Screen.Size);
+        glow.AddTo(surface.Canvas, camera);
+
+        Assert.Equal(2, glow.Areas.Count);
+        Assert.False(glow.Areas[0].IntersectsWith(glow.Areas[1]));
+    }
+
+    [Fact]
+    public void TheBlurSpreadsLightEvenlyAsFarAsItReachesAndKeepsMostOfIt()
+    {
+        using var bitmap = new SKBitmap(40, 40);
+        bitmap.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.DrawRect(19, 19, 3, 3, new SKPaint { Color = SKColors.White });
+            canvas.DrawPoint(2, 2, SKColors.White);
+        }
+
+        var blur = new BoxBlur(radius: 2);
+        using (var pixels = bitmap.PeekPixels())
+            blur.Apply(pixels, SKRectI.Create(10, 10, 21, 21));
+
+        byte LightAt(int x, int y) => bitmap.GetPixel(x, y).Alpha;
+        var edge = 21 + blur.Reach;
+        Assert.Equal((LightAt(edge, 20), LightAt(20, edge)), (LightAt(40 - edge, 20), LightAt(20, 40 - edge)));
+        Assert.True(LightAt(21 + blur.Reach / 2, 20) > 0);
+        Assert.Equal(0, LightAt(edge + 1, 20));
+        Assert.Equal(255, LightAt(2, 2));
+        var kept = Enumerable.Range(0, 40 * 40).Sum(i => LightAt(i % 40, i / 40)) - 255;
+        Assert.InRange(kept, 0.97 * 9 * 255, 1.03 * 9 * 255);
+    }
+
+    [Fact]
     public void AFailingPainterIsLoggedAndTheRestIsDrawnInPlace()
     {
         var broken =

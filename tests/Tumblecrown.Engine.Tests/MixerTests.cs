@@ -1,32 +1,34 @@
+using Tumblecrown.Testing;
+
 namespace Tumblecrown.Engine.Tests;
 
 public sealed class MixerTests : EngineTest
 {
+    private const int Rate = Mixer.SampleRate;
+
     private readonly AudioSource source = new SceneObject("speaker").Spawn().Add<AudioSource>();
-    private readonly AudioClip tone =
-        new("tone", () => [.. Enumerable.Range(0, 1000).Select(i => float.SinPi(i / 50f))]);
+    private readonly AudioClip tone = Clip("tone", 1000, i => float.SinPi(i / 50f));
 
     public MixerTests() => Mixer.HasDevice = true;
 
     [Fact]
-    public async Task PitchShortensAOneShotAndManyAtOnceDoNotClip()
+    public async Task PitchShortensAOneShot()
     {
         await tone.Prepare();
         source.Pitch = 2;
-        for (var i = 0; i < 10; i++)
-            source.PlayOneShot(tone);
+        source.PlayOneShot(tone, 0.1f);
 
-        var output = Mix(1000);
+        var output = Mix(2000);
 
-        Assert.InRange(output.Max(), 0.9f, 1);
-        Assert.InRange(Array.FindLastIndex(output, sample => sample != 0), 490, 500);
+        var heard = Array.FindLastIndex(output, sample => sample != 0) - Array.FindIndex(output, sample => sample != 0);
+        Assert.InRange(heard, 490, 500);
     }
 
     [Fact]
     public async Task ALoopGoesOnAtItsVolumeAndStopsWithoutAClick()
     {
         await tone.Prepare();
-        (source.Clip, source.Loops, source.Volume) = (tone, true, 0.5f);
+        (source.Clip, source.Loops, source.Volume, source.IsMusic) = (tone, true, 0.5f, true);
         source.Play();
         var playing = Mix(3025);
         source.Stop();
@@ -36,6 +38,84 @@ public sealed class MixerTests : EngineTest
         Assert.Equal(playing[^1], ending[0], tolerance: 0.05);
         Assert.All(ending[500..], sample => Assert.Equal(0, sample));
     }
+
+    /// <summary>Blows in threes, each a low thump under a bright crack, that add up to far over full scale.</summary>
+    [Fact]
+    public async Task ACrowdIsTurnedDownUnderTheCeilingAndNotBent()
+    {
+        var blow = Clip("blow", Rate / 4, i => MathF.Exp(-i / 3000f) * (0.6f * float.SinPi(i * 2 * 90f / Rate)
+            + 0.3f * float.SinPi(i * 2 * 3100f / Rate)));
+        var samples = await blow.Prepare();
+        var ideal = new float[Rate];
+        var output = new float[Rate];
+        for (var block = 0; block < output.Length / 441; block++)
+        {
+            for (var blows = 0; blows < 3 && block % 4 == 0 && block < 40; blows++)
+            {
+                source.PlayOneShot(blow);
+                for (var i = 0; i < Rate / 4 && block * 441 + i < ideal.Length; i++)
+                    ideal[block * 441 + i] += (float)samples[i] / short.MaxValue;
+            }
+
+            Mixer.Mix(output.AsSpan(block * 441, 441));
+        }
+
+        Assert.True(TruePeakMeter.Decibels(ideal) > 6, "the blows are too few to test a limiter");
+        Assert.InRange(TruePeakMeter.Decibels(output), -3, -1);
+        Assert.InRange(Distortion.SignalToDistortion(output, [ideal]), 40, 200);
+    }
+
+    /// <summary>Sampled 45° from each crest, a tone at a quarter of the rate peaks 3 dB over its samples.</summary>
+    [Fact]
+    public async Task PeaksBetweenTheSamplesAreHeldUnderTheCeilingToo()
+    {
+        var quarter = Clip("quarter", 4000, i => 0.84f * MathF.Sqrt(2) * float.SinPi(i / 2f + 0.25f));
+        await quarter.Prepare();
+        (source.Clip, source.Loops, source.IsMusic) = (quarter, true, true);
+        source.Play();
+
+        var output = Mix(Rate / 2);
+
+        var steady = output[(Rate / 4)..];
+        Assert.InRange(steady.Max(), 0.55f, 0.65f);
+        Assert.InRange(TruePeakMeter.Decibels(steady), -1.5, -1);
+    }
+
+    [Theory]
+    [InlineData(0.8f, -6, -1)]
+    [InlineData(0.02f, -0.1, 0.1)]
+    public async Task TheMusicGivesWayToLoudEffectsAndComesBack(float effectPeak, double leastDucked, double mostDucked)
+    {
+        var hum = Clip("hum", 441, i => 0.2f * float.SinPi(i * 2 / 441f));
+        var blast = Clip("blast", Rate / 2, i => effectPeak * float.SinPi(i * 2 * 2000f / Rate));
+        await Task.WhenAll(hum.Prepare(), blast.Prepare());
+        (source.Clip, source.Loops, source.IsMusic) = (hum, true, true);
+        source.Play();
+        var before = HumLevel(Mix(Rate / 2)[(Rate / 4)..]);
+        new SceneObject("effects").Spawn().Add<AudioSource>().PlayOneShot(blast);
+        var during = Mix(Rate / 2);
+        var after = HumLevel(Mix(Rate * 5 / 2)[(Rate * 2)..]);
+
+        Assert.InRange(20 * Math.Log10(HumLevel(during[(Rate / 4)..]) / before), leastDucked, mostDucked);
+        Assert.Equal(0, 20 * Math.Log10(after / before), tolerance: 0.1);
+    }
+
+    /// <summary>The amplitude of the 100 Hz hum: 2 kHz makes no contribution over whole cycles of it.</summary>
+    private static double HumLevel(float[] output)
+    {
+        var cycles = output.Length / 441 * 441;
+        var (sine, cosine) = (0.0, 0.0);
+        for (var i = 0; i < cycles; i++)
+        {
+            sine += output[i] * Math.Sin(2 * Math.PI * i / 441);
+            cosine += output[i] * Math.Cos(2 * Math.PI * i / 441);
+        }
+
+        return 2 * Math.Sqrt(sine * sine + cosine * cosine) / cycles;
+    }
+
+    private static AudioClip Clip(string name, int length, Func<int, float> wave) =>
+        new(name, () => [.. Enumerable.Range(0, length).Select(wave)]);
 
     private static float[] Mix(int count)
     {

@@ -1,7 +1,12 @@
+using SkiaSharp;
+
 namespace Tumblecrown.Engine.Tests;
 
 public sealed class WidgetTests : EngineTest
 {
+    /// <summary>Widths come in floats: a glyph 20 wide may measure 19.99998.</summary>
+    private const float Rounding = 1e-3f;
+
     private readonly SceneObject layer = new SceneObject("ui").With(new WidgetLayer()).Spawn();
     private int clicks;
 
@@ -86,7 +91,23 @@ public sealed class WidgetTests : EngineTest
         block.Set(text, new TextStyle(20, Width: 101));
 
         Assert.Equal(lines, block.Size.Y / one.Size.Y, tolerance: 0.01);
-        Assert.InRange(block.Size.X, 20, 101);
+        Assert.InRange(block.Size.X, one.Size.X - Rounding, 101);
+        Assert.True(SKRect.Create(-50.5f, -block.Size.Y / 2, 101, block.Size.Y).Contains(block.Ink), $"{block.Ink}");
+    }
+
+    [Theory]
+    [InlineData("国国", 1, 1)]
+    [InlineData("国国国国", 0.75, 0.75)]
+    [InlineData("国国国国国国国国国国", 0.6, 0.75)]
+    public void ALineTooLongIsDrawnSmallerAndThenCutShort(string text, float least, float most)
+    {
+        Label Add(string shown) => layer.AddChild(shown)
+            .Add(new Label { Text = shown, Wraps = false, Size = new(60, 30), Alignment = Alignment.Left });
+        var (whole, one) = (Add(text), Add("国"));
+
+        var (_, size) = whole.Ink;
+        Assert.InRange(size.Y / one.Ink.Size.Y, least - Rounding, most + Rounding);
+        Assert.InRange(size.X, 0, 60 * Screen.Scale);
     }
 
     private static void Point(Vector2 position, bool isDown, int finger = Input.Mouse) =>

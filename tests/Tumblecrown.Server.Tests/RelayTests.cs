@@ -104,7 +104,7 @@ public sealed class RelayTests : ServerTest
         host.Send(RelayPeer.Message(23, 5));
         Assert.Empty(Request(host, "7|2|1"));
         host.Send(RelayPeer.Message(23, 6));
-        Assert.Equal("7|4|6|1|1|4|1|2|3", Knock(key).Next());
+        Assert.Equal(["7|4|6|1|1|4|1|2|3", "7|12|1|0|0|0", "7|10|0"], Knock(key).Heard());
         Assert.Equal(["7|5|4"], host.Heard());
         other.Heard();
 

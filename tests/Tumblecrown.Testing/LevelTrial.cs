@@ -60,7 +60,7 @@ public sealed class LevelTrial
     {
         match.GameHasStartForMap = false;
         Array.ForEach(Fighters, fighter => fighter.Owner.DestroyNow());
-        Scenes.FindAll<RemoveOnLevelChange>(includeInactive: true).ForEach(leftover => leftover.Owner.DestroyNow());
+        Leftovers.DestroyAll();
         Scenes.Unload(Scene);
     }
 

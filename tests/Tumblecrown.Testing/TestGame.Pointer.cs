@@ -7,6 +7,16 @@ public sealed partial class TestGame
     /// <summary>The texts of all labels that are switched on.</summary>
     public List<string> Texts => [.. Scenes.FindAll<Label>().Select(label => label.Text)];
 
+    /// <summary>Presses a key and lets it go, a frame each.</summary>
+    public void Press(Key key)
+    {
+        foreach (var isDown in (bool[])[true, false])
+        {
+            Input.Feed(new InputEvent.KeyChanged(key, isDown));
+            RunFrames();
+        }
+    }
+
     /// <summary>Clicks the widget of that name or label; fails when there is none, or it is covered.</summary>
     /// <param name="across">Where in its width, from 0 at the left to 1.</param>
     public void Click(string name, float across = 0.5f)

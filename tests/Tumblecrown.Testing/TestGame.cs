@@ -34,8 +34,13 @@ public sealed partial class TestGame : IDisposable
 
     public float FramesPerSecond { get; set; } = 60;
 
+    /// <summary>Whether it keeps what is logged, errors apart; a measurement of memory does without.</summary>
+    public bool KeepsLog { get; set; } = true;
+
     /// <summary>Everything logged so far.</summary>
     public IEnumerable<string> Logged => log.Select(entry => entry.Text);
+
+    public IEnumerable<string> Warnings => log.Where(entry => entry.Severity == Severity.Warning).Select(entry => entry.Text);
 
     /// <summary>Loads a scene and runs its first frame.</summary>
     public void Load(string scene)
@@ -108,7 +113,8 @@ public sealed partial class TestGame : IDisposable
 
     private void Record(LogEntry entry)
     {
-        log.Enqueue(entry);
+        if (KeepsLog)
+            log.Enqueue(entry);
         if (entry.Severity == Severity.Error && (tolerated is null || !entry.Text.Contains(tolerated)))
             errors.Enqueue(entry.Text);
     }

@@ -17,6 +17,9 @@ public sealed class VoiceMgr : Component
     /// <summary>Two from each of the others. Any more would be stale by their turn, or are a flood.</summary>
     private const int MostWaiting = 2 * (RoomLimits.Players - 1);
 
+    /// <summary>Members say what they like, as often as they like.</summary>
+    private static readonly LogHush Dropped = LogHush.OfWarnings();
+
     public static string playerid = "123";
 
     private static bool hasInitSDK;
@@ -60,9 +63,9 @@ public sealed class VoiceMgr : Component
     public void AddPlayUrl(string url)
     {
         if (!Sonavox.IsToken(url))
-            Log.Warning("A voice message was dropped: its identifier is no token");
+            Dropped.Write("A voice message was dropped: its identifier is no token");
         else if (playFileQueue.Count == MostWaiting)
-            Log.Warning("A voice message was dropped: too many are waiting");
+            Dropped.Write("A voice message was dropped: too many are waiting");
         else
             playFileQueue.Enqueue(url);
     }

@@ -42,6 +42,7 @@ public static class Fighters
         new AudioSource(),
         new CharacterStats(),
         new CharacterInformation { landClips = FighterSounds.Landings },
+        new Posture(),
         new Controller(),
         new Movement
         {

@@ -5,6 +5,9 @@ internal static class HomeInterface
 {
     private const float BarHeight = 46;
 
+    /// <summary>The buttons below the bar stand in a column under the settings, a little wider.</summary>
+    private const float ColumnWidth = 140, ColumnPitch = 56;
+
     /// <summary>From the top edge to the middle of the notice and the two buttons beside it.</summary>
     private const float BarDrop = -35;
 
@@ -19,7 +22,26 @@ internal static class HomeInterface
         screen.AddButton("皮肤", new(-194, BarDrop, 116, BarHeight, Anchors.TopRight), ButtonLook.Glass, icon: Icons.Hat)
             .Owner.With(new ShopPanel(panels).Opener);
         parent.AddSettings(new(-70, BarDrop, 116, BarHeight, Anchors.TopRight));
+        AddAccountButtons(screen);
+        panels.AddGroup("NetLoading").With(new UIPanelNetLoading());
         parent.Add(new UILoginPanel { to_hide_loging = [screen] });
+    }
+
+    /// <summary>Ways to an account, a telephone number and the community, which are not open yet.</summary>
+    private static void AddAccountButtons(SceneObject screen)
+    {
+        (string Text, Sprite Icon, Component Script)[] buttons =
+            [("账号", Icons.Person, new btn_login()), ("绑定手机", Icons.Phone, new UIAddPhone()),
+                ("社区", Icons.People, new UICommunity())];
+        foreach (var (i, (text, icon, script)) in buttons.Index())
+        {
+            var spot = new Spot(-12 - ColumnWidth / 2, BarDrop - (i + 1) * ColumnPitch, ColumnWidth, BarHeight,
+                Anchors.TopRight);
+            screen.AddButton(text, spot, ButtonLook.Glass, icon: icon).Owner.Add(script);
+        }
+
+        // Empty away from a match, where there is no relay to measure.
+        screen.AddLabel("", new(-270, BarDrop, 80, 24, Anchors.TopRight), 16, Palette.Cream).Owner.Add<UIPing>();
     }
 
     private static void AddIdentity(SceneObject screen, SceneObject teamPanel)

@@ -34,8 +34,29 @@ internal static class Icons
         canvas.Stroke("M5 -3.4 Q7.2 0 5 3.4 M8 -6.6 Q12.4 0 8 6.6", Color.White, 1.8f);
     });
 
+    public static Sprite Person { get; } = new(24, 24, canvas => Someone(canvas, 0, 1));
+
+    public static Sprite Phone { get; } = new(24, 24, canvas =>
+    {
+        canvas.DrawRoundRect(-5.6f, -9.6f, 11.2f, 19.2f, 2.6f, 2.6f, Brushwork.Pen(Color.White, 2.2f));
+        canvas.Circle(0, 6, 1.3f, Color.White);
+    });
+
+    public static Sprite People { get; } = new(24, 24, canvas =>
+    {
+        Someone(canvas, -5.2f, 0.7f);
+        Someone(canvas, 5.2f, 0.7f);
+    });
+
     public static Sprite Lined(string pathData, float width = 2.4f) =>
         new(24, 24, canvas => canvas.Stroke(pathData, Color.White, width));
 
     public static Sprite Filled(string pathData) => new(24, 24, canvas => canvas.Shape(pathData, Color.White));
+
+    /// <summary>A head above a pair of shoulders, at <paramref name="x"/>.</summary>
+    private static void Someone(SKCanvas canvas, float x, float scale) => canvas.At(x, 0, () =>
+    {
+        canvas.Circle(0, -4.6f, 4.2f, Color.White);
+        canvas.Shape("M-8.4 9.5 Q-8.4 1.4 0 1.4 Q8.4 1.4 8.4 9.5 Z", Color.White);
+    }, scale: scale);
 }

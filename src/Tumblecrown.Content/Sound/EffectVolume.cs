@@ -3,5 +3,5 @@ namespace Tumblecrown.Content;
 /// <summary>Keeps the audio source beside it at the volume that the player chose for effects.</summary>
 internal sealed class EffectVolume : Component
 {
-    protected override void OnFrame() => Require<AudioSource>().Volume = Settings.ins.soundEffect;
+    protected override void OnFrame() => Require<AudioSource>().Volume = Settings.ins.EffectGain;
 }

@@ -5,7 +5,7 @@ namespace Tumblecrown.Content;
 /// <summary>The sounds of the screens, of a round, and of the things in a level.</summary>
 public static class Sounds
 {
-    public static AudioClip Click { get; } = One("click", 0.07f, peak: 0.2f, synth => synth
+    public static AudioClip Click { get; } = One("click", 0.07f, peak: 0.7f, synth => synth
         .Tone(Wave.Sine, 700, 0.06f, 1, toHertz: 1000));
 
     public static AudioClip Portal { get; } = One("portal", 0.8f, peak: 0.3f, synth => synth
@@ -49,8 +49,10 @@ public static class Sounds
         .Tone(Wave.Bright, 110, 0.58f, 0.7f)
         .Tone(Wave.Bright, 117, 0.58f, 0.7f));
 
+    /// <summary>Heard at every landing of a snake, so kept soft, and dull above 6 kHz, where it would pierce.</summary>
     public static AudioClip[] Hisses { get; } = Family("hiss", 0.5f, peak: 0.22f, (synth, pitch) => synth
-        .Noise(4200 * pitch, 0.48f, 1, toHertz: 6000, attack: 0.1f));
+        .Noise(4200 * pitch, 0.48f, 1, toHertz: 6000, attack: 0.1f)
+        .HighShelf(5000, -18));
 
     public static AudioClip Roar { get; } = One("roar", 1.2f, peak: 0.55f, synth => synth
         .Tone(Wave.Bright, 98, 1.15f, 1, toHertz: 55, attack: 0.12f)

@@ -6,8 +6,8 @@ namespace Tumblecrown.Content;
 /// </summary>
 internal sealed class Tune
 {
-    /// <summary>Well under the effects.</summary>
-    private const float Peak = 0.26f;
+    /// <summary>Under the effects, yet loud enough to carry: about −24 LUFS on one channel, −21 on two.</summary>
+    private const float Peak = 0.5f;
 
     private const int MelodySteps = 8;
     private const int Octave = 12;
@@ -65,8 +65,16 @@ internal sealed class Tune
                 Strike(synth, drum[0], bar * Bar + at, DrumVolume);
         }
 
-        return synth.Render(Peak);
+        return Master(synth).Render(Peak);
     }
+
+    /// <summary>
+    /// Makes room for the effects where most of them sound, from 200 Hz to 1 kHz, and lets the overtones of the lead
+    /// and the harp, the snare and the hi-hat, shine above it.
+    /// </summary>
+    private static Synth Master(Synth synth) => synth
+        .Bell(450, -6, octaves: 2.3f)
+        .HighShelf(2200, 7);
 
     private static string[] Words(string text) => text.Split([' ', '|', '\n'], StringSplitOptions.RemoveEmptyEntries);
 

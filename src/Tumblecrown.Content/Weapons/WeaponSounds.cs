@@ -86,9 +86,11 @@ public static class WeaponSounds
         .Noise(2800 * pitch, 0.06f, 1, at: 0.08f)
         .Tone(Wave.Triangle, 880 * pitch, 0.1f, 0.4f, at: 0.08f));
 
-    public static AudioClip[] Impacts { get; } = Family("impact", 0.1f, peak: 0.16f, (synth, pitch) => synth
+    /// <summary>A bullet strikes: small, but it must carry over the music, so its crack is brought forward.</summary>
+    public static AudioClip[] Impacts { get; } = Family("impact", 0.1f, peak: 0.85f, (synth, pitch) => synth
         .Noise(1400 * pitch, 0.06f, 1, toHertz: 600)
-        .Tone(Wave.Sine, 260 * pitch, 0.08f, 0.7f, toHertz: 110));
+        .Tone(Wave.Sine, 260 * pitch, 0.08f, 0.7f, toHertz: 110)
+        .Bell(2200, 12, octaves: 2.5f));
 
     public static AudioClip[] Cuts { get; } = Family("cut", 0.24f, peak: 0.55f, (synth, pitch) => synth
         .Noise(4200 * pitch, 0.16f, 1, toHertz: 1300)

@@ -11,6 +11,9 @@ public sealed class AudioSource : Component
 
     public bool Loops { get; set; }
 
+    /// <summary>Whether its own clip is music, which the mixer keeps under the effects. One-shots never are.</summary>
+    public bool IsMusic { get; set; }
+
     public float Volume
     {
         get;
@@ -30,7 +33,7 @@ public sealed class AudioSource : Component
     {
         Stop();
         if (Clip is not null)
-            Mixer.Start(voice = new Voice(Clip, Pitch, Loops) { Volume = Volume });
+            Mixer.Start(voice = new Voice(Clip, Pitch, Loops) { Volume = Volume, IsMusic = IsMusic });
     }
 
     public void Stop() => voice?.IsOver = true;

@@ -1,16 +1,23 @@
 namespace Tumblecrown.Engine;
 
-/// <summary>Adds up what is playing, for a device that asks from a thread of its own.</summary>
+/// <summary>
+/// Adds up what is playing, for a device that asks from a thread of its own: the effects, and under them the music,
+/// which makes room when they are loud; then a limiter keeps the sum under the ceiling.
+/// </summary>
 public static class Mixer
 {
     public const int SampleRate = 44100;
 
     private const int MostVoices = 32;
 
-    /// <summary>Above this level the sum is bent towards full scale instead of being cut off.</summary>
-    private const float Knee = 0.7f;
+    /// <summary>The effects play this far under full scale: it takes a crowd of them to reach the limiter.</summary>
+    private static readonly float EffectsGain = Decibels.ToGain(-3);
 
     private static readonly List<Voice> Voices = [];
+
+    private static float[] music = [];
+    private static Ducking ducking = new();
+    private static Limiter limiter = new();
 
     /// <summary>Set by the host. Without a device no sound is even made, but a loop waits for one.</summary>
     public static bool HasDevice
@@ -40,23 +47,33 @@ public static class Mixer
 
     public static void Mix(Span<float> output)
     {
-        output.Clear();
+        if (music.Length < output.Length)
+            music = new float[output.Length];
+        var effects = output;
+        var tunes = music.AsSpan(0, output.Length);
+        effects.Clear();
+        tunes.Clear();
+        Ducking duck;
+        Limiter limit;
         lock (Voices)
         {
+            (duck, limit) = (ducking, limiter);
             for (var i = Voices.Count - 1; i >= 0; i--)
             {
-                if (Voices[i].AddTo(output))
+                if (Voices[i].AddTo(Voices[i].IsMusic ? tunes : effects))
                     continue;
                 Voices[i].Ended?.SetResult();
                 Voices.RemoveAt(i);
             }
         }
 
-        foreach (ref var sample in output)
+        for (var i = 0; i < output.Length; i++)
         {
-            if (Math.Abs(sample) > Knee)
-                sample = MathF.CopySign(Knee + (1 - Knee) * MathF.Tanh((Math.Abs(sample) - Knee) / (1 - Knee)), sample);
+            var effect = effects[i] * EffectsGain;
+            output[i] = effect + tunes[i] * duck.Next(effect);
         }
+
+        limit.Process(output);
     }
 
     /// <summary>False when it will never be heard.</summary>
@@ -84,6 +101,7 @@ public static class Mixer
         {
             Voices.ForEach(static voice => voice.Ended?.SetResult());
             Voices.Clear();
+            (ducking, limiter) = (new(), new());
             HasDevice = false;
         }
     }

@@ -63,6 +63,12 @@ public sealed class Synth(float seconds)
         return this;
     }
 
+    /// <summary>Lifts or lowers everything above <paramref name="hertz"/>, by half as much at that frequency.</summary>
+    public Synth HighShelf(float hertz, float decibels) => Filter(Biquad.HighShelf(hertz, decibels));
+
+    /// <summary>Lifts or lowers a band around <paramref name="hertz"/>, <paramref name="octaves"/> wide.</summary>
+    public Synth Bell(float hertz, float decibels, float octaves) => Filter(Biquad.Bell(hertz, decibels, octaves));
+
     /// <summary>The samples, scaled so that the loudest is <paramref name="peak"/>.</summary>
     public float[] Render(float peak)
     {
@@ -70,6 +76,17 @@ public sealed class Synth(float seconds)
         foreach (ref var sample in samples.AsSpan())
             sample *= scale;
         return samples;
+    }
+
+    /// <summary>Runs twice round the loop, and keeps the second: so the filter's state at the start is its state at
+    /// the end, and the seam stays whole.</summary>
+    private Synth Filter(Biquad filter)
+    {
+        foreach (var sample in samples)
+            filter.Next(sample);
+        foreach (ref var sample in samples.AsSpan())
+            sample = filter.Next(sample);
+        return this;
     }
 
     private static double Glide(float from, float? to, float length) =>

@@ -15,6 +15,9 @@ internal sealed class Voice(AudioClip clip, float pitch, bool loops)
 
     public bool Loops => loops;
 
+    /// <summary>Music makes room for loud effects.</summary>
+    public bool IsMusic { get; init; }
+
     public float Volume { get; set; }
 
     public bool IsOver { get; set; }

@@ -28,17 +28,15 @@ internal static class WorldPainter
     public static void DrawGlowing(SKCanvas canvas, Camera camera, Vector2 pixels) =>
         DrawSorted(canvas, camera, pixels, glowingOnly: true);
 
-    /// <summary>The pixels that <see cref="DrawGlowing"/> would touch; empty for none.</summary>
-    public static SKRect GlowingArea(Camera camera, Vector2 pixels)
+    /// <summary>Adds the pixels that each thing would touch that <see cref="DrawGlowing"/> draws.</summary>
+    public static void GlowingAreas(Camera camera, Vector2 pixels, List<SKRect> areas)
     {
-        var (view, area) = (ViewOf(camera, pixels), SKRect.Empty);
+        var view = ViewOf(camera, pixels);
         foreach (var (_, _, _, renderer) in Sorted)
         {
             if (renderer.Glows && SKRect.Intersect(renderer.Reach(view), view.Visible) is { IsEmpty: false } reach)
-                area = area.IsEmpty ? reach : SKRect.Union(area, reach);
+                areas.Add(view.ToPixels.MapRect(reach));
         }
-
-        return area.IsEmpty ? area : view.ToPixels.MapRect(area);
     }
 
     private static View ViewOf(Camera camera, Vector2 pixels)

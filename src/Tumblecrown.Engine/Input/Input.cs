@@ -18,6 +18,12 @@ public static class Input
     /// <summary>Keys that go to a text field read as up.</summary>
     public static bool IsDown(Key key) => InputField.Focused is null && Held.Contains(key);
 
+    /// <summary>
+    /// Whether the key went down in this frame, or repeated; true only for the first who asks, so that one press never
+    /// answers two things at once. Keys that go to a text field are not taken.
+    /// </summary>
+    public static bool TakePress(Key key) => InputField.Focused is null && PressedThisFrame.Remove(key);
+
     /// <summary>Queues an event for the next frame.</summary>
     public static void Feed(InputEvent happened) => Pending.Enqueue(happened);
 

@@ -15,6 +15,18 @@ public enum Key
     Left,
     Right,
     RightMouseButton,
+
+    // The digits of the top row and of the number pad alike.
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
 }
 
 /// <summary>

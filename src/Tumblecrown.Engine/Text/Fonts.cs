@@ -22,6 +22,9 @@ public static class Fonts
     /// <summary>For any thread; the first call searches the system's fonts.</summary>
     public static bool HasChinese => Chinese.Value is not null;
 
+    /// <summary>The family of the face that has Chinese; null when there is none.</summary>
+    public static string? ChineseFamily => Chinese.Value?.FamilyName;
+
     internal static SKFont For(int character, in TextStyle style)
     {
         if (!FaceByCharacter.TryGetValue(character, out var face))

@@ -34,6 +34,12 @@ public sealed class TextBlock
     /// <summary>The longest line's width, and the height of all lines.</summary>
     public Vector2 Size { get; private set; }
 
+    /// <summary>
+    /// What its glyphs cover, from the point where it is drawn, y down. Each face puts its ink somewhat differently
+    /// within the same lines.
+    /// </summary>
+    public SKRect Ink { get; private set; }
+
     public void Set(string newText, in TextStyle newStyle)
     {
         if (newText == text && newStyle == style)
@@ -44,6 +50,7 @@ public sealed class TextBlock
         Size = new Vector2(lines.Max(WidthOf), lines.Count * style.Size * LineSpacing);
 
         using var builder = new SKTextBlobBuilder();
+        Ink = SKRect.Empty;
         for (var i = 0; i < lines.Count; i++)
             AddLine(builder, lines[i], ((i - (lines.Count - 1) / 2f) * LineSpacing + BaselineDrop) * style.Size);
         blob?.Dispose();
@@ -70,7 +77,8 @@ public sealed class TextBlock
     {
         var font = Fonts.For(Rune.IsControl(character) ? ' ' : character.Value, style);
         var id = font.GetGlyph(Rune.IsControl(character) ? ' ' : character.Value);
-        return new Glyph(character, font, id, font.MeasureText([id]));
+        var width = font.MeasureText([id], out var ink);
+        return new Glyph(character, font, id, width, ink);
     }
 
     private IEnumerable<List<Glyph>> Wrap(List<Glyph> rest)
@@ -103,9 +111,15 @@ public sealed class TextBlock
         foreach (var glyph in line)
         {
             builder.AddHorizontalRun([glyph.Id], glyph.Font, [x], baseline);
+            if (!glyph.Ink.IsEmpty)
+            {
+                var ink = SKRect.Create(x + glyph.Ink.Left, baseline + glyph.Ink.Top, glyph.Ink.Width, glyph.Ink.Height);
+                Ink = Ink.IsEmpty ? ink : SKRect.Union(Ink, ink);
+            }
+
             x += glyph.Width;
         }
     }
 
-    private readonly record struct Glyph(Rune Character, SKFont Font, ushort Id, float Width);
+    private readonly record struct Glyph(Rune Character, SKFont Font, ushort Id, float Width, SKRect Ink);
 }

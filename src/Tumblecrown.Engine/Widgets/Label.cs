@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Tumblecrown.Engine;
@@ -5,7 +6,15 @@ namespace Tumblecrown.Engine;
 /// <summary>Text, centred in the height of its rectangle and wrapped at its width.</summary>
 public sealed class Label : Widget
 {
+    /// <summary>A line is drawn smaller down to this share of its size, and cut short beyond it.</summary>
+    private const float LeastShrink = 0.6f;
+
+    private const string Ellipsis = "…";
+
     private readonly TextBlock block = new();
+    private TextBlock? measured;
+    private (string Text, TextStyle Style, float Width) laidFor;
+    private float shrink = 1;
 
     public string Text { get; set; } = "";
 
@@ -16,7 +25,10 @@ public sealed class Label : Widget
     /// <summary>For text that lies straight on the world.</summary>
     public bool HasShadow { get; set; }
 
-    /// <summary>Without wrapping, a line that is too long is drawn smaller.</summary>
+    /// <summary>
+    /// Without wrapping, a line that is too long is drawn smaller and, if it is much too long, cut short with an
+    /// ellipsis.
+    /// </summary>
     public bool Wraps { get; set; } = true;
 
     public Alignment Alignment { get; set; }
@@ -28,18 +40,64 @@ public sealed class Label : Widget
     {
         get
         {
-            block.Set(Text, new TextStyle(FontSize, IsBold, Alignment, float.PositiveInfinity));
-            return block.Size.X;
+            measured ??= new TextBlock();
+            measured.Set(Text, new TextStyle(FontSize, IsBold, Alignment, float.PositiveInfinity));
+            return measured.Size.X;
+        }
+    }
+
+    /// <summary>What its glyphs cover on the screen, in pixels, y up: as <see cref="Widget.Place"/> has it.</summary>
+    public (Vector2 Centre, Vector2 Size) Ink
+    {
+        get
+        {
+            var (centre, size) = Place;
+            var area = size / Screen.Scale;
+            var scale = Lay(area.X) * Screen.Scale;
+            var ink = block.Ink;
+            var left = Alignment switch { Alignment.Left => -area.X / 2, Alignment.Right => area.X / 2, _ => 0 };
+            var middle = new Vector2(left * Screen.Scale + ink.MidX * scale, -ink.MidY * scale);
+            return (centre + middle, new Vector2(ink.Width, ink.Height) * scale);
         }
     }
 
     internal override void Draw(SKCanvas canvas, SKRect area, Color fade)
     {
-        block.Set(
-            Text, new TextStyle(FontSize, IsBold, Alignment, Wraps ? MathF.Round(area.Width) : float.PositiveInfinity));
+        var scale = Lay(area.Width);
         canvas.Translate(Alignment switch { Alignment.Left => area.Left, Alignment.Right => area.Right, _ => 0 }, 0);
-        if (block.Size.X > area.Width)
-            canvas.Scale(area.Width / block.Size.X);
+        canvas.Scale(scale);
         block.Draw(canvas, SKPoint.Empty, Color * fade, HasShadow);
+    }
+
+    /// <summary>Sets the text for a rectangle of that width.</summary>
+    /// <returns>How much it is shrunk to fit that width.</returns>
+    private float Lay(float width)
+    {
+        var style = new TextStyle(FontSize, IsBold, Alignment, Wraps ? MathF.Round(width) : float.PositiveInfinity);
+        if (laidFor == (Text, style, width))
+            return shrink;
+        laidFor = (Text, style, width);
+        block.Set(Text, style);
+        if (!Wraps && block.Size.X * LeastShrink > width)
+            CutShort(style, width / LeastShrink);
+        return shrink = block.Size.X > width ? width / block.Size.X : 1;
+    }
+
+    /// <summary>Keeps as many whole characters as fit in that width with the ellipsis.</summary>
+    private void CutShort(in TextStyle style, float width)
+    {
+        var starts = StringInfo.ParseCombiningCharacters(Text);
+        var (fitting, tooMany) = (0, starts.Length);
+        while (tooMany - fitting > 1)
+        {
+            var middle = (fitting + tooMany) / 2;
+            block.Set(Text[..starts[middle]] + Ellipsis, style);
+            if (block.Size.X <= width)
+                fitting = middle;
+            else
+                tooMany = middle;
+        }
+
+        block.Set(Text[..starts[fitting]] + Ellipsis, style);
     }
 }

@@ -84,6 +84,11 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
             var id = Enumerable.Range(1, RoomLimits.Players).First(id => !others.Contains(id));
 
             member.Tell(CustomMsgType.join_room, [current.Level, current.King, current.Map, id, .. others]);
+
+            // The others heard the crowns with each level change; one who comes in the middle of a match would
+            // otherwise wait for the next.
+            if (current.Level > 0)
+                member.Tell(CustomMsgType.sync_king_ids, crowns);
             member.Tell(CustomMsgType.enable_random_join, openToAll ? 1 : 0);
             if (seats.Count == 0)
                 member.Tell(CustomMsgType.you_are_host);

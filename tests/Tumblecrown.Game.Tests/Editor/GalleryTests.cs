@@ -46,7 +46,7 @@ public sealed class GalleryTests
     }
 
     [Fact]
-    public void NewMapsShowAtOnceAndEachHasALikeOfItsOwn()
+    public void NewMapsShowAtOnceAndALikeHoldsUntilTheNextMap()
     {
         using var server = new TestServer();
         var gateway = server.Gateway;
@@ -78,15 +78,34 @@ public sealed class GalleryTests
                 Assert.Equal(published, seen.Count);
             }
 
-            // The server picks at random, so come back until both have been shown.
+            // The server picks at random, so move on until both have been shown. A like holds until then.
+            game.Load(SceneNames.MapGallery);
             while (seen.Count > 0)
             {
-                game.Load(SceneNames.MapGallery);
-                game.WaitUntil(() => Scenes.Find<MapInfo>() is not null);
-                var isNew = seen.Remove(MapGalleryRunner.kv_cache!.GetLong("uuid"));
-                Assert.Equal(!isNew, UIPanelGalleryMenu.HasLike);
+                var player = game.AwaitPlay();
+                seen.Remove(MapGalleryRunner.kv_cache!.GetLong("uuid"));
+                Assert.False(UIPanelGalleryMenu.HasLike);
                 game.Click("点赞");
-                game.WaitUntil(() => UIPanelGalleryMenu.ins!.like_cache == 1);
+                game.WaitUntil(() => UIPanelGalleryMenu.HasLike);
+                Assert.Equal((1, "ok"), (UIPanelGalleryMenu.ins!.like_cache, MapGalleryRunner.kv_cache!["ret"]));
+                game.Click("点赞");
+                Assert.Equal("请勿重复点赞!", UITips.ins!.ShownText);
+
+                // A death brings back the same map, still liked.
+                var (map, menu) = (MapGalleryRunner.kv_cache["uuid"], UIPanelGalleryMenu.ins);
+                player.healthHandler.TakeDamage(null, 200);
+                game.RunUntil(() => UIPanelGalleryMenu.ins is { } again && again != menu);
+                var shownAt = Utils.GetTimestampSeconds();
+                Assert.True(UIPanelGalleryMenu.HasLike);
+                Assert.Equal(map, MapGalleryRunner.kv_cache!["uuid"]);
+
+                // In whole seconds of the clock since the menu came.
+                game.RunUntil(() => Utils.GetTimestampSeconds() == shownAt + 2);
+                game.Click("下一张");
+                game.Answer("请勿点击过快");
+                game.RunUntil(() => Utils.GetTimestampSeconds() == shownAt + 3);
+                game.Click("下一张");
+                game.RunFrames();
             }
         });
     }

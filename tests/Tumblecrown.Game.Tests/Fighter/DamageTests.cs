@@ -1,6 +1,6 @@
 namespace Tumblecrown.Game.Tests;
 
-/// <summary>The ways of dying that need no opponent.</summary>
+/// <summary>The ways of dying that need no opponent, and who is blamed when there is one.</summary>
 public sealed class DamageTests
 {
     [Theory]
@@ -50,5 +50,20 @@ public sealed class DamageTests
         rock.Spawn();
         game.Run(0.5f);
         Assert.Equal((90, null), (player.healthHandler.health, rock.Live));
+    });
+
+    [Fact]
+    public void AFighterBlamesWhoeverStruckItLastAndNeitherAHazardNorItself() => Sandbox.Run(game =>
+    {
+        var dojo = new Dojo(game);
+        var victim = dojo.AddFighter(-1.5f);
+        var boxer = dojo.AddPlayer();
+        boxer.fighting.Attack();
+        game.Run(1);
+        Assert.Equal((78, boxer), (victim.healthHandler.health, victim.damager));
+
+        victim.healthHandler.TakeDamage(null, 10);
+        victim.healthHandler.TakeDamage(victim, 10);
+        Assert.Equal((58, boxer), (victim.healthHandler.health, victim.damager));
     });
 }

@@ -38,6 +38,20 @@ public sealed class FistfightTests
     });
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APunchAtAFullRunLands(bool atARunner) => Sandbox.Run(game =>
+    {
+        var dojo = new Dojo(game);
+        var other = dojo.AddFighter(-20);
+        var player = dojo.AddPlayer(20);
+        other.isAI = atARunner;
+        var misses = Enumerable.Range(0, 10)
+            .Count(_ => !Trials.PunchAtARun(game, player, other, atARunner, Chance.Between(0.6f, 2.2f)));
+        Assert.InRange(misses, 0, 1);
+    });
+
+    [Theory]
     [InlineData(1, 100)]
     [InlineData(-1, 78)]
     public void AShieldStopsAPunchFromTheSideThatItFaces(int facing, int health) => Sandbox.Run(game =>
@@ -51,6 +65,17 @@ public sealed class FistfightTests
 
         Assert.Equal(health, victim.healthHandler.health);
         Assert.Equal(health == 100, boxer.fighting.counter < 0);
+    });
+
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(0, 1)]
+    [InlineData(-0.5f, -1)]
+    [InlineData(1, 0.2f)]
+    public void AFighterBehindItsShieldStaysWhereItIs(float up, float left) => Sandbox.Run(game =>
+    {
+        var blocker = new Dojo(game).AddPlayer();
+        Assert.InRange(Trials.BlockDrift(game, blocker, Vector3.InPlane(up, left), seconds: 5), 0, 0.02f);
     });
 
     [Fact]

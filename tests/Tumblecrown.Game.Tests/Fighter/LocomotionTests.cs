@@ -31,6 +31,10 @@ public sealed class LocomotionTests
         Assert.InRange(fighter.HeadPosition.Y, 0.5f, 1.6f);
     });
 
+    [Fact]
+    public void TheDeadLieLimpAndComeToRest() => Sandbox.Run(game =>
+        Assert.InRange(Trials.StrikeDown(game, new Dojo(game), count: 6, atRest: 0.25f), 0, 1));
+
     [Theory, MemberData(nameof(FrameRates))]
     public void ItRunsAlikeBothWaysOnAlternatingLegsAndStopsShort(int frameRate) => Sandbox.Run(game =>
     {

@@ -20,7 +20,7 @@ public sealed class SettingsTests
             Storage.Open(folder, "test");
             Open(game);
             Assert.Equal((QualityLevel.Normal, Quality.Medium), (Settings._QualityLevel, Screen.Quality));
-            Assert.Equal(0.4f, BattleBgAudio.Music!.Volume);
+            Assert.Equal((0.4f, Loudness.Gain(0.4f)), (Settings.ins.volume, BattleBgAudio.Music!.Volume));
         });
     }
 
@@ -33,6 +33,20 @@ public sealed class SettingsTests
 
         Assert.Equal((1f, QualityLevel.Ultimate), (Settings.ins.volume, Settings._QualityLevel));
         Assert.Contains(game.Logged, line => line.Contains("is damaged"));
+    });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALimbsCubeShowsAsTheSettingsSay(bool isShown) => Sandbox.Run(game =>
+    {
+        _ = new Dojo(game);
+        Settings.ins._showPlayerCubeRenderer = isShown;
+        var fighter = Fighters.Template.Build();
+        var cube = fighter.RequireBelow<Torso>().Owner.With(new Sketch()).Require<Sketch>();
+        fighter.Spawn();
+        game.RunFrames();
+        Assert.Equal(isShown, cube.IsEnabled);
     });
 
     [Theory]
@@ -61,7 +75,7 @@ public sealed class SettingsTests
         settings.PauseAudio();
         Assert.Equal((0f, 0f), (music.Volume, settings.soundEffect));
         settings.ResumeAudio();
-        Assert.Equal((0.5f, 0.7f), (music.Volume, settings.soundEffect));
+        Assert.Equal((Loudness.Gain(0.5f), 0.7f), (music.Volume, settings.soundEffect));
 
         settings.PauseAudio();
         settings.SetSoundEffect(0.2f);

@@ -21,6 +21,21 @@ public sealed class MessageTests
     });
 
     [Fact]
+    public void EscapeSaysNoToAQuestionAndLeavesANoticeStanding() => Sandbox.Run(game =>
+    {
+        Scenes.Main.AddEssentials();
+        var dialog = UICommonDialog.ins!;
+        var pressed = "";
+        dialog.ShowYesNo("question", () => pressed += "yes", () => pressed += "no");
+        dialog.ShowOK("notice", () => pressed += "ok");
+
+        game.Press(Key.Escape);
+        Assert.Equal(("notice", "no"), (dialog.ShownText, pressed));
+        game.Press(Key.Escape);
+        Assert.Equal(("notice", "no"), (dialog.ShownText, pressed));
+    });
+
+    [Fact]
     public void AToastsCallbackRunsOnceWhicheverWayItEnds() => Sandbox.Run(game =>
     {
         Scenes.Main.AddEssentials();

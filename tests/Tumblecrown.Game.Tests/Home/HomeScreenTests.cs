@@ -33,6 +33,27 @@ public sealed class HomeScreenTests : HomeTest
         }
     });
 
+    /// <summary>Of the three ways that are not open yet, the telephone says so; the other two do nothing.</summary>
+    [Fact]
+    public void TheButtonsOfWhatIsNotOpenYetSayItOrDoNothing() => AtHome(game =>
+    {
+        game.Run(1);
+        foreach (var button in (string[])["账号", "社区"])
+        {
+            game.Click(button);
+            game.Run(0.5f);
+            Assert.Null(UICommonDialog.ins!.ShownText);
+            Assert.Equal(SceneNames.GameLogin, Scenes.Main.Name);
+        }
+
+        game.Click("绑定手机");
+        Assert.Equal("尚未开放此功能，敬请期待", UICommonDialog.ins!.ShownText);
+        game.Click("确定");
+        Assert.Null(UICommonDialog.ins.ShownText);
+        Assert.Equal("", Scenes.Find<UIPing>()!.Require<Label>().Text);
+        Assert.NotNull(Scenes.Find<UIPanelNetLoading>(includeInactive: true));
+    });
+
     [Fact]
     public void AFighterThatFallsOffComesBackAfterAMomentOfSlowMotion() => AtHome(game =>
     {

@@ -48,7 +48,9 @@ public sealed class SettingsPanelTests : HomeTest
     private static void ExpectChosenSettings(TestGame game)
     {
         Assert.Equal((0, 0.5f), (BattleBgAudio.Music!.Volume, Settings.ins.soundEffect));
-        Assert.Equal(0.5f, CommonAudio.ins!.Require<AudioSource>().Volume);
+
+        // Half way sounds half as loud: 10 dB down.
+        Assert.Equal(-10, 20 * Math.Log10(CommonAudio.ins!.Require<AudioSource>().Volume), tolerance: 0.05);
         Assert.Equal(Quality.Medium, Screen.Quality);
         Assert.Equal(["0", "50", "30"], Scenes.FindAll<SliderScript>().Select(slider => slider.text.Text));
         Assert.Equal(["均衡", "摇杆"], Marked());

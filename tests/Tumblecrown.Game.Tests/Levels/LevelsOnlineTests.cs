@@ -128,6 +128,27 @@ public sealed class LevelsOnlineTests
         Assert.InRange(wheel.Owner.Up.AngleTo(Vector3.Up), 30, 45);
     });
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0.3f)]
+    public void AStreamedObjectKeepsUpWithTheHostAtAnyTimeScale(float timeScale) => Sandbox.Run(game =>
+    {
+        // The host sends every 0.2 s of real time, whatever the time scale; the object moves 0.3 between two.
+        const float Stride = 0.3f;
+        var wheel = new SceneObject("Wheel") { Rotation = Rotations.FacingCamera }.Spawn().Add<L1_14_Cricle>();
+        game.RunFrames();
+        (BattleServer.IsNetwork, Clock.TimeScale) = (true, timeScale);
+
+        var lags = new List<float>();
+        for (var pose = 1; pose <= 20; pose++, game.Run(0.2f))
+        {
+            lags.Add(pose * Stride - wheel.Owner.Position.Z);
+            wheel.SyncNewTransform(Vector3.InPlane(0, pose * Stride), Vector3.Up);
+        }
+
+        Assert.InRange(lags.Skip(5).Max(), 0.9f * Stride, 1.1f * Stride);
+    });
+
     private static void Enter(Party party, int level)
     {
         party.AskFor(level);

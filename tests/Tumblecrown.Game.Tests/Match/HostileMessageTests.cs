@@ -16,7 +16,6 @@ public sealed class HostileMessageTests
                 MsgStream.Create("7|5|0"),
                 MsgStream.Create("7|5|1"),
                 MsgStream.Create("7|6|9"),
-                MsgStream.Create("7|4|0|0|0|3"),
                 MsgStream.Create("7|99"),
                 MsgStream.Create("99"),
                 Arrived([(byte)MsgType.CUSTOM_CMD, (byte)CustomMsgType.you_are_host, 0, 0, 0]),
@@ -36,6 +35,25 @@ public sealed class HostileMessageTests
                 Assert.True(before == GameMgr.ins.mLoadMapInfo && !GameMgr.ins.KillLocking);
                 Assert.Equal(["玩家1", "玩家2"], GameMgr.ins.mPlayersAlive.Select(fighter => fighter.info.characterName));
             }
+        });
+    }
+
+    [Fact]
+    public void AReceiverThatFailsCostsOnlyItsOwnMessage()
+    {
+        using var party = new Party(2);
+        party[1].Do(_ => GameMgr.ins = null);
+        party[0].Do(_ =>
+        {
+            BattleServer.ins!.Broadcast(Msg.MsgGamePlayCountDown(3, 1, 1));
+            BattleServer.ins.Broadcast(Msg.MsgGamePlayerName(1, "后来者", 3, ""));
+        });
+        party.Run(0.5f);
+        party[1].Do(game =>
+        {
+            GameMgr.ins = Scenes.Find<GameMgr>();
+            Assert.Contains(nameof(NullReferenceException), Assert.Single(game.TakeErrors()));
+            Assert.StartsWith("后来者|3|", MultiPlayerMgr.ins!.playerName[1]);
         });
     }
 

@@ -1,3 +1,7 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
 namespace Tumblecrown.Game.Tests;
 
 /// <summary>The match goes on, whatever happens to one of its members.</summary>
@@ -157,6 +161,37 @@ public sealed class MishapTests
         party.RunUntil(() => party[0].Ask(game => game.Texts.Contains("与服务器断开连接,即将返回到主界面")), seconds: 11);
         party.RunUntil(() => party[0].Ask(_ => Scenes.Main.Name == SceneNames.GameLogin), seconds: 8);
         Assert.True(party[0].Ask(_ => !BattleServer.IsNetwork && BattleServer.IsHost && Clock.TimeScale == 1));
+    }
+
+    [Theory]
+    [InlineData("7|4|2147483647|0|0|1")]
+    [InlineData("7|4|0|0|0|1", "7|4|0|0|0|2")]
+    [InlineData("7|4|0|0|0|1|1")]
+    public void AJoinAnswerThatNoRoomCanBeLeadsHome(params string[] answers)
+    {
+        using var server = new TestServer();
+        using var relay = new TcpListener(IPAddress.Loopback, 0);
+        relay.Start();
+        using var sandbox = new Sandbox();
+        var (gateway, port) = (server.Gateway, ((IPEndPoint)relay.LocalEndpoint).Port);
+        sandbox.Do(game =>
+        {
+            game.Player.GoToHub(gateway, "甲");
+            game.Player.ChooseRoom(null);
+            PublicData.ins.port = port;
+            game.RunUntil(relay.Pending);
+        });
+
+        using var member = relay.AcceptSocket();
+        member.Receive(new byte[64]);
+        foreach (var answer in answers)
+            member.Send([.. BitConverter.GetBytes(answer.Length + 1), 1, .. Encoding.ASCII.GetBytes(answer)]);
+        sandbox.Do(game =>
+        {
+            game.WaitUntil(() => game.Texts.Contains("与服务器断开连接,即将返回到主界面"));
+            game.RunUntil(() => Scenes.Main.Name == SceneNames.GameLogin, seconds: 8);
+            Assert.Contains(game.Logged, line => line.StartsWith("The room cannot be entered"));
+        });
     }
 
     /// <summary>In a round on a level that kills nobody who stands still.</summary>

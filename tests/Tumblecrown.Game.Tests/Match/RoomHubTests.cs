@@ -22,8 +22,20 @@ public sealed class RoomHubTests
             game.WaitUntil(() => game.Texts.Contains("房间号错误或者已满"));
             game.Run(0.5f);
             game.Click("确定");
-            game.Click("取消");
+
+            // The keys of a keyboard and of its number pad do what the buttons do.
+            var keypad = UIJoinRoom.ins!;
+            game.Press(Key.Backspace);
+            game.Press(Key.Digit7);
+            Assert.Equal("1234567897", keypad.txt_str.Text);
+            game.Press(Key.Enter);
+            game.WaitUntil(() => game.Texts.Contains("房间号错误或者已满"));
+            game.Press(Key.Escape);
+            Assert.Equal("房间号错误或者已满", UICommonDialog.ins!.ShownText);
+            game.Click("确定");
+            game.Press(Key.Escape);
             game.Run(1);
+            Assert.Null(keypad.Live);
 
             game.Player.JumpAtPad(HubPad.RandomTag);
             Assert.Equal(3, Scenes.FindAll<HubPad>().Sum(pad => pad.Owner.FindAll<Joint>().Count));
@@ -34,6 +46,9 @@ public sealed class RoomHubTests
             Assert.Contains($"房间号:{PublicData.ins.room_vid}", game.Texts);
             Assert.DoesNotContain(game.Logged, line => line.Contains(PublicData.ins.room_rid));
 
+            game.Click("退出");
+            game.Press(Key.Escape);
+            Assert.DoesNotContain("离开", game.Texts);
             game.Click("退出");
             game.Click("留下");
             game.Click("退出");

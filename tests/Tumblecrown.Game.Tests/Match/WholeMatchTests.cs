@@ -43,6 +43,24 @@ public sealed class WholeMatchTests
     }
 
     [Fact]
+    public void TheLoserBeginsTheNextRoundOnItsFeetOnEveryClient()
+    {
+        // A standing fighter's head is about 0.8 above its hip, which a round puts on the spawn point.
+        using var party = new Party(2);
+        party.AskFor(Levels.FirstIndex);
+        party.AwaitNextRound();
+        party.Run(1);
+        party[0].Do(_ => GameMgr.ins!.mPlayersAll[1].healthHandler.TakeDamage(GameMgr.ins.mPlayersAll[0], 3000));
+        party.AwaitNextRound();
+
+        for (var frame = 0; frame < Party.FramesPerSecond; frame += 3, party.Run(0.1f))
+            Assert.All(party.Members, member => Assert.InRange(member.Ask(_ => LowestHead()), 0.6f, 1));
+
+        static float LowestHead() => GameMgr.ins!.mPlayersAll.Min(fighter =>
+            fighter.HeadPosition.Y - GameMgr.ins.latestLoadedMap!.SpawnPointOf(fighter.syncPlayer.id)!.Value.Y);
+    }
+
+    [Fact]
     public void OnABadLineTheMatchOutlivesMembersWhoAreKilledAndComeBack()
     {
         using var party = new Party(4, delay: 0.15f);

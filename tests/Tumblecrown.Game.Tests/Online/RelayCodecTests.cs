@@ -14,6 +14,68 @@ public sealed class RelayCodecTests
         static string Hex(MsgStream msg) => Convert.ToHexString(msg.Body!.GetBytes());
     }
 
+    /// <summary>
+    /// Every value of a message differs from the others, so that a builder which put two of them in each other's
+    /// place would show it. The bytes expected are spelt out field by field, apart from the codec.
+    /// </summary>
+    [Fact]
+    public void EveryBinaryMessageHasItsFieldsInTheirPlaces()
+    {
+        Vector3 a = new(7, 1.5f, -2), b = new(8, -3.25f, 0.5f);
+        (MsgStream Sent, MsgType Type, object[] Fields)[] messages =
+        [
+            (Msg.Transform(11, a, b), MsgType.UPDATE_TRANSFORM, [11, a, b]),
+            (Msg.PlayerStatus(2, a, -0.75f, 5, b, 3), MsgType.UPDATE_PLAYER_STATUS, [2, a, -0.75f, (byte)5, b, (byte)3]),
+            (Msg.MsgPlayerAttack(2, a, b), MsgType.PLAYER_ATTACK, [2, a, b]),
+            (Msg.MsgPlayerAttackShoot(2, a, b), MsgType.PLAYER_ATTACK_SHOOT, [2, a, b]),
+            (Msg.MsgPlayerTakeDamage(2, 3, 40, 60), MsgType.PLAYER_TAKE_DAMAGE, [2, 3, 40, 60]),
+            (Msg.MsgPlayerAddForce(2, 9, a, 5), MsgType.PLAYER_ADD_FORCE, [2, 9, a, (byte)5]),
+            (Msg.MsgPlayerWeaponPickUp(2, 4, 31), MsgType.PLAYER_WEAPON_PICKUP, [2, (byte)4, 31]),
+            (Msg.MsgPlayerRequestHostWeaponPickUp(2, 4, 31), MsgType.PLAYER_REQUEST_HOST_WRAPON_PICKUP, [2, (byte)4, 31]),
+            (Msg.MsgPlayerThrowWeapon(2, true, 4, a, b), MsgType.PLAYER_THROW_WEAPON, [2, true, (byte)4, a, b]),
+            (Msg.MsgPlayerThrowWeapon2(2, true, 4, 31, a, b), MsgType.PLAYER_THROW_WEAPON2, [2, true, (byte)4, 31, a, b]),
+            (Msg.MsgPlayerWeaponDrop(2, 4, 31, a, b), MsgType.PLAYER_DROP_WEAPON, [2, 4, 31, a, b]),
+            (Msg.MsgPlayerWeaponDrop2(2), MsgType.PLAYER_DROP_WEAPON2, [2]),
+            (Msg.MsgGameDestroyPiece(31, a, 0.25f, true), MsgType.GAME_DESTROY_PIECE, [31, a, 0.25f, true]),
+            (Msg.MsgGameSpawnWeapon(4, 31, a), MsgType.GAME_SPAWN_WEAPON, [(byte)4, 31, a]),
+            (Msg.MsgGameChangeMap(12, 3, 9_000_000_001), MsgType.GAME_CHANGE_MAP, [12, 3, 9_000_000_001]),
+            (Msg.MsgGameStartGame(12, 9_000_000_001, 3), MsgType.GAME_START_GAME, [12, 9_000_000_001, 3]),
+            (Msg.MsgGameInitInfo(12, true), MsgType.GAME_INIT_INFO, [12, true]),
+            (Msg.MsgGamePlayCountDown(12, 9_000_000_001, 3), MsgType.GAME_PLAY_COUNT_DOWN, [12, 9_000_000_001, 3]),
+            (Msg.MsgPlayerChangeToBoss(2), MsgType.PLAYER_CHANGE_TO_BOSS, [2]),
+            (Msg.MsgPlayerChangeToBossNormal(2), MsgType.PLAYER_CHANGE_TO_BOSS_NORMAL, [2]),
+            (Msg.MsgGameMapCustomCmd(11, 1L << 40), MsgType.GAME_MAP_CUSTOM_CMD, [11, 1L << 40]),
+            (Msg.MsgGameMapTransform(11, a, b), MsgType.GAME_MAP_TRANSFORM, [11, a, b]),
+            (Msg.MsgGamePlayerName(2, "小王", 10, "77"), MsgType.GAME_PLAYER_NAME, [2, "小王", 10, "77"]),
+            (Msg.MsgGameSnakeNewTarget(41, 3), MsgType.GAME_SNAKE_NEW_TARGET, [41, 3]),
+            (Msg.MsgGameSnakeSpawn(41, 2, a, b), MsgType.GAME_SNAKE_SPAWN, [41, 2, a, b]),
+            (Msg.MsgGameVoiceMessage(2, "f-9"), MsgType.GAME_VOICE_MESSAGE, [2, "f-9"]),
+            (Msg.MsgGameSpawnObject(41, 6, a, b), MsgType.GAME_SPAWN_OBJECT, [41, 6, a, b]),
+        ];
+
+        Assert.Equal(Enumerable.Range(8, 27), messages.Select(message => (int)message.Type).Order());
+        foreach (var (sent, type, fields) in messages)
+        {
+            var expected = new List<byte> { (byte)type };
+            foreach (var field in fields)
+                expected.AddRange(Encoded(field));
+            Assert.Equal(Convert.ToHexString([.. expected]), Convert.ToHexString(sent.Body!.GetBytes()));
+        }
+    }
+
+    /// <summary>Little-endian numbers, a vector as its height and depth, a text after its length in 7-bit groups.</summary>
+    private static byte[] Encoded(object field) => field switch
+    {
+        int value => BitConverter.GetBytes(value),
+        long value => BitConverter.GetBytes(value),
+        float value => BitConverter.GetBytes(value),
+        byte value => [value],
+        bool value => [value ? (byte)1 : (byte)0],
+        Vector3 value => [.. BitConverter.GetBytes(value.Y), .. BitConverter.GetBytes(value.Z)],
+        string value => [(byte)System.Text.Encoding.UTF8.GetByteCount(value), .. System.Text.Encoding.UTF8.GetBytes(value)],
+        _ => throw new ArgumentException(field.GetType().Name),
+    };
+
     [Fact]
     public void EveryBinaryTypeHasABuilderWhoseFieldsReadBackInOrder()
     {

@@ -72,6 +72,36 @@ public sealed class RelayTransportTests
     });
 
     [Fact]
+    public void WhatTheGameHasNoTimeToReadIsDroppedAndCounted() => Sandbox.Run(game =>
+    {
+        using var link = new Link();
+        const int Surplus = 1000;
+        var frame = Text("7|5|2");
+        var room = TcpSocket.MostWaitingBytes / (frame.Length - 4 + TcpSocket.MessageOverhead);
+        link.Relay.Write([.. Enumerable.Repeat(frame, room + Surplus).SelectMany(bytes => bytes)]);
+
+        // The echo comes after them all, and is not queued; it must find some time passed to show it.
+        Thread.Sleep(5);
+        link.Relay.Write(Text("7|9"));
+        game.WaitUntil(() => link.Client.Ping > 0);
+        Assert.Single(game.Logged, line => line.EndsWith("(More like it are only counted for 10 s.)"));
+
+        // Once the stretch is over, the next line that is dropped tells how many went unlogged.
+        game.Run((float)LogHush.Stretch + 1);
+        link.Relay.Write(frame);
+        var unlogged = Surplus - LogHush.LinesPerStretch - 1;
+        game.WaitUntil(() => game.Logged.Any(line => line.EndsWith($"({unlogged} more like it were not logged.)")));
+        Assert.Equal(LogHush.LinesPerStretch + 2, game.Logged.Count(line => line.Contains("from the relay is dropped")));
+
+        var waiting = 0;
+        while (link.Client.PickOneMsg() is not null)
+            waiting++;
+        Assert.Equal(room, waiting);
+        link.Relay.Write(frame);
+        game.WaitUntil(() => link.Client.PickOneMsg() is not null);
+    });
+
+    [Fact]
     public void AFailedStartLeavesAHarmlessTransport() => Sandbox.Run(_ =>
     {
         using var deaf = new Socket(System.Net.Sockets.SocketType.Stream, ProtocolType.Tcp);

@@ -10,7 +10,7 @@ public sealed class VoiceMgrTests
 
     private static bool IsGameAudible => (BattleBgAudio.Music!.Volume, Settings.ins.soundEffect) switch
     {
-        (Music, Effects) => true,
+        (var music, Effects) when music == Loudness.Gain(Music) => true,
         (0, 0) => false,
         var levels => throw new InvalidOperationException($"Neither paused nor as the player set them: {levels}"),
     };

@@ -6,12 +6,20 @@ public sealed class SharedWeaponTests
     /// <summary>High above the level and all that happens in it.</summary>
     private const float Floor = 25;
 
+    /// <summary>Far from every fighter on that floor.</summary>
+    private static readonly Vector3 Far = Vector3.InPlane(Floor + 20, -30);
+
     [Fact]
     public void OfTwoWhoAskForOneWeaponInTheSameFrameOneGetsIt()
     {
         using var party = new Party(3);
-        party[0].Do(_ => MultiPlayerMgr.ins!.RequestSpawnWeapon(Arsenal.Hammer.Number, Vector3.Up * 30));
-        party.Run(0.3f);
+
+        // Side by side, and the weapon just above them, where either could have touched it.
+        var meeting = party[1].Ask(_ => Controller.Local!.info.headTransform.Position);
+        party[2].Do(_ => Controller.Local!.Owner.Position += meeting - Controller.Local.info.headTransform.Position);
+        party.Run(0.5f);
+        party[0].Do(_ => MultiPlayerMgr.ins!.RequestSpawnWeapon(Arsenal.Hammer.Number, meeting + Vector3.Up * 3));
+        party.Run(0.1f);
 
         party[0].IsStalled = true;
         foreach (var member in party.Members.Skip(1))
@@ -117,6 +125,111 @@ public sealed class SharedWeaponTests
         if (!isForced)
             party.AwaitNextRound();
         Assert.Empty(Leftovers(party[0]));
+    }
+
+    [Fact]
+    public void WhatAGuestSaysInAnotherSeatsNameChangesNothingUnlessTheHostSawIt()
+    {
+        using var party = new Party(3);
+        var (guest, victim) = (party[1], party[2]);
+        Play(party, Levels.FirstIndex);
+        foreach (var member in party.Members)
+        {
+            member.Do(_ =>
+            {
+                GameMgr.ins!.latestLoadedMap!.timeIntervalForSpawnId = float.PositiveInfinity;
+                Scenes.Main.Add("Range").AddSolid("Floor", Vector3.Up * (Floor - 1), width: 90, height: 2);
+            });
+        }
+
+        // The host is armed too, or it would take the loose hammer that lies beyond it.
+        LineUp(party);
+        Give(party, party[0], Arsenal.Blunderbuss.Number);
+        Give(party, victim, Arsenal.Blunderbuss.Number);
+        party[0].Do(_ => MultiPlayerMgr.ins!.RequestSpawnWeapon(Arsenal.Hammer.Number, Vector3.InPlane(Floor, 10)));
+        party.Run(1);
+        var hammer = party[0].Ask(_ => LooseIds(Arsenal.Hammer.Number).Single());
+        foreach (var member in party.Members)
+            member.Do(_ => WeaponPickUp.WithId(hammer)!.Get<RemoveAfterSeconds>()!.time = float.PositiveInfinity);
+        for (var i = 0; i < Forgeries(hammer).Length; i++)
+        {
+            var before = party.Members.Except([guest]).Select(View).ToList();
+            var type = guest.Ask(_ =>
+            {
+                var forgery = Forgeries(hammer)[i];
+                BattleServer.ins!.Broadcast(forgery);
+                return forgery.Type;
+            });
+            party.Run(0.5f);
+            Assert.All(party.Members.Except([guest]).Zip(before), seen => AssertSame(seen.Second, View(seen.First), type));
+        }
+
+        // A blast that the host's copy of the gun felt as well, and that struck harder on the guest's screen. The
+        // gun falls where its holder's hands are, which take it again at once.
+        const string Dropped = " sync drop weapon";
+        Assert.DoesNotContain(party.Members, member => member.HasLogged(Dropped));
+        party[0].Do(_ => Armed(GameMgr.ins!.mPlayersAll[2]).TakeDamageWithParticle(1, Far, Vector3.Forward, null));
+        guest.Do(_ => Armed(GameMgr.ins!.mPlayersAll[2]).TakeDamageWithParticle(200, Far, Vector3.Forward, null));
+        party.Run(0.5f);
+        Assert.All(party.Members, member => Assert.True(member.HasLogged(Dropped)));
+    }
+
+    /// <summary>A message of each kind from the second seat, which names the third or asks for what it may not.</summary>
+    private static MsgStream[] Forgeries(int hammer)
+    {
+        var (far, way) = (Far, Vector3.Forward);
+        return
+        [
+            Msg.Transform(6, far, way),
+            Msg.PlayerStatus(3, far, 1, 2, way, 1),
+            Msg.MsgPlayerAttack(3, far, way),
+            Msg.MsgPlayerAttackShoot(3, far, way),
+            Msg.MsgPlayerTakeDamage(3, 2, 0, 100),
+            Msg.MsgPlayerAddForce(3, 0, way * 1000, 2),
+            Msg.MsgPlayerWeaponPickUp(3, (byte)Arsenal.Hammer.Number, hammer),
+            Msg.MsgPlayerRequestHostWeaponPickUp(3, (byte)Arsenal.Hammer.Number, hammer),
+            Msg.MsgPlayerRequestHostWeaponPickUp(2, 55, hammer),
+            Msg.MsgPlayerThrowWeapon(2, false, 55, far, way),
+            Msg.MsgPlayerThrowWeapon(3, true, (byte)Arsenal.Hammer.Number, far, way),
+            Msg.MsgPlayerThrowWeapon2(3, false, (byte)Arsenal.Blunderbuss.Number, 900, far, way),
+            Msg.MsgPlayerWeaponDrop(3, Arsenal.Blunderbuss.Number, 901, far, way),
+            Msg.MsgPlayerWeaponDrop2(3),
+            Msg.MsgGameDestroyPiece(6, way, 1, true),
+            Msg.MsgGameSpawnWeapon((byte)Arsenal.Hammer.Number, 902, far),
+            Msg.MsgGameStartGame(Levels.OrdinaryIndexes[1], 1, 2),
+            Msg.MsgGamePlayCountDown(Levels.OrdinaryIndexes[1], 1, 2),
+            Msg.MsgPlayerChangeToBoss(3),
+            Msg.MsgPlayerChangeToBossNormal(3),
+            Msg.MsgGameMapCustomCmd(6, 1),
+            Msg.MsgGameMapTransform(6, far, way),
+            Msg.MsgGamePlayerName(3, "冒名", 1, ""),
+            Msg.MsgGameSnakeNewTarget(6, 3),
+            Msg.MsgGameSnakeSpawn(903, 1, far, way),
+            Msg.MsgGameVoiceMessage(3, "forged"),
+            Msg.MsgGameSpawnObject(904, 1, far, way),
+        ];
+    }
+
+    private static BodyPart Armed(Controller fighter) => fighter.fighting.weapon!.Get<BodyPart>()!;
+
+    /// <summary>What a member sees of the match; the places of the fighters apart, which move a little.</summary>
+    private static (string What, Vector3[] Places) View(Member member) => member.Ask(_ =>
+    {
+        var fighters = GameMgr.ins!.mPlayersAll.Select(fighter =>
+            $"{fighter.info.characterName}:{fighter.fighting.CurrentWeaponIndex}:{fighter.healthHandler.health}:" +
+            $"{fighter.canFly}:{fighter.info.kingCount}");
+        var loose = Scenes.FindAll<WeaponPickUp>().Select(weapon => $"{weapon.WeaponIndex}@{weapon.NetworkSpawnIndex}");
+        var level = $"{GameMgr.ins.mLoadMapInfo}:{Scenes.FindAll<SyncableSnake>().Count}";
+        return (string.Join(' ', [level, .. fighters, .. loose.Order()]),
+            GameMgr.ins.mPlayersAll.Select(fighter => fighter.Owner.Position).ToArray());
+    });
+
+    private static void AssertSame((string What, Vector3[] Places) before, (string What, Vector3[] Places) after,
+        MsgType forged)
+    {
+        Assert.True(before.What == after.What, $"{forged}: {before.What} became {after.What}");
+        foreach (var (was, now) in before.Places.Zip(after.Places))
+            Assert.True(Vector3.Distance(was, now) < 1, $"{forged}: a fighter moved from {was} to {now}");
     }
 
     private static void Play(Party party, int level)

@@ -56,6 +56,22 @@ public sealed class ShotTests
         Assert.Equal(Arsenal.Bazooka.Number, Scenes.Find<WeaponPickUp>()!.WeaponIndex);
     });
 
+    /// <summary>A gun in hand is not one of the limbs that the host pushes by number.</summary>
+    [Fact]
+    public void AShotAtAHeldGunInAMatchIsNoMissingLimb() => Sandbox.Run(game =>
+    {
+        var range = new FiringRange(game);
+        var target = range.AddTarget(7);
+        target.SetNewLookRotation(Vector3.Forward);
+        target.fighting.PickUpWeapon(Arsenal.Bazooka.Number);
+        range.Arm(Arsenal.Longshot);
+        range.Attack(0);
+        BattleServer.IsNetwork = true;
+        game.Run(0.3f);
+        BattleServer.IsNetwork = false;
+        Assert.DoesNotContain(game.Warnings, warning => warning.Contains("rigidbodyindex"));
+    });
+
     [Fact]
     public void AHeldStickFiresBurstsWithAReloadBetween() => Sandbox.Run(game =>
     {
@@ -152,6 +168,18 @@ public sealed class ShotTests
         range.Player.fighting.Attack();
         game.RunUntil(() => Scenes.Find<SnakeAI>() is not null, seconds: 1);
         Assert.InRange(Scenes.Find<SnakeAI>()!.Owner.Position.Z, -12, -6);
+    });
+
+    [Fact]
+    public void AnEggInFlightHatchesNothingOnceTheLevelIsCleared() => Sandbox.Run(game =>
+    {
+        var range = new FiringRange(game);
+        range.Arm(Arsenal.SnakeFlute);
+        range.Player.fighting.Attack();
+        game.Run(0.05f);
+        Leftovers.DestroyAll();
+        game.Run(1);
+        Assert.Null(Scenes.Find<SnakeAI>());
     });
 
     [Fact]

@@ -3,12 +3,12 @@ namespace Tumblecrown.Client;
 /// <summary>A gallery's like count, and its way on and out.</summary>
 public abstract class GalleryMenu : Component
 {
-    /// <summary>Spares the server somebody who hammers the button.</summary>
+    /// <summary>Spares the server somebody who hammers the button. Counted in whole seconds of the clock.</summary>
     private const int SecondsOnAMap = 3;
 
     public Label txt_like = null!;
 
-    private double last_click_time;
+    private long last_click_time;
 
     public long like_cache { get; private set; }
 
@@ -16,7 +16,7 @@ public abstract class GalleryMenu : Component
 
     public void OnClickNext()
     {
-        if (Clock.RealTime - last_click_time < SecondsOnAMap)
+        if (Utils.GetTimestampSeconds() - last_click_time < SecondsOnAMap)
             UICommonDialog.ins.Live?.ShowOK("请勿点击过快!");
         else
             GoToNextMap();
@@ -26,7 +26,7 @@ public abstract class GalleryMenu : Component
 
     protected abstract void GoToNextMap();
 
-    protected override void OnEnabled() => last_click_time = Clock.RealTime;
+    protected override void OnEnabled() => last_click_time = Utils.GetTimestampSeconds();
 }
 
 /// <summary>The menu of the personal gallery.</summary>

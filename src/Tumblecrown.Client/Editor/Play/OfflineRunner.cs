@@ -61,8 +61,7 @@ public abstract class OfflineRunner : GameMgrExtensionBase
 
     protected override void OnDestroyed()
     {
-        foreach (var leftover in Scenes.FindAll<RemoveOnLevelChange>())
-            leftover.Owner.Live?.DestroyNow();
+        Leftovers.DestroyAll();
         player?.DestroyNow();
 
         // The player may leave in the slow motion of a death.

@@ -17,6 +17,9 @@ public sealed partial class Controller
     private BossAim? bossAim;
     private BossNormal? bossNormal;
 
+    /// <summary>One of those whom the boss faces in a boss round.</summary>
+    public bool IsBossNormal => !canFly && healthHandler.maxHealth == NormalBossHealth;
+
     public void ChangeToBoss()
     {
         canFly = true;

@@ -19,6 +19,9 @@ public sealed class KeepUpUsingDot : Component
 
     private Body rig = null!;
 
+    /// <summary>Of the fighter that the limb belongs to; none for a loose weapon.</summary>
+    private CharacterInformation? info;
+
     /// <summary>An axis of the limb or of the world.</summary>
     public enum torgueForceDir
     {
@@ -27,10 +30,13 @@ public sealed class KeepUpUsingDot : Component
         Forward,
     }
 
-    protected override void OnCreated() => rig = Require<Body>();
+    protected override void OnCreated() => (rig, info) = (Require<Body>(), Owner.FindAbove<CharacterInformation>());
 
+    /// <summary>A dead fighter's muscles give way, or it would lie propped up on them and twitch.</summary>
     protected override void OnStep()
     {
+        if (info is { sinceFallen: < 0 })
+            return;
         var rotation = Owner.Rotation;
         if (Vector3.Dot(rotation.Turn(Axis(localDirection)), -Axis(worldDirection)) > dotThreshold)
         {

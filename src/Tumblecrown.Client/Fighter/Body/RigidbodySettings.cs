@@ -12,29 +12,44 @@ public sealed class RigidbodySettings : Component
     public float weightMultiplier = 1;
     public float maxAngularVelocity = 1000;
 
+    /// <summary>A dead fighter whose head is higher than this above its lowest limb sits propped up on them.</summary>
+    private const float ProppedHeight = 0.7f;
+
+    /// <summary>Enough to topple a body that sits balanced on its hip, and too little to be seen to push.</summary>
+    private const float SlumpPush = 1500;
+
     private List<DragHandler> dragHandlers = [];
+    private Body[] limbs = [];
+    private Body? head;
+    private SceneObject? hip;
     private CharacterInformation info = null!;
     private bool fallen;
 
     public static Body[] LimbsOf(SceneObject fighter) =>
         [.. fighter.FindAll<Body>().Where(body => body.Owner.Parent?.Tag != IgnoreRigidbodyTag)];
 
+    /// <summary>The limbs go limp, and what held them up lets go: an arm that still floated would prop the body up.</summary>
     public void Fall()
     {
         fallen = true;
         dragHandlers.ForEach(static limb => limb.SetFallenDrag());
+        Brace(false);
     }
 
     public void GetUp()
     {
         fallen = false;
         dragHandlers.ForEach(static limb => limb.SetStandingDrag());
+        Brace(true);
     }
 
     protected override void OnFirstFrame()
     {
         info = Require<CharacterInformation>();
-        foreach (var limb in LimbsOf(Owner))
+        head = Owner.Find<Head>()?.Get<Body>();
+        hip = Owner.Find<Hip>()?.Owner;
+        limbs = LimbsOf(Owner);
+        foreach (var limb in limbs)
         {
             limb.Mass *= weightMultiplier;
             limb.MaxAngularSpeed = maxAngularVelocity;
@@ -54,6 +69,33 @@ public sealed class RigidbodySettings : Component
             Fall();
         else if (info.sinceFallen > 0 && fallen)
             GetUp();
+        if (fallen)
+            Slump();
+    }
+
+    /// <summary>
+    /// Nothing holds a dead body up, but one can still come to sit balanced on its hip with its legs spread; it is
+    /// tipped over the way that it leans.
+    /// </summary>
+    private void Slump()
+    {
+        if (head is null || hip is null)
+            return;
+        var lowest = float.PositiveInfinity;
+        foreach (var limb in limbs)
+            lowest = Math.Min(lowest, limb.Position.Y);
+        if (head.Position.Y - lowest < ProppedHeight)
+            return;
+        var lean = head.Position.Z - hip.Position.Z;
+        var over = Vector3.Forward * (lean < 0 ? -1 : 1);
+        head.AddForce((over + Vector3.Down) * SlumpPush * Clock.Delta, ForceMode.Acceleration);
+    }
+
+    /// <summary>The knees' own push is switched by <see cref="Standing"/> at every step.</summary>
+    private void Brace(bool isBraced)
+    {
+        foreach (var push in Owner.FindAll<ConstantForce>())
+            push.IsEnabled = isBraced;
     }
 }
 

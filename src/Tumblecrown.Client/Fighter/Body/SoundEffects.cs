@@ -5,7 +5,7 @@ public static class SoundEffects
 {
     extension(AudioSource source)
     {
-        public void PlayEffect(AudioClip clip) => source.PlayOneShot(clip, Settings.ins.soundEffect);
+        public void PlayEffect(AudioClip clip) => source.PlayOneShot(clip, Settings.ins.EffectGain);
 
         /// <summary>Plays one of the clips at random; nothing when there are none.</summary>
         public void PlayEffect(IReadOnlyList<AudioClip> clips)

@@ -12,6 +12,9 @@ public sealed class BodyPart : Component
     private const float SparkLifetime = 0.3f;
     private const float PickUpInterval = 0.3f;
 
+    /// <summary>Seconds for which a hit on a gun vouches for another client's word that it knocked the gun away.</summary>
+    private const float GunHitMemory = 1;
+
     private static readonly Vector3 OutOfSight = new(999);
 
     /// <summary>Scales the particles of a hit.</summary>
@@ -32,11 +35,15 @@ public sealed class BodyPart : Component
     private PunchHitParticle? punchHitPart;
     private float currentGunHp;
     private float sinceSendPickUpWeapon;
+    private float sinceGunHit = float.PositiveInfinity;
 
     /// <summary>Hits wear it down and spare the fighter.</summary>
     public bool isGun { get; private set; }
 
     public Controller? ParentController { get; private set; }
+
+    /// <summary>A gun that was hit here within the last second.</summary>
+    public bool WasHitLately => isGun && sinceGunHit <= GunHitMemory;
 
     private bool IsDead => info is { isDead: true };
 
@@ -107,9 +114,20 @@ public sealed class BodyPart : Component
         isGun = !isNeverGun && Get<Weapon>() is not null;
     }
 
-    protected override void OnEnabled() => currentGunHp = gunHp;
+    /// <summary>A limb may carry a cube of its own, which shows its bounds; the settings say whether it is seen.</summary>
+    protected override void OnFirstFrame()
+    {
+        if (Get<Renderer>() is { } cube)
+            cube.IsEnabled = Settings.ins._showPlayerCubeRenderer;
+    }
 
-    protected override void OnFrame() => sinceSendPickUpWeapon += Clock.Delta;
+    protected override void OnEnabled() => (currentGunHp, sinceGunHit) = (gunHp, float.PositiveInfinity);
+
+    protected override void OnFrame()
+    {
+        sinceSendPickUpWeapon += Clock.Delta;
+        sinceGunHit += Clock.Delta;
+    }
 
     protected override void OnContactEnter(in Contact contact)
     {
@@ -143,6 +161,7 @@ public sealed class BodyPart : Component
     private void WearDown(float damage)
     {
         Log.Info("hit gun");
+        sinceGunHit = 0;
         currentGunHp -= damage;
         if (currentGunHp <= 0)
             ParentController?.fighting.DropWeapon(networkSpawn: false);

@@ -12,18 +12,28 @@ public sealed partial class Fighting
     /// <summary>A weapon leaves the hand this far behind the aim point.</summary>
     private const float DropInset = 0.3f;
 
+    /// <summary>How far from where the host's copy holds it a thrown weapon may set out; see the pick-up's reach.</summary>
+    private const float ThrowReach = 6;
+
+    /// <summary>No loose weapon has this id.</summary>
+    public const int NoPickUp = 0;
+
     private Vector3 DropPosition => aimPosition.Position with { X = 0 } - aimPosition.Forward * DropInset;
 
     /// <summary>The host has given the loose weapon <paramref name="id"/> to this fighter.</summary>
+    /// <param name="index">The weapon's number.</param>
+    /// <param name="id">The loose weapon taken; <see cref="NoPickUp"/> when the host only tells what is in hand.</param>
     public void SyncWeaponPickUp(int index, int id)
     {
+        if (id == NoPickUp && weapon is not null && m_WeaponIndex == index)
+            return;
         if (weapon is not null)
             Log.Info("has weapon ignore weapon pick up");
 
         // At once, or a second request in the same frame would still find it.
         if (WeaponPickUp.WithId(id) is { } loose)
             loose.Owner.DestroyNow();
-        else
+        else if (id != NoPickUp)
             Log.Warning($"There is no loose weapon with the id {id}.");
         PickUpWeapon(index);
     }
@@ -49,24 +59,36 @@ public sealed partial class Fighting
             DropEmpty(weapon);
     }
 
-    /// <summary>The fighter's owner has emptied its weapon, or asks the host to throw it.</summary>
+    /// <summary>
+    /// The fighter's owner has emptied its weapon, or asks the host to throw it. The host throws what its own copy
+    /// holds, from about where that copy holds it: an asker's word makes no weapon that is not there.
+    /// </summary>
     public void SyncPlayerThrowWeapon(bool justDrop, int weaponIndex, Vector3 position, Vector3 direction)
     {
         if (justDrop && weapon is null)
         {
-            Log.Info(" double check  has throw");
+            MultiPlayerMgr.Refusals.Write(" double check  has throw");
+        }
+        else if (justDrop && weaponIndex != m_WeaponIndex)
+        {
+            MultiPlayerMgr.Refusals.Write($"Weapon {weaponIndex} is not the one held, and is not dropped.");
         }
         else if (justDrop)
         {
             au.PlayEffect(throws);
             DropEmpty(weapon!);
         }
+        else if (BattleServer.IsHost && weapon is null)
+        {
+            MultiPlayerMgr.Refusals.Write("There is no weapon to throw.");
+        }
         else if (BattleServer.IsHost && MultiPlayerMgr.ins.Live is { } match)
         {
             Log.Info("just drop  false");
             var id = match.AutoGenSpawnIdBaseOnThisMap();
-            controller.syncPlayer.SendPlayerThrowWeapon2(justDrop, weaponIndex, id, position, direction);
-            SyncPlayerThrowWeapon2(justDrop, weaponIndex, id, position, direction);
+            (position, direction) = ThrowFrom(weapon!, position, direction);
+            controller.syncPlayer.SendPlayerThrowWeapon2(justDrop, m_WeaponIndex, id, position, direction);
+            SyncPlayerThrowWeapon2(justDrop, m_WeaponIndex, id, position, direction);
         }
     }
 
@@ -126,8 +148,28 @@ public sealed partial class Fighting
         Dissarm();
     }
 
-    /// <summary>A client has seen the weapon knocked out of this fighter's hand.</summary>
-    public void SyncPlayerDropWeapon2() => DropWeapon(networkSpawn: true);
+    /// <summary>
+    /// A client has seen the weapon knocked out of this fighter's hand. Any member may say so of any fighter, so only
+    /// the host acts, and only when its own copy of that gun was hit lately; the others wait for the host's drop.
+    /// </summary>
+    public void SyncPlayerDropWeapon2()
+    {
+        if (!BattleServer.IsHost)
+            return;
+        if (weapon?.Get<BodyPart>() is { isGun: true, WasHitLately: true })
+            DropWeapon(networkSpawn: true);
+        else
+            MultiPlayerMgr.Refusals.Write("No hit on the held gun was seen here, and it is not dropped.");
+    }
+
+    /// <summary>The asker's place and heading, unless they are farther from the host's copy than lag explains.</summary>
+    private (Vector3 Position, Vector3 Direction) ThrowFrom(Weapon held, Vector3 position, Vector3 direction)
+    {
+        var own = held.Owner.Position;
+        var isNear = Vector3.Distance(position with { X = own.X }, own) <= ThrowReach;
+        var heading = direction.Normalized();
+        return (isNear ? position : own, heading != Vector3.Zero ? heading : aimPosition.Forward);
+    }
 
     private static Vector3 LevelEuler(Weapon held) => held.Owner.Euler with { X = 0 };
 

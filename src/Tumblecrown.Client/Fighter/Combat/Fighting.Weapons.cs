@@ -111,7 +111,7 @@ public sealed partial class Fighting
     {
         if (controller.HasControl || weapon is null)
         {
-            Log.Warning(" recv fire pack but there has no weapon");
+            MultiPlayerMgr.Warnings.Write(" recv fire pack but there has no weapon");
             return;
         }
 

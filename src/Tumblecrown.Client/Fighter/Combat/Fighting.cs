@@ -175,9 +175,17 @@ public sealed partial class Fighting : Component
         HoldWeaponRotation(held.rig, aimPosition.Forward, held.rotationForce);
     }
 
+    /// <summary>
+    /// The arms pull the hands, so the chest is pulled back as hard. A pull on the hands alone would drag the whole
+    /// fighter along behind its guard.
+    /// </summary>
     private void HoldHands(Vector3 position)
     {
-        HoldWeaponPosition(leftHand, position, HandHoldingForce);
-        HoldWeaponPosition(rightHand, position, HandHoldingForce);
+        foreach (var hand in (ReadOnlySpan<Body>)[leftHand, rightHand])
+        {
+            var pull = (position - hand.Position) * HandHoldingForce * Clock.Delta;
+            hand.AddForce(pull, ForceMode.Acceleration);
+            torso.AddForce(-pull * hand.Mass, ForceMode.Force);
+        }
     }
 }

@@ -36,6 +36,13 @@ public sealed class HealthHandler : Component
 
     public float BossHpRate => health / MAX_BOSS_HP;
 
+    /// <summary>A fighter that was in play before this member came has long been open to harm.</summary>
+    public bool IsSpawnProtected
+    {
+        get => sinceSpawn < SpawnProtection;
+        set => sinceSpawn = value ? 0 : SpawnProtection;
+    }
+
     private bool IsDead => info is { isDead: true };
 
     /// <summary>Any peer may call this for any fighter; it acts on the host alone.</summary>
@@ -53,6 +60,8 @@ public sealed class HealthHandler : Component
 
         health = Math.Clamp(health - how, 0, maxHealth);
         var attacker = isNetwork ? damager.Live?.syncPlayer.id ?? 0 : 0;
+        if (!isNetwork)
+            RememberAttacker(damager.Live);
         if (isNetwork)
         {
             if (controller is null)
@@ -75,14 +84,25 @@ public sealed class HealthHandler : Component
             var lost = health - newHealth;
             health = newHealth;
             Log.Info($"Player Got damaged by Player: {attackerId}");
+            RememberAttacker(MultiPlayerMgr.ins?.GetSyncPlayer(attackerId)?.Get<Controller>());
             if (health <= 0)
                 Die();
             grabbing?.grabStrength -= lost / HealthPerGrip;
-            if (sinceDamage > FlashInterval)
+            if (damage > 0 && sinceDamage > FlashInterval)
                 sinceDamage = 0;
         }
 
         Log.Info($" take damage {damage}");
+    }
+
+    /// <summary>
+    /// Whoever hurt this fighter last is its killer when it dies, however long ago that was; a hazard that finishes
+    /// it off takes nothing from them. A fighter that hurts itself is nobody's killer, not even its own.
+    /// </summary>
+    private void RememberAttacker(Controller? attacker)
+    {
+        if (controller is not null && attacker is not null && attacker != controller)
+            controller.damager = attacker;
     }
 
     public void Die()

@@ -34,6 +34,16 @@ public static class Leftovers
         }
     }
 
+    /// <summary>
+    /// Destroys every leftover, one at a time, for a bullet leaves its blast behind as it goes, and a blast that is left
+    /// would hatch or burst in whatever comes next.
+    /// </summary>
+    public static void DestroyAll()
+    {
+        while (Scenes.Find<RemoveOnLevelChange>(includeInactive: true) is { } leftover)
+            leftover.Owner.DestroyNow();
+    }
+
     /// <summary>Makes the effect and plays its first particle system.</summary>
     public static SceneObject Show(this Template effect, Vector3 position, Quaternion rotation)
     {

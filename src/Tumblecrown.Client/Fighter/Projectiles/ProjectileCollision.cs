@@ -53,8 +53,9 @@ public sealed class ProjectileCollision : Component
 
     public void AddForce(Body rig, float resistance)
     {
+        // A weapon in hand can be shot at as well, but it is no limb, and no push is addressed to it.
         var isIndexed = rig.Get<RigidBodyIndexHolder>() is not null;
-        if (BattleServer.IsNetwork && !isIndexed)
+        if (BattleServer.IsNetwork && !isIndexed && rig.Get<Weapon>() is null)
             Log.Warning($"Could not find rigidbodyindex holder for rigidbody: {rig.Owner.Name}");
         if (!isIndexed || rig.Owner.FindAbove<SyncablePlayer>() is null)
             return;
@@ -76,7 +77,8 @@ public sealed class ProjectileCollision : Component
             Arm(effect, struck);
         }
 
-        Camera.Main?.Get<AudioSource>()?.PlayEffect(clips);
+        // Not on the camera's source, which carries the music's volume: the player hears a hit at the effects'.
+        CommonAudio.PlayOneShot(clips);
     }
 
     protected override void OnCreated()

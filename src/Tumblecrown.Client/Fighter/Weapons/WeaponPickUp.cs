@@ -30,6 +30,9 @@ public sealed class WeaponPickUp : Component
     private bool activeColliders;
     private bool wasDroppped;
 
+    /// <summary>Every client throws it about; the host's word keeps them in step.</summary>
+    private readonly HostPose pose = new();
+
     /// <summary>The same on every peer; −1 for one that the network does not know.</summary>
     public int NetworkSpawnIndex { get; private set; } = -1;
 
@@ -46,6 +49,13 @@ public sealed class WeaponPickUp : Component
         Scenes.FindAll<WeaponPickUp>().Find(loose => loose.NetworkSpawnIndex == id);
 
     public void InitNetwork(int index) => NetworkSpawnIndex = index;
+
+    /// <param name="position">Where the host has it.</param>
+    public void SyncNewTransform(Vector3 position)
+    {
+        if (rig is not null)
+            pose.Told(Owner, rig, position);
+    }
 
     public void InitWeaponIndex(int idx) => WeaponIndex = idx;
 
@@ -102,6 +112,13 @@ public sealed class WeaponPickUp : Component
         }
 
         counter += Clock.Delta;
+        pose.Follow(NetworkSpawnIndex, Owner, rig);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (NetworkSpawnIndex > 0)
+            MultiPlayerMgr.ins?.goneWeapons.Add(NetworkSpawnIndex);
     }
 
     protected override void OnContactEnter(in Contact contact)

@@ -58,7 +58,7 @@ public sealed class BattleBgAudio : Component
     protected override void OnFirstFrame()
     {
         Music?.Stop();
-        Music?.Volume = Settings.ins.volume;
+        Music?.Volume = Settings.ins.MusicGain;
         PlayLobby();
     }
 
@@ -66,7 +66,7 @@ public sealed class BattleBgAudio : Component
     {
         if (Music is not { } music)
             return;
-        (music.Clip, music.Loops) = (clip, true);
+        (music.Clip, music.Loops, music.IsMusic) = (clip, true, true);
         music.Play();
     }
 }

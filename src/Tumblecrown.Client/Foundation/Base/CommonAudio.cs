@@ -9,6 +9,13 @@ public sealed class CommonAudio : Component
 
     public static void PlayOneShot(AudioClip clip) => ins?.au.PlayOneShot(clip);
 
+    /// <summary>Plays one of the clips at random; nothing when there are none.</summary>
+    public static void PlayOneShot(IReadOnlyList<AudioClip> clips)
+    {
+        if (ins is not null && clips.Count > 0)
+            PlayOneShot(Chance.Pick(clips));
+    }
+
     protected override void OnCreated()
     {
         au = this.FetchComponent<AudioSource>();

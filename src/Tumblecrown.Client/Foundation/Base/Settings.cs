@@ -38,6 +38,12 @@ public sealed class Settings : Component
     /// <summary>The defaults, until the first scene brings the stored values.</summary>
     public static Settings ins { get; private set; } = new();
 
+    /// <summary>The gain at which the music plays.</summary>
+    public float MusicGain => Loudness.Gain(volume);
+
+    /// <summary>The gain at which one-shot sounds play.</summary>
+    public float EffectGain => Loudness.Gain(soundEffect);
+
     public void SetQualityLevel(QualityLevel level)
     {
         _QualityLevel = level;
@@ -60,7 +66,7 @@ public sealed class Settings : Component
     /// <summary>Quietens the game for a voice message.</summary>
     public void PauseAudio()
     {
-        BattleBgAudio.Music?.Volume = PauseVolume;
+        BattleBgAudio.Music?.Volume = Loudness.Gain(PauseVolume);
         tempSoundEffect = ins.soundEffect;
         (ins.soundEffect, isAudioPaused) = (0, true);
         Log.Info("Pause audio ---------------------------");
@@ -68,7 +74,7 @@ public sealed class Settings : Component
 
     public void ResumeAudio()
     {
-        BattleBgAudio.Music?.Volume = ins.volume;
+        BattleBgAudio.Music?.Volume = ins.MusicGain;
         (ins.soundEffect, isAudioPaused) = (tempSoundEffect, false);
         Log.Info("Resume audio ---------------------------");
     }

@@ -80,6 +80,13 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
         SetVisible(false);
     }
 
+    /// <summary>Escape says no; a dialog with only its OK has nothing to say it with.</summary>
+    protected override void OnFrame()
+    {
+        if (shown is { mode: Mode.YES_NO } && panel.IsActive && Input.TakePress(Key.Escape))
+            OnClickNo();
+    }
+
     private static (Button, Label) Wire(SceneObject holder, Action clicked)
     {
         var button = holder.Require<Button>();

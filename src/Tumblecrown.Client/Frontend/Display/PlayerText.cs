@@ -7,6 +7,9 @@ public sealed class PlayerText : Component
     public const float TextInset = 60;
 
     private const float LabelLift = 10;
+
+    /// <summary>In design units: the team icon stands this far before the name.</summary>
+    private const float IconRoom = 32;
     private const float MarkLiftPerWidth = 140f / 1920;
     private const int FramesToWait = 2;
 
@@ -72,7 +75,10 @@ public sealed class PlayerText : Component
         (name.Text, name.Color) = (info.characterName, info.myColor);
         tag.Owner.RequireBelow<Image>().Sprite = Images.ElementAtOrDefault(info.teamID - 1);
         tag.Owner.IsActive = true;
-        tag.MoveTo(place + new Vector2(TextInset - name.PreferredWidth / 2, LabelLift) * Screen.Scale);
+        // Centred over the fighter as it is drawn (a name too long for its label is drawn smaller), but on the screen.
+        var width = Math.Min(name.PreferredWidth, name.Size?.X ?? float.PositiveInfinity) * Screen.Scale;
+        var left = Math.Clamp(place.X - width / 2, IconRoom * Screen.Scale, Screen.Size.X - width);
+        tag.MoveTo(new Vector2(left + TextInset * Screen.Scale, place.Y + LabelLift * Screen.Scale));
         if (!fighter.HasControl)
             return;
         MeTriAngle.Owner.IsActive = true;

@@ -15,6 +15,12 @@ public sealed class ConfirmQuitLobby : Component
 
     protected override void OnCreated() => (ins, child) = (this, Owner.Children[0]);
 
+    protected override void OnFrame()
+    {
+        if (child.IsActive && Input.TakePress(Key.Escape))
+            OnClickNo();
+    }
+
     protected override void OnDestroyed() => ins = null;
 }
 

@@ -62,4 +62,23 @@ public sealed class UIJoinRoom : Component
         (ins, _child) = (this, Owner.Children[0]);
         _child.IsActive = false;
     }
+
+    /// <summary>The keys do what the buttons do, unless a dialog stands in front.</summary>
+    protected override void OnFrame()
+    {
+        if (!_child.IsActive || UICommonDialog.ins?.ShownText is not null)
+            return;
+        for (var digit = 0; digit <= 9; digit++)
+        {
+            if (Input.TakePress(Key.Digit0 + digit))
+                Append(digit);
+        }
+
+        if (Input.TakePress(Key.Backspace))
+            Del();
+        if (Input.TakePress(Key.Enter))
+            Ok();
+        else if (Input.TakePress(Key.Escape))
+            OnPressExit();
+    }
 }

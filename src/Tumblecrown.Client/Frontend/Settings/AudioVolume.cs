@@ -7,6 +7,6 @@ public sealed class AudioVolume : Component
     {
         Settings.ins.volume = Storage.Settings.GetFloat(StoreKeys.Volume, 1).Clamped01();
         Settings.ins.SetSoundEffect(Storage.Settings.GetFloat(StoreKeys.SoundEffect, 1).Clamped01());
-        BattleBgAudio.Music?.Volume = Settings.ins.volume;
+        BattleBgAudio.Music?.Volume = Settings.ins.MusicGain;
     }
 }

@@ -25,7 +25,7 @@ public sealed class SliderScript : Component
         switch (settingName)
         {
             case StoreKeys.Volume:
-                BattleBgAudio.Music?.Volume = value;
+                BattleBgAudio.Music?.Volume = Loudness.Gain(value);
                 UISettings.ins?.SetVolume(value);
                 break;
             case StoreKeys.SoundEffect:

@@ -54,19 +54,22 @@ public sealed class SnakeAI : Component
             Log.Info("New Snake target Assigned! " + c.Owner.Name);
     }
 
-    protected override void OnCreated()
+    protected override void OnCreated() => info = Require<CharacterInformation>();
+
+    protected override void OnFirstFrame()
     {
-        info = Require<CharacterInformation>();
-        SetStats();
+        (syncSnake, rigs) = (Require<SyncableSnake>(), Owner.FindAll<Body>());
+        SetStats(syncSnake.id > 0 ? new Grain(syncSnake.id) : null);
     }
 
-    protected override void OnFirstFrame() => (syncSnake, rigs) = (Require<SyncableSnake>(), Owner.FindAll<Body>());
-
+    /// <remarks>
+    /// It wriggles by the time since it appeared, which is nearly the same on every client, as the game's clock is not.
+    /// </remarks>
     protected override void OnFrame()
     {
         if ((lifeCounter += Clock.Delta) < Dormancy || info.isDead)
             return;
-        var phase = randomSpeed * ((float)Clock.Time + randomOffset);
+        var phase = randomSpeed * (lifeCounter + randomOffset);
         for (var i = 0; i < rigs.Count; i++)
             Push(rigs[i], Vector3.Up * (MathF.Cos(i + phase * WrigglePace) - WriggleSag) * WriggleForce);
 
@@ -77,7 +80,7 @@ public sealed class SnakeAI : Component
         }
 
         Push(mainRig, Vector3.Forward * MathF.Cos(phase) * RoamForce);
-        Push(mainRig, Vector3.Up * (MathF.Cos((float)Clock.Time + 100 + randomOffset) + 1) * movementSpeed * RoamLift);
+        Push(mainRig, Vector3.Up * (MathF.Cos(lifeCounter + 100 + randomOffset) + 1) * movementSpeed * RoamLift);
         LookForPrey();
     }
 
@@ -85,11 +88,12 @@ public sealed class SnakeAI : Component
 
     private static void Push(Body body, Vector3 force) => body.AddForce(force * Clock.Delta, ForceMode.Acceleration);
 
-    private void SetStats()
+    /// <param name="grain">Drawn from its network id, so that each client's copy is the same snake.</param>
+    private void SetStats(Grain? grain)
     {
-        randomOffset = Chance.Whole(0, 10);
-        movementSpeed *= Chance.Between(0.9f, 1.1f);
-        randomSpeed = Chance.Between(0.25f, 2);
+        randomOffset = grain?.Whole(0, 10) ?? Chance.Whole(0, 10);
+        movementSpeed *= grain?.Between(0.9f, 1.1f) ?? Chance.Between(0.9f, 1.1f);
+        randomSpeed = grain?.Between(0.25f, 2) ?? Chance.Between(0.25f, 2);
     }
 
     /// <summary>

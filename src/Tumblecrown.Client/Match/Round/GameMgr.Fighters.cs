@@ -55,10 +55,13 @@ public sealed partial class GameMgr
         }
     }
 
-    /// <summary>Before the match there is no round start to put those who arrive on the crown board.</summary>
+    /// <summary>
+    /// Before the match, and for one who watches a round that it came late to, there is no round start to put those
+    /// who arrive on the crown board.
+    /// </summary>
     public void RefreshWaitingRoom()
     {
-        if (!IsInLobby)
+        if (!IsInLobby && !IsOnlooker)
             return;
         ReFindAllPlayers();
         SetPlayerName();
@@ -82,6 +85,9 @@ public sealed partial class GameMgr
         mPlayersAll.Clear();
         mPlayersAll.AddRange(Scenes.FindAll<Controller>().Where(fighter => fighter.Get<SyncablePlayer>()?.id > 0));
         mPlayersAll.Sort(new Controller.Comparer());
+
+        // The counts came with the level change; the board need not wait for the round to start to show them.
+        MultiPlayerMgr.ins?.SyncKingIds();
     }
 
     private void DissarmPlayers()
@@ -127,9 +133,12 @@ public sealed partial class GameMgr
                 break;
             yield return Wait.Frame;
         }
+
+        // Whoever lay dead arrives on its feet, and waits for the round so.
+        player.Live?.Get<Posture>()?.StandAt(target);
     }
 
-    /// <summary>Puts every hip exactly on its spawn point.</summary>
+    /// <summary>Stands every fighter with its hip exactly on its spawn point.</summary>
     private void ForceSyncAllPlayerStatus(MapInfo level)
     {
         HoldFighters();
@@ -139,6 +148,7 @@ public sealed partial class GameMgr
                 continue;
             fighter.Owner.Position = target;
             MoveHipTo(target, fighter.Owner.RequireBelow<Hip>().Owner, fighter.Owner.FindAll<Body>());
+            fighter.Get<Posture>()?.StandAt(target);
         }
     }
 
@@ -153,6 +163,7 @@ public sealed partial class GameMgr
             fighter.damager = null;
             fighter.syncPlayer.SetActive(true);
             SetKinematic(fighter, false);
+            fighter.Get<Posture>()?.Still();
             fighter.CancleBoss();
         }
     }

@@ -31,14 +31,41 @@ public sealed partial class GameMgr
     /// <summary>From the end of a round, or from joining, until the next level shows.</summary>
     private bool isBetweenLevels;
 
-    /// <summary>Shows the running level at once. The joiner's own fighter waits for the next round.</summary>
+    /// <summary>Joining, until the running level is in. What the others say of it meanwhile must wait.</summary>
+    public bool IsJoining { get; private set; }
+
+    /// <summary>
+    /// No level is coming or going. While one is, what the host said of the old one's objects may still be on its way,
+    /// and the new one's objects may not be there yet.
+    /// </summary>
+    public bool IsLevelSettled => !KillLocking && ProtectMapIndex == 0 && !isBetweenLevels && !IsJoining;
+
+    /// <summary>
+    /// Shows the running level at once, and the others as they were when this member came; the host tells the rest.
+    /// The joiner's own fighter waits for the next round.
+    /// </summary>
     public void LoadInitLevel(LoadMapInfo info)
     {
         if (IsInLobby || info.mapIndex <= 0)
             return;
         mLevelSelector?.curr = info.mapIndex;
         mLoadMapInfo = info;
+        WatchFromTheSide(info.kingId);
         StartSequence(LazyInitMapInfo(info));
+    }
+
+    /// <summary>All are alive until the host says otherwise, and the last winner wears the crown.</summary>
+    private void WatchFromTheSide(int kingId)
+    {
+        ReFindAllPlayers();
+        mPlayersAlive.Clear();
+        mPlayersAlive.AddRange(mPlayersAll);
+        foreach (var fighter in mPlayersAll)
+        {
+            fighter.healthHandler.IsSpawnProtected = false;
+            if (fighter.syncPlayer.id == kingId)
+                mCrown?.SetNewKing(fighter);
+        }
     }
 
     private static IEnumerator<Wait> FetchUserMap(LoadMapInfo info)
@@ -186,9 +213,7 @@ public sealed partial class GameMgr
         winText?.Text = "";
         HoldFighters();
 
-        // One at a time, for a bullet leaves its blast behind as it goes.
-        while (Scenes.Find<RemoveOnLevelChange>() is { } leftover)
-            leftover.Owner.DestroyNow();
+        Leftovers.DestroyAll();
         yield return Wait.For(LoadAtOnce(info));
 
         if (needLoadMapIndexQueue.Count == 0)
@@ -202,8 +227,9 @@ public sealed partial class GameMgr
 
     private IEnumerator<Wait> LazyInitMapInfo(LoadMapInfo info)
     {
-        (ProtectMapIndex, isBetweenLevels) = (info.mapIndex, true);
+        (ProtectMapIndex, isBetweenLevels, IsJoining) = (info.mapIndex, true, true);
         yield return Wait.For(LoadAtOnce(info));
+        IsJoining = false;
         OpenWaitingRoom();
         EnableObjects();
         latestLoadedMap!.EnableCollider();

@@ -53,6 +53,8 @@ public sealed partial class GameMgr : Component
     /// <summary>This member joined a running level, and has no part in it.</summary>
     public bool IsOnlooker => !IsInLobby && !hasStartedRound && !KillLocking && Controller.Local is null;
 
+    public bool IsRoundRunning => !IsInLobby && GameHasStartForMap && !KillLocking;
+
     public void KillPlayer(Controller playerToKill)
     {
         if (!BattleServer.IsNetwork)

@@ -91,6 +91,14 @@ public sealed class BattleServer : Component
         IsNetwork = ishost = false;
     }
 
+    /// <summary>Ends a connection that cannot go on as a lost one ends: the dialog at once, and home soon after.</summary>
+    public void GiveUp(string reason)
+    {
+        Log.Warning(reason);
+        socket?.Terminal();
+        Tick();
+    }
+
     /// <summary>Finding the connection lost, it says so the first time and leaves the room the second.</summary>
     public void Tick()
     {

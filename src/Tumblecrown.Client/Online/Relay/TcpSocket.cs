@@ -11,14 +11,25 @@ namespace Tumblecrown.Client;
 /// </summary>
 public sealed class TcpSocket : SocketClient
 {
+    /// <summary>
+    /// Bytes of received messages that may wait for the game thread. A member that loads the level that it joined lets
+    /// the room's traffic of some seconds wait; more than this comes from a relay that floods, and is dropped.
+    /// </summary>
+    public const int MostWaitingBytes = 16 << 20;
+
+    /// <summary>What keeping a message costs beyond the bytes of its frame.</summary>
+    public const int MessageOverhead = 256;
+
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(3);
+    private static readonly LogHush Dropped = LogHush.OfWarnings(), Unexpected = LogHush.OfErrors();
 
     private readonly BlockingCollection<MsgStream> _sendQueue = [];
-    private readonly ConcurrentQueue<MsgStream> _recvQueue = [];
+    private readonly ConcurrentQueue<(MsgStream Msg, int Cost)> _recvQueue = [];
     private NetworkStream? _inner_tcp_stream;
     private Thread? t_send;
     private Thread? t_recv;
     private volatile bool closing;
+    private long waitingBytes;
 
     public override bool Startup(string? ip, int port)
     {
@@ -52,7 +63,13 @@ public sealed class TcpSocket : SocketClient
             msg.Release();
     }
 
-    public override MsgStream? PickOneMsg() => _recvQueue.TryDequeue(out var msg) ? msg : null;
+    public override MsgStream? PickOneMsg()
+    {
+        if (!_recvQueue.TryDequeue(out var waiting))
+            return null;
+        Interlocked.Add(ref waitingBytes, -waiting.Cost);
+        return waiting.Msg;
+    }
 
     public override void Terminal()
     {
@@ -67,6 +84,7 @@ public sealed class TcpSocket : SocketClient
         t_send?.Join();
         t_recv?.Join();
         _recvQueue.Clear();
+        waitingBytes = 0;
         Log.Info("[NetWork]:Socket Thread Close");
     }
 
@@ -133,15 +151,15 @@ public sealed class TcpSocket : SocketClient
             var frame = new byte[RelayFrame.ReadLength(header)];
             stream.ReadExactly(frame);
             if (frame[0] == RelayFrame.Binary)
-                _recvQueue.Enqueue(MsgStream.Create(new MStream(frame)));
+                Queue(MsgStream.Create(new MStream(frame)), frame.Length);
             else if (frame[0] == RelayFrame.Text)
-                ReceiveText(MsgStream.Create(Encoding.UTF8.GetString(frame.AsSpan(1))));
+                ReceiveText(MsgStream.Create(Encoding.UTF8.GetString(frame.AsSpan(1))), frame.Length);
             else
-                Log.Error($"****************** unexp bytes headdrer={frame[0]}");
+                Unexpected.Write($"****************** unexp bytes headdrer={frame[0]}");
         }
     }
 
-    private void ReceiveText(MsgStream msg)
+    private void ReceiveText(MsgStream msg, int size)
     {
         if (msg.Type == MsgType.CUSTOM_CMD && msg.Int() == (int)CustomMsgType.ping)
         {
@@ -150,6 +168,21 @@ public sealed class TcpSocket : SocketClient
         }
 
         msg.ResetReader();
-        _recvQueue.Enqueue(msg);
+        Queue(msg, size);
+    }
+
+    /// <summary>Only this thread adds to the bytes waiting, so what it reads can only have shrunk meanwhile.</summary>
+    private void Queue(MsgStream msg, int size)
+    {
+        var cost = size + MessageOverhead;
+        if (Interlocked.Read(ref waitingBytes) + cost <= MostWaitingBytes)
+        {
+            Interlocked.Add(ref waitingBytes, cost);
+            _recvQueue.Enqueue((msg, cost));
+            return;
+        }
+
+        msg.Release();
+        Dropped.Write($"A message from the relay is dropped: {MostWaitingBytes} bytes wait to be read already.");
     }
 }

@@ -12,6 +12,9 @@ internal sealed class RpcMgr : Singleton<RpcMgr>
         [RpcService.NameOf(typeof(rpctest213132132142414124))] = () => new rpctest213132132142414124(),
     };
 
+    /// <summary>A server can call as often as it likes, and each call would be a line.</summary>
+    private static readonly LogHush CallLines = LogHush.OfWarnings(), CallErrors = LogHush.OfErrors();
+
     private readonly List<RequestWrapper> requests = [];
     private readonly Dictionary<string, RpcService> services = [];
 
@@ -44,11 +47,19 @@ internal sealed class RpcMgr : Singleton<RpcMgr>
         var name = RpcService.Prefix + service;
         if (FindService(name) is not { } target)
         {
-            Log.Warning($"UnKnown services:{name}");
+            CallLines.Write($"UnKnown services:{name}");
             return true;
         }
 
-        Log.Guard(() => Serve(target, id, method, RpcClient.Decode<rpc.Protocol>(content)), $"{name}.{method}");
+        try
+        {
+            Serve(target, id, method, RpcClient.Decode<rpc.Protocol>(content));
+        }
+        catch (Exception error)
+        {
+            CallErrors.Write($"In {name}.{method}: {error}");
+        }
+
         return true;
     }
 
@@ -67,7 +78,7 @@ internal sealed class RpcMgr : Singleton<RpcMgr>
         if (body.type is rpc.Protocol.TextType or rpc.Protocol.RecordType)
         {
             var shown = body.type == rpc.Protocol.TextType ? body.json : "pb";
-            Log.Warning($"[Server Rpc Call]:{service.GetServiceName()}.{method} params----{shown}");
+            CallLines.Write($"[Server Rpc Call]:{service.GetServiceName()}.{method} params----{shown}");
         }
 
         service._Inner_Invoke__(id, method, body);

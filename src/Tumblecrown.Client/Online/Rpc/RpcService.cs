@@ -10,6 +10,9 @@ public abstract class RpcService
 {
     internal const string Prefix = "Services.";
 
+    /// <summary>The server chooses what is called, and how often.</summary>
+    protected static readonly LogHush Errors = LogHush.OfErrors();
+
     private readonly Dictionary<string, VoidFuncRpc> methods = [];
 
     public static byte[] Encode<T>(T record) => RpcClient.Encode(record);
@@ -21,7 +24,7 @@ public abstract class RpcService
         if (methods.TryGetValue(method, out var invoke))
             invoke(reply => RpcMgr.ins.SendResponse(id, Encode(Envelope(reply))), new RpcRequest(req));
         else if (method is not (nameof(_Inner_Invoke__) or nameof(GetServiceName) or nameof(Encode)))
-            Log.Error($"Unknown method {method}");
+            Errors.Write($"Unknown method {method}");
     }
 
     internal static string NameOf(Type service) => Prefix + service.Name;

@@ -9,7 +9,7 @@ public class Room : RpcService
 
     public virtual void Test1(VoidFuncObject cb, RpcRequest req)
     {
-        Log.Error(RpcClient.Decode<rpc.Json>(req.protocol.pb ?? []).json);
+        Errors.Write(RpcClient.Decode<rpc.Json>(req.protocol.pb ?? []).json);
         cb(Answer);
     }
 }
@@ -19,7 +19,7 @@ public sealed class rpctest213132132142414124 : Room
 {
     public override void Test1(VoidFuncObject cb, RpcRequest req)
     {
-        Log.Error(req.protocol.json);
+        Errors.Write(req.protocol.json);
         cb(Answer);
         base.Test1(cb, req);
     }

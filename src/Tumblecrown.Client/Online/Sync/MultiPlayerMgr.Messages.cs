@@ -4,13 +4,21 @@ namespace Tumblecrown.Client;
 // is cut short or out of range changes nothing.
 public sealed partial class MultiPlayerMgr
 {
+    /// <summary>
+    /// What a member or the relay can make us log without end: a line for every message that is wrong, or that asks
+    /// for what is refused.
+    /// </summary>
+    internal static readonly LogHush Errors = LogHush.OfErrors(), Warnings = LogHush.OfWarnings(),
+        Refusals = LogHush.OfInfo();
+
     private readonly List<Vector3> shots = [];
 
     private static GameMgr Match => GameMgr.ins!;
 
+    /// <summary>A member that is still loading the level that it joined leaves the rest for when the level is in.</summary>
     public void MsgLoop()
     {
-        while (BattleServer.IsNetwork && BattleServer.ins?.PickOneMsg() is { } msg)
+        while (BattleServer.IsNetwork && GameMgr.ins?.IsJoining != true && BattleServer.ins?.PickOneMsg() is { } msg)
             Receive(msg);
     }
 
@@ -22,7 +30,12 @@ public sealed partial class MultiPlayerMgr
         }
         catch (InvalidDataException error)
         {
-            Log.Error($"A message was dropped: {error.Message}");
+            Errors.Write($"A message was dropped: {error.Message}");
+        }
+        catch (Exception error)
+        {
+            // One receiver's fault costs its own message only: the frame's others are still handled.
+            Log.Exception(error, $"the receiver of {msg.Type}");
         }
         finally
         {
@@ -44,7 +57,7 @@ public sealed partial class MultiPlayerMgr
                     ReceiveFor(player, msg);
                 break;
             case MsgType.UPDATE_TRANSFORM:
-                ObjectNamedBy(msg)?.SyncNewTransform(msg.Place(), msg.Direction());
+                ReceiveTransform(msg.Int(), msg.Place(), msg.Direction(), msg);
                 break;
             case MsgType.GAME_MAP_CUSTOM_CMD:
                 MapObjectNamedBy(msg)?.SyncMapCustomCmd(msg.Long());
@@ -54,7 +67,7 @@ public sealed partial class MultiPlayerMgr
                 break;
             case MsgType.GAME_SNAKE_NEW_TARGET:
                 var snake = msg.Int();
-                Expected(GetSyncSnake(snake), " can not find snake id=", snake)?.SyncNewTarget(msg.Int());
+                OnTheLevel(GetSyncSnake(snake), $" can not find snake id={snake}")?.SyncNewTarget(msg.Int());
                 break;
             case MsgType.GAME_DESTROY_PIECE:
                 SyncGameDestroyPiece(msg.Int(), msg.Force(), msg.Factor());
@@ -83,10 +96,10 @@ public sealed partial class MultiPlayerMgr
             case MsgType.GAME_INIT_INFO:
                 break;
             case MsgType.GAME_CHANGE_MAP:
-                Log.Error("not impl   GAME_CHANGE_MAP    ");
+                Errors.Write("not impl   GAME_CHANGE_MAP    ");
                 break;
             default:
-                Log.Error($"parse type:{msg.Type}     unknow msg:{msg.RawMsg}");
+                Errors.Write($"parse type:{msg.Type}     unknow msg:{msg.RawMsg}");
                 break;
         }
     }
@@ -151,22 +164,26 @@ public sealed partial class MultiPlayerMgr
         var id = msg.Int();
         var player = Expected(GetSyncPlayer(id), " can not find player id=", id);
         if (player is null && !Utils.IsValidPlayerId(id))
-            Log.Error($"valid player id={id}");
+            Errors.Write($"valid player id={id}");
         return player;
     }
 
-    private SyncableObject? ObjectNamedBy(MsgStream msg)
+    /// <summary>A loose object's pose, a snake's head or a loose weapon.</summary>
+    private void ReceiveTransform(int id, Vector3 position, Vector3 up, MsgStream msg)
     {
-        var id = msg.Int();
-        var found = GetSyncObject(id);
-        if (found is null)
-            Log.Warning($"can not find sync object id={id}  raw={msg.RawMsg}");
-        return found;
+        if (GetSyncObject(id) is { } loose)
+            loose.SyncNewTransform(position, up);
+        else if (GetSyncSnake(id) is { } snake)
+            snake.SyncNewTransform(position);
+        else if (WeaponPickUp.WithId(id) is { } weapon)
+            weapon.SyncNewTransform(position);
+        else if (!goneWeapons.Contains(id))
+            OnTheLevel<SyncableObject>(null, $"can not find sync object id={id}  raw={msg.RawMsg}");
     }
 
     private SyncableMapObject? MapObjectNamedBy(MsgStream msg)
     {
         var id = msg.Int();
-        return Expected(GetSyncMapObject(id), " can not find map obj id=", id);
+        return OnTheLevel(GetSyncMapObject(id), $" can not find map obj id={id}");
     }
 }

@@ -24,7 +24,9 @@ public sealed partial class MultiPlayerMgr
         List<int> others = [];
         while (!msg.IsEnd)
             others.Add(msg.PlayerId());
-        if (selfID != 0 || others.Append(self).Distinct().Count() <= others.Count)
+        if (selfID != 0)
+            throw new InvalidDataException("The relay has answered the join twice.");
+        if (others.Append(self).Distinct().Count() <= others.Count)
             throw new InvalidDataException("The room seats a player twice.");
 
         selfID = self;
@@ -148,13 +150,12 @@ public sealed partial class MultiPlayerMgr
                 Match.OnKickHost();
                 break;
             case CustomMsgType.join_room:
-                SyncSelfPlayerEnterRoom(msg);
-                SendPlayerName();
-                Match.RefreshWaitingRoom();
+                Enter(msg);
                 break;
             case CustomMsgType.new_player_enter:
                 SyncNewPlayerEnterRoom(msg);
                 SendPlayerName();
+                SendMatchSoFar();
                 break;
             case CustomMsgType.player_leave:
                 var leaver = msg.PlayerId();
@@ -172,18 +173,44 @@ public sealed partial class MultiPlayerMgr
                 mQueueKingIds.Enqueue(new([msg.Int(), msg.Int(), msg.Int(), msg.Int()]));
                 SyncLoadSceneLevel(info, first: false);
                 break;
+            case CustomMsgType.sync_king_ids:
+                mQueueKingIds.Enqueue(new([msg.Int(), msg.Int(), msg.Int(), msg.Int()]));
+                SyncKingIds();
+                break;
             default:
-                Log.Error($"unknow custom cmd type:{msg.Type}   {msg.RawMsg}");
+                Errors.Write($"unknow custom cmd type:{msg.Type}   {msg.RawMsg}");
                 break;
         }
     }
 
+    /// <summary>
+    /// A room that the relay describes as no room can be, or a second answer to our one join, leaves nothing to wait
+    /// for: the connection is given up as lost.
+    /// </summary>
+    private void Enter(MsgStream msg)
+    {
+        try
+        {
+            SyncSelfPlayerEnterRoom(msg);
+        }
+        catch (InvalidDataException refused)
+        {
+            BattleServer.ins?.GiveUp($"The room cannot be entered: {refused.Message}");
+            return;
+        }
+
+        SendPlayerName();
+        Match.RefreshWaitingRoom();
+    }
+
+    /// <summary>A seat's skin is asked for once for each account in it: a member can repeat its name at any rate.</summary>
     private void ReceivePlayerName(MsgStream msg)
     {
         var (id, name, team, uuid) = (msg.PlayerId(), msg.String(), msg.TeamId(), msg.AccountId());
+        var isNewAccount = playerName.GetValueOrDefault(id)?.Split('|')[^1] != uuid;
         playerName[id] = $"{name}|{team}|{uuid}";
-        if (uuid.Length > 0)
+        if (uuid.Length > 0 && isNewAccount)
             RequestSkin(uuid);
-        Match.RefreshWaitingRoom();
+        GameMgr.ins.Live?.RefreshWaitingRoom();
     }
 }

@@ -46,8 +46,11 @@ public sealed partial class MultiPlayerMgr
         Broadcast(Msg.MsgGameSpawnWeapon((byte)weaponIndex, id, position));
     }
 
+    /// <summary>One that lies here already is the host telling a newcomer of it, and stays as it is.</summary>
     public SceneObject? SyncSpawnWeapon(int weaponIndex, int spawnId, Vector3 position)
     {
+        if (WeaponPickUp.WithId(spawnId) is { } known)
+            return known.Owner;
         KeepAheadOf(spawnId);
         return GameMgr.ins.Live?.SpawnWeapon(weaponIndex, spawnId, position);
     }
@@ -73,8 +76,11 @@ public sealed partial class MultiPlayerMgr
         SyncSpawnSnake(id, type, position, direction);
     }
 
+    /// <summary>A snake that is here already is the host telling a newcomer of it, and goes on as it is.</summary>
     public void SyncSpawnSnake(int id, SnakeSpawnType kind, Vector3 position, Vector3 direction)
     {
+        if (GetSyncSnake(id) is not null)
+            return;
         KeepAheadOf(id);
         if (!EnsureLoaded(ref templateSnake, SnakePath, "snake")
             || !EnsureLoaded(ref templateSmallSnake, SmallSnakePath, "small snake"))
@@ -89,7 +95,7 @@ public sealed partial class MultiPlayerMgr
         snake.Position = position;
         snake.LookAlong(direction);
         var twin = snake.Spawn().RequireBelow<SyncableSnake>();
-        twin.id = id;
+        (twin.id, twin.kind) = (id, kind);
         AddSyncSnake(twin);
         Log.Info($"spawn snake id={id}pos={position}");
     }

@@ -18,6 +18,12 @@ public sealed partial class MultiPlayerMgr : Component
     private readonly Dictionary<int, DestructiblePiece> mDestroyPieces = [];
     private readonly List<Controller> fighters = [];
 
+    /// <summary>
+    /// Loose weapons that were here on this level. Each client takes one away at its own moment, and the host may
+    /// still be telling where its copy is.
+    /// </summary>
+    internal readonly HashSet<int> goneWeapons = [];
+
     public void AddSyncPlayer(SyncablePlayer obj) => mSyncPlayers.TryAdd(obj.id, obj);
 
     public void RemoveSyncPlayer(SyncablePlayer obj) => mSyncPlayers.Remove(obj.id);
@@ -81,7 +87,7 @@ public sealed partial class MultiPlayerMgr : Component
     }
 
     public DestructiblePiece? GetDestroyPiece(int spawnId) =>
-        Expected(mDestroyPieces.GetValueOrDefault(spawnId).Live, "can not find piece spawnId=", spawnId);
+        OnTheLevel(mDestroyPieces.GetValueOrDefault(spawnId).Live, $"can not find piece spawnId={spawnId}");
 
     /// <summary>Forgets everything that belongs to the level. The fighters stay.</summary>
     public void ClearWhenLoadScene()
@@ -89,6 +95,7 @@ public sealed partial class MultiPlayerMgr : Component
         foreach (var piece in mDestroyPieces.Values)
             piece.Live?.Get<Body>()?.IsKinematic = true;
         mDestroyPieces.Clear();
+        goneWeapons.Clear();
         mSyncMapObjects.Clear();
         mSyncObjects.Clear();
         mSyncSnake.Clear();
@@ -108,8 +115,22 @@ public sealed partial class MultiPlayerMgr : Component
     private static T? Expected<T>(T? found, string warning, int id) where T : class
     {
         if (found is null)
-            Log.Warning(warning + id);
+            Warnings.Write(warning + id);
         return found;
+    }
+
+    private static readonly LogHush LevelChangeMisses = LogHush.OfInfo();
+
+    /// <summary>Only a miss while the level stands still is worth a warning.</summary>
+    private static T? OnTheLevel<T>(T? found, string miss) where T : class
+    {
+        if (found is not null)
+            return found;
+        if (GameMgr.ins is { IsLevelSettled: false })
+            LevelChangeMisses.Write(miss);
+        else
+            Warnings.Write(miss);
+        return null;
     }
 
     private void FindLocalPlayer()

@@ -22,6 +22,12 @@ public partial class SyncableMapObject
     protected RotationMethod method = RotationMethod.Adding;
 
     private float mSendTime;
+
+    /// <summary>
+    /// The real time of this frame, in which the speeds are measured. After a stall it goes no further than the next
+    /// pose is due.
+    /// </summary>
+    private float Moment => Math.Min(Clock.RealDelta, mSendTimeInterval);
     private bool sendTransformPause;
     private bool enableLerp = true;
     private bool hasSync;
@@ -67,12 +73,14 @@ public partial class SyncableMapObject
         if (BattleServer.IsHost)
             return;
 
-        // Two poses in one frame have no time between them; a speed from that would be infinite.
-        var interval = (float)(Clock.Time - mLastSyncTime);
+        // The host sends by real time, so the speeds are in real time too: at the slow motion of a round's end a pose
+        // comes after a third as much game time. Two poses in one frame have no time between them, and a speed from
+        // that would be infinite.
+        var interval = (float)(Clock.RealTime - mLastSyncTime);
         var pace = 1 / (interval > 0 && hasSync ? Math.Max(interval, mSendTimeInterval / 2) : mSendTimeInterval);
         (mPositionEnd, mPositionSpeed) = (position, (position - Owner.Position) * pace);
         (mRotationEnd, mRotationSpeed) = (rotation, rotation.AngleTo(Owner.Up) * pace);
-        (hasSync, mLastSyncTime) = (true, Clock.Time);
+        (hasSync, mLastSyncTime) = (true, Clock.RealTime);
     }
 
     private void Stream()
@@ -96,7 +104,7 @@ public partial class SyncableMapObject
         var isEased = method == RotationMethod.Lerping;
         var position = isEased
             ? Owner.Position.LerpTo(mPositionEnd, PositionEasing * Clock.Delta)
-            : Owner.Position + mPositionSpeed * Clock.Delta;
+            : Owner.Position + mPositionSpeed * Moment;
         var rotation = isEased ? Owner.EasedTowardsUp(mRotationEnd, rotateSpeed) : TurnedOn();
         Owner.SetPose(IgnorePosition || !position.AllFinite ? Owner.Position : position, rotation);
     }
@@ -105,7 +113,7 @@ public partial class SyncableMapObject
     private Quaternion TurnedOn()
     {
         var axis = Vector3.Cross(Owner.Up, mRotationEnd).Normalized();
-        var turn = float.RadiansToDegrees(mRotationSpeed * RadiansPerDegree * Clock.Delta);
+        var turn = float.RadiansToDegrees(mRotationSpeed * RadiansPerDegree * Moment);
         var degrees = Math.Min(Owner.Up.AngleTo(mRotationEnd), turn);
         return axis == Vector3.Zero ? Owner.Rotation : Rotations.About(axis, degrees) * Owner.Rotation;
     }

@@ -31,15 +31,18 @@ public sealed partial class SyncablePlayer
             Log.Error($"SyncPlayerAddForce error can not find index  {index}");
     }
 
+    /// <summary>Told again for a newcomer, it leaves a boss as it is.</summary>
     public void SyncChangeToBoss()
     {
-        mController.ChangeToBoss();
+        if (!mController.canFly)
+            mController.ChangeToBoss();
         UseUpBossPickUps();
     }
 
     public void SyncChangeToBossNormal()
     {
-        mController.ChangeToBossNormal();
+        if (!mController.IsBossNormal)
+            mController.ChangeToBossNormal();
         UseUpBossPickUps();
     }
 

@@ -3,6 +3,12 @@ namespace Tumblecrown.Client;
 // Who gets a weapon, and which id a thrown or dropped one has, is the host's to say; the others ask.
 public sealed partial class SyncablePlayer
 {
+    /// <summary>
+    /// How far from its nearest limb the host may see a weapon that the fighter's own client saw it touch: the host
+    /// draws each fighter a status and a trip through the relay late.
+    /// </summary>
+    private const float PickUpReach = 6;
+
     public void SendRequestWeaponPickUp(int index, int weapopPickupId) => SendWeaponPickUp(index, weapopPickupId);
 
     public void SendWeaponPickUp(int index, int weapopPickupId)
@@ -18,16 +24,24 @@ public sealed partial class SyncablePlayer
         SyncPlayerWeaponPickUp(index, weapopPickupId);
     }
 
+    /// <summary>
+    /// Any member can ask in any fighter's name, so the host grants only what its own copy of the fighter could have
+    /// touched, and the weapon that lies there rather than the one that was asked for.
+    /// </summary>
+    /// <param name="index">The weapon that the asker names; the loose weapon's own counts.</param>
     public void SyncRequestHostPlayerWeaponPickUp(int index, int weaponPickupId)
     {
         if (!BattleServer.IsHost)
             return;
+        var loose = WeaponPickUp.WithId(weaponPickupId);
         if (fighting.weapon is not null)
-            Log.Info("has weapon ignore weapon pick up");
-        else if (WeaponPickUp.WithId(weaponPickupId) is not null)
-            SendWeaponPickUp(index, weaponPickupId);
+            MultiPlayerMgr.Refusals.Write("has weapon ignore weapon pick up");
+        else if (loose is not { CanBePickedUp: true })
+            MultiPlayerMgr.Refusals.Write($"request weapon pick up id={weaponPickupId}  is valid ignore");
+        else if (!CouldTake(loose))
+            MultiPlayerMgr.Refusals.Write($"Player {id} cannot take the weapon {weaponPickupId} from where it is.");
         else
-            Log.Info($"request weapon pick up id={weaponPickupId}  is valid ignore");
+            SendWeaponPickUp(loose.WeaponIndex, weaponPickupId);
     }
 
     public void SyncPlayerWeaponPickUp(int index, int weaponPickupId) =>
@@ -76,4 +90,18 @@ public sealed partial class SyncablePlayer
     }
 
     public void SyncPlayerDropWeapon2() => fighting.SyncPlayerDropWeapon2();
+
+    /// <summary>Alive, no boss, and near enough for a limb to have touched it on the asker's screen.</summary>
+    private bool CouldTake(WeaponPickUp loose)
+    {
+        if (mController.canFly || mController.info.isDead || health.health <= 0)
+            return false;
+        foreach (var limb in mAllRigidbody)
+        {
+            if (Vector3.Distance(limb.Position, loose.Owner.Position) <= PickUpReach)
+                return true;
+        }
+
+        return false;
+    }
 }

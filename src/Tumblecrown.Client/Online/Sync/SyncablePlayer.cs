@@ -84,7 +84,7 @@ public sealed partial class SyncablePlayer : Component
         mController.SetNewLookRotation(aim);
         fighting.SetFightState(fightstate);
         if (firepackage?.Count % 2 == 1)
-            Log.Error("sync fire package error");
+            MultiPlayerMgr.Errors.Write("sync fire package error");
         else if (firepackage is { Count: > 0 })
             fighting.SyncAttackShootPackage(firepackage);
 

@@ -130,6 +130,51 @@ public sealed class LinkTests
     });
 
     [Fact]
+    public void AFloodOfCallsThatAreNeverAnsweredIsForgottenAndHardlyLogged() => Sandbox.Run(game =>
+    {
+        using var server = WithBareLink(game);
+        const int Flood = 20 * ZephraServer.MostOpenServerCalls;
+        byte[] flood =
+        [
+            .. Enumerable.Range(1, Flood).SelectMany(id => Call((uint)id, id % 2 == 0 ? "Nobody" : "Room", "Nothing")),
+            .. Call(Flood + 1, "Room", "Test1"),
+        ];
+        server.Send(flood);
+        game.WaitUntil(() => game.Logged.Any(line => line.Contains("A call from the server is dropped")));
+        game.Run(1);
+        Assert.InRange(game.Logged.Count(), 0, 4 * (LogHush.LinesPerStretch + 1) + 30);
+        Assert.Equal(0, server.Available);
+
+        // The open ones are forgotten in time, and the server is heard again.
+        game.Run(ZephraServer.ServerCallLifetime + 1);
+        server.Send(Call(Flood + 2, "Room", "Test1"));
+        Assert.Equal(Flood + 2u, server.ReadPackage().response!.id);
+        Assert.Contains(game.Logged, line => line.EndsWith("more like it were not logged.)"));
+        game.TakeErrors();
+    });
+
+    [Fact]
+    public void AGameThatDoesNotKeepUpHoldsTheServerBackInsteadOfPilingUpWhatItSends() => Sandbox.Run(game =>
+    {
+        using var server = WithBareLink(game);
+        const int Offered = 100 << 20;
+        var taken = server.SendWhileTaken(new byte[SocketChannel.MAX_BUFFER_SIZE], Offered);
+        const long Held = 2L * SocketChannel.MostChunksWaiting * SocketChannel.MAX_BUFFER_SIZE;
+        Assert.InRange(taken, SocketChannel.MAX_BUFFER_SIZE, Held);
+    });
+
+    [Fact]
+    public void AServerThatReadsNothingIsGivenUpBeforeWhatWaitsForItPilesUp() => Sandbox.Run(game =>
+    {
+        using var server = WithBareLink(game);
+        const int Request = 20000;
+        for (var i = 0; i < 5 * SocketChannel.MostUnsentBytes / Request; i++)
+            RpcClient.ins.SendRequestProto("rpc", "big", new byte[Request], _ => { });
+        game.Tolerate("[Connection");
+        game.WaitUntil(() => game.Logged.Any(line => line.Contains("bytes unread: the connection is closed")));
+    });
+
+    [Fact]
     public void FramesSurviveAnyCutsAndDamagedOnesAreOnlyEverRefused()
     {
         var dice = new Random(1);
@@ -167,6 +212,17 @@ public sealed class LinkTests
             return packages;
         }
     }
+
+    private static byte[] Call(uint id, string service, string method) => RpcFrame.Of(new()
+    {
+        request = new()
+        {
+            id = id,
+            service = service,
+            method = method,
+            content = Records.Encode(rpc.Protocol.OfRecord(Records.Encode(new rpc.Json { json = "hello" }))),
+        },
+    });
 
     private sealed class RecordingClient : IZephraClient
     {

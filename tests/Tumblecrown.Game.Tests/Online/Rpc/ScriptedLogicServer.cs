@@ -48,12 +48,41 @@ internal sealed class ScriptedLogicServer : IDisposable
         peer.NoDelay = true;
     }
 
+    /// <summary>Bytes that the game has sent and the test has not read.</summary>
+    public int Available => peer!.Available;
+
     public void HangUp() => peer!.Shutdown(SocketShutdown.Send);
 
     public void Send(byte[] bytes)
     {
         var sending = peer!.SendAsync(bytes);
         game.WaitUntil(() => sending.IsCompleted);
+    }
+
+    /// <summary>
+    /// Writes the chunk again and again, while the game's end takes it and until <paramref name="most"/> bytes are out.
+    /// </summary>
+    /// <returns>The bytes written.</returns>
+    public long SendWhileTaken(byte[] chunk, long most)
+    {
+        const int PatientTries = 200;
+        peer!.Blocking = false;
+        var (sent, tries) = (0L, 0);
+        while (sent < most && tries < PatientTries)
+        {
+            var count = peer.Send(chunk, 0, chunk.Length, SocketFlags.None, out var result);
+            if (result != SocketError.WouldBlock)
+            {
+                (sent, tries) = (sent + count, 0);
+                continue;
+            }
+
+            tries++;
+            Thread.Sleep(10);
+        }
+
+        peer.Blocking = true;
+        return sent;
     }
 
     public byte[] Read(int count)

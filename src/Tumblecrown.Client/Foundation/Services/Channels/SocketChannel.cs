@@ -9,6 +9,17 @@ public abstract class SocketChannel(IByteStorage storage, ProtocolType type) : N
 {
     public const int MAX_BUFFER_SIZE = 262144;
 
+    /// <summary>
+    /// Received chunks that may wait for the game thread. Beyond them reading stops until it catches up, so that a
+    /// peer that floods us is held back by the connection itself.
+    /// </summary>
+    public const int MostChunksWaiting = 64;
+
+    /// <summary>Bytes that may wait to go out. A peer that lets more pile up reads nothing, and is given up.</summary>
+    public const int MostUnsentBytes = 4 << 20;
+
+    private static readonly TimeSpan ReaderWait = TimeSpan.FromMilliseconds(1);
+
     private readonly ConcurrentQueue<IByteArray> receiveQueue = [];
 
     /// <summary>
@@ -18,6 +29,7 @@ public abstract class SocketChannel(IByteStorage storage, ProtocolType type) : N
 
     private Socket? socket;
     private bool isSending;
+    private long unsentBytes;
 
     /// <summary>
     /// The socket whose reports the listener still wants; it outlasts that socket's loss. Game thread only.
@@ -74,8 +86,20 @@ public abstract class SocketChannel(IByteStorage storage, ProtocolType type) : N
     {
         data.Submit();
         data.Retain();
+        Socket? unread;
         lock (sendQueue)
+        {
             sendQueue.Enqueue(data);
+            unsentBytes += data.Size;
+            unread = unsentBytes > MostUnsentBytes ? socket : null;
+        }
+
+        if (unread is not null && Close(unread))
+        {
+            Logger<INetworkManager>.W($"The peer has left {MostUnsentBytes} bytes unread: the connection is closed.");
+            Report(unread, ChannelState.DISCONNECTED);
+        }
+
         StartSending();
     }
 
@@ -92,6 +116,7 @@ public abstract class SocketChannel(IByteStorage storage, ProtocolType type) : N
         {
             while (sendQueue.TryDequeue(out var unsent))
                 unsent.Release();
+            unsentBytes = 0;
         }
     }
 
@@ -125,6 +150,9 @@ public abstract class SocketChannel(IByteStorage storage, ProtocolType type) : N
                 if (socket == own)
                     receiveQueue.Enqueue(Pooled(buffer, count));
             }
+
+            while (receiveQueue.Count >= MostChunksWaiting && socket == own)
+                await Task.Delay(ReaderWait).ConfigureAwait(false);
         }
 
         if (Close(own))
@@ -167,6 +195,7 @@ public abstract class SocketChannel(IByteStorage storage, ProtocolType type) : N
             if (socket != own)
                 return null;
             isSending = sendQueue.TryDequeue(out var next);
+            unsentBytes -= next?.Size ?? 0;
             return next;
         }
     }

@@ -27,6 +27,9 @@ internal sealed class VantorCall(VantorCallType type, VantorRequest request) : C
 
     public VantorCallState State { get; set; }
 
+    /// <summary>Seconds that it has waited for its answer.</summary>
+    public float Age { get; set; }
+
     public override void Dispose()
     {
         request.Dispose();

@@ -7,6 +7,14 @@ public sealed partial class ZephraServer : IZephraServer, IService
 {
     public const string ServiceId = "com.vantor.service.zephraserver";
 
+    /// <summary>The server's calls that may wait for our answer at once; beyond them it floods, and is not heard.</summary>
+    public const int MostOpenServerCalls = 64;
+
+    /// <summary>Seconds after which a call of the server that got no answer is forgotten; it never gets one.</summary>
+    public const float ServerCallLifetime = 10;
+
+    private static readonly LogHush Refusals = new(Logger<IZephraServer>.W);
+
     private readonly uint retryTimes;
     private readonly List<VantorCall> calls = [];
     private readonly Dictionary<(VantorCallType, uint), VantorCall> table = [];
@@ -17,6 +25,7 @@ public sealed partial class ZephraServer : IZephraServer, IService
     private IZephraClient? client;
     private IPEndPoint? ipEndPoint;
     private uint hasTriedTimes;
+    private int openServerCalls;
 
     /// <param name="retryTimes">It gives up at this many drops since <see cref="Connect"/>; with 0, never.</param>
     public ZephraServer(uint retryTimes)
@@ -59,10 +68,11 @@ public sealed partial class ZephraServer : IZephraServer, IService
         for (var i = 0; i < calls.Count; i++)
         {
             var call = calls[i];
-            if (!(call.Type == VantorCallType.C2S ? AdvanceOwn(call) : AdvanceServers(call)))
+            if (!(call.Type == VantorCallType.C2S ? AdvanceOwn(call) : AdvanceServers(call, delta)))
                 continue;
             calls.RemoveAt(i--);
             table.Remove((call.Type, call.Id));
+            openServerCalls -= call.Type == VantorCallType.S2C ? 1 : 0;
             call.Dispose();
         }
 
@@ -78,6 +88,7 @@ public sealed partial class ZephraServer : IZephraServer, IService
         calls.ForEach(call => call.Dispose());
         calls.Clear();
         table.Clear();
+        openServerCalls = 0;
     }
 
     /// <summary>
@@ -103,7 +114,7 @@ public sealed partial class ZephraServer : IZephraServer, IService
     }
 
     /// <summary>Answers whether the call is over.</summary>
-    private bool AdvanceServers(VantorCall call)
+    private bool AdvanceServers(VantorCall call, float delta)
     {
         var request = call.Request;
         if (call.State == VantorCallState.NOTSENT)
@@ -115,7 +126,7 @@ public sealed partial class ZephraServer : IZephraServer, IService
 
         if (call.Response?.ToByteArray(storage) is { } frame)
             channel.Send(frame);
-        return call.Response is not null;
+        return call.Response is not null || (call.Age += delta) > ServerCallLifetime;
     }
 
     private bool TryReceive()
@@ -155,11 +166,21 @@ public sealed partial class ZephraServer : IZephraServer, IService
 
     private void Open(VantorCallType type, rpc.RpcRequest request)
     {
+        if (type == VantorCallType.S2C && openServerCalls >= MostOpenServerCalls)
+        {
+            Refusals.Write($"A call from the server is dropped: {MostOpenServerCalls} of its calls are open already.");
+            return;
+        }
+
         var call = new VantorCall(type, new VantorRequest(request));
-        if (table.TryAdd((type, call.Id), call))
-            calls.Add(call);
-        else
-            Logger<IZephraServer>.W($"Call {call.Id} is dropped: one with that id is still open.");
+        if (!table.TryAdd((type, call.Id), call))
+        {
+            Refusals.Write($"Call {call.Id} is dropped: one with that id is still open.");
+            return;
+        }
+
+        calls.Add(call);
+        openServerCalls += type == VantorCallType.S2C ? 1 : 0;
     }
 
     private void Answer(VantorCallType type, rpc.RpcResponse response) =>

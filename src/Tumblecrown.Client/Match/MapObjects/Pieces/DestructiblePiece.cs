@@ -44,6 +44,10 @@ public sealed class DestructiblePiece : Component
     {
         if (!networkForce && (!BattleServer.IsHost || mSentDestructionForThisPiece))
             return;
+
+        // A break without force is the host telling a newcomer of an old one.
+        if (force == Vector3.Zero && !rig.IsKinematic)
+            return;
         if (networkForce || MultiPlayerMgr.ins.Live is not { } manager)
             Break(force, multiplier);
         else if (PreCheckWillDestroy(force, multiplier))
@@ -108,7 +112,7 @@ public sealed class DestructiblePiece : Component
     {
         var structure = Owner.FindAbove<DestructiblePieceParent>();
         var neighbours = structure?.Owner ?? Owner.Parent ?? Owner;
-        var radius = force.Length() / forceThreshold * multiplier;
+        var radius = force == Vector3.Zero ? 0 : force.Length() / forceThreshold * multiplier;
         foreach (var neighbour in neighbours.FindAll<Body>())
         {
             var distance = Vector3.Distance(Owner.Position, neighbour.Position);

@@ -1,0 +1,51 @@
+namespace Tumblecrown.Client;
+
+/// <summary>
+/// Keeps a thing that every client simulates where the host has it. The host tells where one of its bodies is, five
+/// times a second; the others shift the whole thing towards that for a moment after each word, as they do a fighter,
+/// and let their own physics carry it in between.
+/// </summary>
+internal sealed class HostPose
+{
+    /// <summary>Real seconds.</summary>
+    private const float SendInterval = 0.2f;
+
+    /// <summary>Of the shift, per game second.</summary>
+    private const float GlideRate = 10;
+
+    private float sinceSent;
+    private float sinceTold;
+
+    /// <summary>Where the moved object must go for the body to be where the host's is; null once it is there.</summary>
+    private Vector3? glideTo;
+
+    /// <param name="moved">What is shifted: the body's own object, or one that carries it.</param>
+    /// <param name="body">What the host tells of.</param>
+    /// <param name="told">Where the host has that body.</param>
+    public void Told(SceneObject moved, Body body, Vector3 told)
+    {
+        if (!BattleServer.IsHost)
+            (glideTo, sinceTold) = (moved.Position + (told - body.Position), 0);
+    }
+
+    /// <param name="id">The network id that the host tells it by.</param>
+    public void Follow(int id, SceneObject moved, Body body)
+    {
+        if (!BattleServer.IsNetwork)
+            return;
+        if (BattleServer.IsHost)
+        {
+            glideTo = null;
+            if ((sinceSent += Clock.RealDelta) < SendInterval)
+                return;
+            sinceSent = 0;
+            BattleServer.ins?.Broadcast(Msg.Transform(id, body.Position, body.Owner.Up));
+        }
+        else if (glideTo is { } target && moved.Position.LerpTo(target, GlideRate * Clock.Delta) is { AllFinite: true } next)
+        {
+            moved.Position = next;
+            if ((sinceTold += Clock.Delta) >= SendInterval)
+                glideTo = null;
+        }
+    }
+}

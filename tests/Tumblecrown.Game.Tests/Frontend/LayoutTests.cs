@@ -1,0 +1,212 @@
+namespace Tumblecrown.Game.Tests;
+
+/// <summary>
+/// A walk through every screen, where no text may leave its button, panel or line. Faces differ in their widths and in
+/// where they put their ink, so these are run under each of the Chinese faces that the game prefers. Each stop keeps
+/// its picture.
+/// </summary>
+public sealed class LayoutTests
+{
+    /// <summary>As long as a name may be, in letters that differ most from face to face.</summary>
+    private const string LongName = "WWWWWWWWMMMMMMMM冠军冠军0000000000mmmm";
+
+    private readonly List<string> faults = [];
+
+    [Fact]
+    public void HomeAndItsPanels()
+    {
+        using var server = new TestServer();
+        var gateway = server.Gateway;
+        var seen = faults;
+        Sandbox.Run(game =>
+        {
+            game.LogIn(gateway);
+            game.Run(1);
+            Look(game, "home", seen);
+            game.Click("Team");
+            Look(game, "home-team", seen);
+            game.Click("Close");
+            game.Click("皮肤");
+            Look(game, "home-skins", seen);
+            game.Click("熊猫头套");
+            Look(game, "home-skin-not-earned", seen);
+            game.Click("知道了");
+            game.Click("邀请奖励");
+            Look(game, "home-invitations", seen);
+            game.Click("如何邀请");
+            Look(game, "home-how-to-invite", seen);
+            game.Click("知道了");
+            game.Click("Close");
+            game.Click("设置");
+            Look(game, "home-settings", seen);
+        });
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
+    public void HubKeypadRoomAndMatch()
+    {
+        var seen = faults;
+        using (var server = new TestServer())
+        {
+            var gateway = server.Gateway;
+            Sandbox.Run(game =>
+            {
+                game.Player.GoToHub(gateway, LongName);
+                Look(game, "hub", seen);
+                game.Player.JumpAtPad(HubPad.JoinTag);
+                Look(game, "keypad", seen);
+                foreach (var key in "1234567890")
+                    game.Click($"{key}");
+                Look(game, "keypad-full", seen);
+                game.Click("加入");
+                game.WaitUntil(() => UICommonDialog.ins?.ShownText is not null);
+                Look(game, "keypad-refused", seen);
+            });
+        }
+
+        using var party = new Party(1);
+        party.Join(LongName);
+        party[0].Do(game =>
+        {
+            Look(game, "room", seen);
+            game.Click("退出");
+            Look(game, "room-leaving", seen);
+            game.Click("留下");
+        });
+        party.StartMatch();
+        party.Run(1);
+        party[0].Do(game => Look(game, "match", seen));
+        party.IsFighting = true;
+        party.RunUntil(() => party[0].Ask(_ => PlayerText.ins!.playerNameUI.Any(tag => tag.Owner.IsActive)));
+        party.IsFighting = false;
+        party[0].Do(game =>
+        {
+            Look(game, "match-names", seen, settles: false);
+            var level = GameMgr.ins!.latestLoadedMap.Live!;
+            foreach (var fighter in GameMgr.ins.mPlayersAll)
+            {
+                var name = Scenes.FindAll<Label>().Single(label => label.Text == fighter.info.characterName
+                    && label.Owner.Parent!.Name == "Name");
+                var spawn = Camera.Main!.WorldToScreen(level.SpawnPointOf(fighter.syncPlayer.id)!.Value);
+                var (centre, size) = name.Ink;
+                var isMovedIn = centre.X - size.X / 2 < 40 * Screen.Scale || centre.X + size.X / 2 > Screen.Size.X - 3;
+                Assert.True(isMovedIn || Math.Abs(centre.X - spawn.X) < 3, $"{name.Text} is at {centre}, not {spawn}");
+            }
+        });
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
+    public void WorkshopEditorAndGalleries()
+    {
+        using var server = new TestServer();
+        var gateway = server.Gateway;
+        var seen = faults;
+        Sandbox.Run(game =>
+        {
+            game.LogIn(gateway);
+            game.Load(SceneNames.MapEditorEntry);
+            game.Run(1);
+            Look(game, "workshop", seen);
+            game.Load(SceneNames.MapEditorSelectTheme);
+            Look(game, "themes", seen);
+            game.Click("开始编辑");
+            Look(game, "editor-guide", seen);
+            game.Click("Veil");
+            game.Place(40, 0, -7);
+            Look(game, "editor", seen);
+            for (var step = 1; step < 3; step++)
+            {
+                game.Click("下一步");
+                Look(game, $"editor-step-{step}-guide", seen);
+                game.Click("Veil");
+                Look(game, $"editor-step-{step}", seen);
+            }
+
+            game.Click("下一步");
+            game.WaitUntil(() => UICommonDialog.ins?.ShownText is not null);
+            Look(game, "editor-no-weapons", seen);
+            game.Click("确定");
+            game.AwaitPlay();
+            Look(game, "test-play", seen);
+            game.Click("Return");
+            game.WaitUntil(() => UICommonDialog.ins?.ShownText is not null);
+            Look(game, "leave-question", seen);
+            game.Click("继续编辑");
+            game.Click("上传地图");
+            game.WaitUntil(() => UICommonDialog.ins?.ShownText is not null);
+            Look(game, "publish-question", seen);
+            game.Click("确定");
+            game.WaitUntil(() => UICommonDialog.ins?.ShownText?.StartsWith("恭喜") == true);
+            Look(game, "published", seen);
+            game.Click("确定");
+
+            game.Load(SceneNames.MapGallery);
+            game.AwaitPlay();
+            Look(game, "gallery", seen);
+            game.Click("点赞");
+            game.WaitUntil(() => UIPanelGalleryMenu.ins!.like_cache == 1);
+            game.Click("点赞");
+            Look(game, "gallery-liked-twice", seen);
+            game.Load(SceneNames.MapMyGallery);
+            game.AwaitPlay();
+            Look(game, "my-gallery", seen);
+        });
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
+    public void Dialogs() => Sandbox.Run(game =>
+    {
+        List<string> seen = [];
+        Scenes.Main.AddEssentials();
+        UICommonDialog.ins!.ShowOK(CONST.Game.GAME_CLIENT_PROFILE_CHECK_CENTER_MSG);
+        Look(game, "dialog", seen);
+        UITips.ins!.ShowTips("您正在设置武器4出生点枪支，请点击顶部枪械设置。", null, 2);
+        Look(game, "toast", seen);
+        Assert.True(seen.Count == 0, string.Join('\n', seen));
+    });
+
+    [Fact]
+    public void TheWalkWouldSeeTextsThatLeaveTheirBoxOrMeet() => Sandbox.Run(game =>
+    {
+        var screen = Scenes.Main.Add("Screen").With(new WidgetLayer(), new Widget());
+        var button = screen.AddChild("Narrow").Add(new Button { Fill = Color.White, Size = new(60, 30) });
+        button.Owner.AddChild("Label").Add(new Label { Text = "一二三四五六" });
+        screen.AddChild("Beside").Add(new Label { Text = "七", Size = new(30, 30), Offset = new(35, 0) });
+        var icon = new Sprite(2, 2, canvas => canvas.Clear(SkiaSharp.SKColors.White));
+        screen.AddChild("Icon").Add(new Image { Sprite = icon, Size = new(20, 20), Offset = new(-300, 0) });
+        screen.AddChild("Over").Add(new Label { Text = "八", Size = new(30, 30), Offset = new(-300, 0) });
+        screen.AddChild("Near").Add(new Label { Text = "九", Size = new(30, 30), Offset = new(200, 0) });
+        screen.AddChild("Nearer").Add(new Label { Text = "十", Size = new(30, 30), Offset = new(210, 0) });
+        game.RunFrames();
+
+        Assert.Equal(
+            [
+                "\"一二三四五六\" in Screen/Narrow leaves Screen/Narrow",
+                "\"七\" in Screen runs into Screen/Narrow",
+                "\"八\" in Screen runs into Screen/Icon",
+                "\"九\" in Screen runs into \"十\" in Screen",
+            ],
+            game.Misplaced());
+    });
+
+    /// <summary>Lets what is opening settle, keeps the picture and notes what is out of place.</summary>
+    /// <param name="settles">Unset for what shows only for a moment.</param>
+    private static void Look(TestGame game, string stop, List<string> faults, bool settles = true)
+    {
+        if (settles)
+        {
+            game.RunFrames();
+            game.RunUntil(() => Scenes.FindAll<Widget>().TrueForAll(widget => widget.Zoom == 1), seconds: 2);
+        }
+
+        game.KeepPicture(stop);
+        faults.AddRange(game.Misplaced().Select(fault => $"{stop}: {fault}"));
+    }
+
+
+}

@@ -1,0 +1,195 @@
+namespace Tumblecrown.Game.Tests;
+
+/// <summary>Whoever comes into a running round, or takes it over, sees it as the others do.</summary>
+public sealed class LateJoinTests
+{
+    [Theory]
+    [InlineData("IceBridge")]
+    [InlineData("SnakePit")]
+    [InlineData("boss")]
+    public void AJoinerSeesTheRoundAsTheHostDoesAndTheOthersSeeNoChange(string level)
+    {
+        using var party = new Party(3);
+        var isBossRound = level == "boss";
+        party[0].Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(
+            new LoadMapInfo(isBossRound ? Levels.BossIndexes[0] : Levels.IndexOf(level), kingId: 2, customsId: 1)));
+        party.AwaitNextRound();
+
+        if (isBossRound)
+        {
+            TakeTheBossOrb(party[1]);
+        }
+        else
+        {
+            party.RunUntil(() => party[0].Ask(_ => LooseWeapons().Count > 0 && (level != "SnakePit" || Snakes() > 0)));
+            party[1].Do(_ =>
+            {
+                var onWeapon = LooseWeapons()[0].Owner.Position + Vector3.Up;
+                Controller.Local!.Owner.Position += onWeapon - Controller.Local.HipPosition;
+            });
+            party.RunUntil(() => party[0].Ask(_ => GameMgr.ins!.mPlayersAll[1].fighting.weapon is not null));
+        }
+
+        party[2].Do(game => game.Player.Fall());
+        party.Run(1.5f);
+        party[0].Do(_ =>
+        {
+            Pieces().FirstOrDefault()?.Collide(Vector3.Down * 12, 1, false);
+            var fighters = GameMgr.ins!.mPlayersAll;
+            fighters[0].healthHandler.TakeDamage(fighters[1], 30);
+            fighters[1].healthHandler.TakeDamage(fighters[0], 45);
+        });
+        party.Run(0.5f);
+        var before = party.Members.Select(member => member.Ask(_ => Picture())).ToList();
+        var changes = party.Members.Select(Changes).ToList();
+        Assert.Contains(isBossRound ? "2 alive 2955/3000 flying Sceptre" : "2 alive 55/100 ", before[0]);
+        Assert.DoesNotContain("2 alive 55/100 \n", before[0]);
+        Assert.Contains("3 dead", before[0]);
+
+        var joiner = party.Join();
+        party.Run(1);
+        Assert.Equal(party[0].Ask(_ => Picture()), joiner.Ask(_ => Picture()));
+        Assert.Equal(before, party.Members.Take(3).Select(member => member.Ask(_ => Picture())));
+        Assert.Equal(changes, party.Members.Take(3).Select(Changes));
+        Assert.All(party.Members, member => Assert.Empty(member.Ask(Misses)));
+    }
+
+    [Fact]
+    public void AfterTheHostLeavesEverySnakeAndLooseWeaponIsWhereTheNewHostHasIt()
+    {
+        using var party = new Party(4);
+        party.AskFor(Levels.IndexOf("SnakePit"));
+        party.AwaitNextRound();
+        party.RunUntil(() => party[0].Ask(_ => Snakes() > 0 && LooseWeapons().Count > 0));
+        party.IsFighting = true;
+        party.Run(2);
+        party.Kill(party[0]);
+        party.RunUntil(() => party[0].Ask(_ => BattleServer.IsHost));
+
+        List<float> apart = [];
+        for (var sample = 0; sample < 10; sample++)
+        {
+            party.Run(0.3f);
+            var newHost = party[0].Ask(_ => Places());
+            Assert.Contains(newHost.Keys, key => key.StartsWith("snake"));
+            foreach (var member in party.Members.Skip(1))
+            {
+                var seen = member.Ask(_ => Places());
+                Assert.Equal(newHost.Keys.Order(), seen.Keys.Order());
+                apart.AddRange(seen.Select(place => Vector3.Distance(place.Value, newHost[place.Key])));
+            }
+        }
+
+        // A bite or a blow may throw one copy a little way for a moment; the next word of the host brings it back.
+        Assert.InRange(apart.Average(), 0, 0.3f);
+        Assert.InRange(apart.Max(), 0, 3);
+    }
+
+    [Theory]
+    [InlineData("snake")]
+    [InlineData("weapon")]
+    public void ACopyThatHasWanderedOffComesBackToWhereTheHostHasIt(string what)
+    {
+        using var party = new Party(2);
+        party.AskFor(Levels.IndexOf("SnakePit"));
+        party.AwaitNextRound();
+        party.RunUntil(() => party[0].Ask(_ => Snakes() > 0 && LooseWeapons().Count > 0));
+        party.Run(1);
+        var key = party[0].Ask(_ => Places().Keys.First(key => key.StartsWith(what)));
+        party[1].Do(_ =>
+        {
+            var copy = what == "snake" ? Scenes.Find<SyncableSnake>()!.Owner : LooseWeapons()[0].Owner;
+            copy.Position += Vector3.InPlane(0, 3);
+        });
+
+        party.Run(1);
+        Assert.InRange(Vector3.Distance(party[0].Ask(_ => Places()[key]), party[1].Ask(_ => Places()[key])), 0, 0.6f);
+    }
+
+    [Fact]
+    public void AWholeMatchWithLateComersAndALostHostMissesNothing()
+    {
+        using var party = new Party(3);
+        party.StartMatch();
+        party.AskFor(Levels.BossIndexes[0]);
+        party.AwaitNextRound();
+        TakeTheBossOrb(party[1]);
+        party.IsFighting = true;
+        party.Run(2);
+        party.Join();
+        party.AwaitNextRound();
+        for (var round = 0; round < Soak.Rounds(5, 30); round++)
+            party.PlayRound();
+
+        party.AskFor(Levels.IndexOf("SnakePit"));
+        party.AwaitNextRound();
+        party.Run(4);
+        party.Kill(party[0]);
+        party.Join();
+        party.PlayRound();
+        Assert.All(party.Members, member => Assert.Empty(member.Ask(Misses)));
+    }
+
+    /// <summary>How often a form or a weapon in hand has changed, even if it changed back.</summary>
+    private static int Changes(Member member) => member.Ask(game =>
+        game.Logged.Count(line => line.Contains("change to boos") || line.Contains("pick up weapon")));
+
+    /// <summary>What would tell of something that this member has not been told of.</summary>
+    internal static List<string> Misses(TestGame game) =>
+        [.. game.Warnings.Where(warning => MissedThings.Any(warning.Contains))];
+
+    private static readonly string[] MissedThings =
+        ["holder for rigidbody", "can not find", "there has no weapon", "no loose weapon"];
+
+    private static void TakeTheBossOrb(Member member)
+    {
+        member.Do(_ =>
+        {
+            var abovePrize = Scenes.Find<ChangeToBossTicker>()!.Owner.Position + Vector3.Up * 2.5f;
+            Controller.Local!.Owner.Position += abovePrize - Controller.Local.HipPosition;
+        });
+    }
+
+    private static List<WeaponPickUp> LooseWeapons() =>
+        [.. Scenes.FindAll<WeaponPickUp>().Where(loose => loose.NetworkSpawnIndex > 0).OrderBy(loose => loose.NetworkSpawnIndex)];
+
+    private static List<DestructiblePiece> Pieces() => Scenes.FindAll<DestructiblePiece>(includeInactive: true);
+
+    private static int Snakes() => Scenes.FindAll<SnakeAI>().Count;
+
+    /// <summary>Each snake's head and each loose weapon, by network id.</summary>
+    private static Dictionary<string, Vector3> Places() => new([
+        .. Scenes.FindAll<SyncableSnake>()
+            .Select(snake => KeyValuePair.Create($"snake {snake.id}", snake.Get<SnakeAI>()!.mainRig.Position)),
+        .. LooseWeapons().Select(loose => KeyValuePair.Create($"weapon {loose.NetworkSpawnIndex}", loose.Owner.Position)),
+    ]);
+
+    /// <summary>What a player would see of the round, and what the crown board and the boss bar say.</summary>
+    private static string Picture()
+    {
+        var match = GameMgr.ins!;
+        var fighters = Enumerable.Range(1, 4).Select(id => MultiPlayerMgr.ins!.GetSyncPlayer(id)?.Get<Controller>())
+            .OfType<Controller>()
+            .Select(fighter => $"{fighter.syncPlayer.id} {(fighter.info.isDead ? "dead" : "alive")} "
+                + $"{fighter.healthHandler.health}/{fighter.healthHandler.maxHealth}"
+                + $"{(fighter.canFly ? " flying" : "")} {fighter.fighting.weapon?.Owner.Name}");
+        var board = UISortKingNum.ins!;
+        var rows = board.rows.Select((row, i) => row.IsActive ? $"{board.textName[i].Text} {board.textKingNums[i].Text}" : "")
+            .Where(row => row.Length > 0);
+        var bar = UIBossHealth.ins!;
+        var orbs = Scenes.FindAll<ChangeToBossTicker>().Select(orb => orb.Owner.Position.Y > 100 ? "taken" : "there");
+        var pieces = Pieces().Where(piece => !piece.rig.IsKinematic).Select(piece => piece.SpawnId);
+        var snakes = Scenes.FindAll<SnakeAI>().Select(snake => $"snake after {snake.mTargetController?.syncPlayer.id}");
+        return string.Join("\n", [
+            .. fighters,
+            $"alive {string.Join(' ', match.mPlayersAlive.Select(fighter => fighter.syncPlayer.id))}",
+            $"crown {Scenes.Find<Crown>()?.crownBarrer?.syncPlayer.id}",
+            $"board {board.Get<Widget>()!.Opacity}: {string.Join(", ", rows)}",
+            $"boss bar {bar.Owner.IsActive} {bar.img.FillAmount}",
+            $"orbs {string.Join(' ', orbs)}",
+            $"loose {string.Join(' ', LooseWeapons().Select(loose => loose.NetworkSpawnIndex))}",
+            $"broken {string.Join(' ', pieces)}",
+            .. snakes,
+        ]);
+    }
+}
