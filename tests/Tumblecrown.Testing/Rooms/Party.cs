@@ -91,9 +91,13 @@ public sealed class Party : IDisposable
         AwaitNextRound();
     }
 
-    /// <summary>Has the host ask for that level, as at the end of a round that nobody won.</summary>
+    /// <summary>
+    /// Has the host ask for that level, as at the end of a round that nobody won. The relay hears a level change from
+    /// the host alone, and the first to arrive is host only until it leaves.
+    /// </summary>
     public void AskFor(int level, long map = 1) =>
-        members[0].Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(new LoadMapInfo(level, 0, map)));
+        members.First(member => member.Ask(_ => BattleServer.IsHost))
+            .Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(new LoadMapInfo(level, 0, map)));
 
     /// <summary>Runs until everybody who is not stalled has begun another round.</summary>
     public void AwaitNextRound()
