@@ -19,6 +19,7 @@ public sealed class CompanionServer : IAsyncDisposable
     private static readonly TimeSpan StopPatience = TimeSpan.FromSeconds(2);
 
     private readonly ServerOptions options;
+    private readonly Guards guards;
     private readonly Database database;
     private readonly WebApplication host;
     private ListenOptions? http;
@@ -28,6 +29,7 @@ public sealed class CompanionServer : IAsyncDisposable
     private CompanionServer(ServerOptions options)
     {
         this.options = options;
+        guards = new(options);
         database = Database.Open(options.DataFolder);
 
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
@@ -35,7 +37,7 @@ public sealed class CompanionServer : IAsyncDisposable
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = StopPatience);
         builder.WebHost.UseKestrelCore().UseSockets(Tune).ConfigureKestrel(Listen);
         host = builder.Build();
-        new Gateway(options, new MapStore(database), () => Ports.Logic).MapOnto(host);
+        new Gateway(options, new MapStore(database), guards.Presence, () => Ports.Logic).MapOnto(host);
     }
 
     /// <summary>The ports in use, also where any free one was asked for.</summary>
@@ -73,7 +75,9 @@ public sealed class CompanionServer : IAsyncDisposable
     {
         // A relayed message then leaves on the thread that received it, which halves the round trip.
         sockets.UnsafePreferInlineScheduling = true;
-        sockets.WaitForDataBeforeAllocatingBuffer = false;
+
+        // An idle connection then holds no buffer, and a flood of them leaves no pool of buffers behind.
+        sockets.WaitForDataBeforeAllocatingBuffer = true;
         sockets.MaxWriteBufferSize = SendQueueLimit;
         sockets.CreateBoundListenSocket = Bind;
     }
@@ -92,18 +96,26 @@ public sealed class CompanionServer : IAsyncDisposable
 
     private void Listen(KestrelServerOptions kestrel)
     {
-        var rooms = new RoomDirectory(options.Time);
-        var calls = new Calls(options, new AccountStore(database), new MapStore(database), rooms, () => Ports.Relay);
+        var rooms = new RoomDirectory(options.Time, options.Limits.HostStall);
+        var calls = new Calls(
+            options,
+            new AccountStore(database),
+            new MapStore(database),
+            rooms,
+            guards.Registrations,
+            () => Ports.Relay);
 
         kestrel.AddServerHeader = false;
         kestrel.Limits.MaxRequestBodySize = GatewayPaths.MaxVoiceBytes;
 
         // The gateway opens last, so that whoever it answers finds the other two open.
-        kestrel.Listen(options.Bind, options.Ports.Relay, port =>
-            (relay = port).Run(connection => new RelayConnection(connection, options, rooms).ServeAsync()));
-        kestrel.Listen(options.Bind, options.Ports.Logic, port =>
-            (logic = port).Run(connection => new LogicConnection(connection, options, calls).ServeAsync()));
-        kestrel.Listen(options.Bind, options.Ports.Http, port => http = port);
+        kestrel.Listen(options.Bind, options.Ports.Relay, port => (relay = port)
+            .Use(guards.Budget("relay").Guard)
+            .Run(connection => new RelayConnection(connection, options, guards, rooms).ServeAsync()));
+        kestrel.Listen(options.Bind, options.Ports.Logic, port => (logic = port)
+            .Use(guards.Budget("logic").Guard)
+            .Run(connection => new LogicConnection(connection, options, guards, calls).ServeAsync()));
+        kestrel.Listen(options.Bind, options.Ports.Http, port => (http = port).Use(guards.Budget("gateway").Guard));
     }
 
     /// <summary>Leaves Ctrl-C to whoever owns the process.</summary>

@@ -23,7 +23,11 @@ internal static class Program
         var logic = PortOption("--logic-port", "The logic server's port", ServerPorts.Usual.Logic);
         var relay = PortOption("--relay-port", "The relay's port", ServerPorts.Usual.Relay);
 
+        var limits = new LimitOptions();
+
         RootCommand command = new("Runs a Tumblecrown server.") { folder, bind, advertise, http, logic, relay };
+        foreach (var option in limits.Options)
+            command.Options.Add(option);
         command.SetAction((given, stop) => ServeAsync(
             new ServerOptions
             {
@@ -31,6 +35,7 @@ internal static class Program
                 Bind = given.GetValue(bind) ?? IPAddress.Any,
                 Advertise = given.GetValue(advertise),
                 Ports = new(given.GetValue(http), given.GetValue(logic), given.GetValue(relay)),
+                Limits = limits.Read(given),
                 Log = Console.WriteLine,
             },
             stop));

@@ -21,6 +21,8 @@ public sealed record ServerOptions
     /// <summary>The address that clients are sent to; without one, the address at which they arrived.</summary>
     public IPAddress? Advertise { get; init; }
 
+    public ServerLimits Limits { get; init; } = new();
+
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     /// <summary>Takes what an operator may care to know, on any thread.</summary>

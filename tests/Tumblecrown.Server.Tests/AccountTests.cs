@@ -86,11 +86,14 @@ public sealed class AccountTests : ServerTest
         ];
         foreach (var (later, running, inAll, skins) in visits)
         {
+            // A link that has been idle for days is long closed: each visit is a new one.
             Server.Time.Advance(TimeSpan.FromDays(later));
+            var device = Stranger();
+            device.LogIn(ann.Id, ann.Password);
             Assert.Equal(
                 $"ret:ok,day_counts2:{running},day_counts3:{running},day_counts7:{inAll},day_counts14:{inAll},",
-                ann.Ask("activity.req_login_days_sign", $"uuid:{ann.Id},"));
-            Assert.Equal([0, .. skins], Wearable(ann));
+                device.Ask("activity.req_login_days_sign", $"uuid:{ann.Id},"));
+            Assert.Equal([0, .. skins], Wearable(device));
         }
 
         Assert.Equal("ret:ok,id:14,", Stranger().Ask("req_current_skin", $"uuid:{ann.Id},"));

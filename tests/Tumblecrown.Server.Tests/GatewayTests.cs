@@ -44,6 +44,7 @@ public sealed class GatewayTests : ServerTest
     [Fact]
     public async Task KeepsAVoiceMessageForTenMinutes()
     {
+        Player();
         var http = Keep(HttpTo(Server.Ports.Http));
         var recording = System.Security.Cryptography.RandomNumberGenerator.GetBytes(64 * 1024);
         var token = await UploadAsync(http, recording);
@@ -55,15 +56,50 @@ public sealed class GatewayTests : ServerTest
     }
 
     [Fact]
-    public async Task ForgetsTheOldestVoiceMessageInAFlood()
+    public async Task TakesAVoiceMessageOnlyFromWhereAPlayerIsLoggedInOrSeated()
     {
+        var http = Keep(HttpTo(Server.Ports.Http));
+        var creator = Player();
+        var key = creator.Granted("create_room_idable_only")["rid"];
+        await UploadAsync(http, "hi"u8.ToArray());
+        creator.Dispose();
+        Assert.True(SpinWait.SpinUntil(AssertForbidden, Peer.Patience));
+        var member = Seat(key, 1)[0];
+        await UploadAsync(http, "hi"u8.ToArray());
+        member.Dispose();
+        Assert.True(SpinWait.SpinUntil(AssertForbidden, Peer.Patience));
+
+        bool AssertForbidden()
+        {
+            using var response = http.PostAsync("/wangpan.php", new ByteArrayContent([1]), Cancelled).Result;
+            return response.StatusCode == HttpStatusCode.Forbidden;
+        }
+    }
+
+    [Fact]
+    public async Task AFloodOfVoiceMessagesPushesOutOnlyTheFloodersOwn()
+    {
+        Player();
         var http = Keep(HttpTo(Server.Ports.Http));
         List<string> tokens = [];
         for (var i = 0; i < 600; i++)
             tokens.Add(await UploadAsync(http, "hi"u8.ToArray()));
+        Assert.Equal("404", await GetAsync($"/voice/{tokens[^(Limits.VoiceMessagesPerAddress + 1)]}"));
+        Assert.Equal("hi", await GetAsync($"/voice/{tokens[^Limits.VoiceMessagesPerAddress]}"));
 
-        Assert.Equal("404", await GetAsync($"/voice/{tokens[0]}"));
-        Assert.Equal("hi", await GetAsync($"/voice/{tokens[^100]}"));
+        // The same from many addresses, which loopback cannot show on the wire.
+        var shelf = new VoiceShelf(Server.Time, perAddress: 32);
+        var (flooders, others) = (Enumerable.Range(1, 100).Select(Address), Enumerable.Range(200, 8).Select(Address));
+        var kept = others.Select(other => shelf.Put(other, [1])).ToList();
+        foreach (var flooder in flooders)
+        {
+            for (var i = 0; i < 40; i++)
+                shelf.Put(flooder, [2]);
+        }
+
+        Assert.All(kept, token => Assert.NotNull(shelf.Find(token)));
+
+        static IPAddress Address(int host) => new([10, 0, 0, (byte)host]);
     }
 
     [Theory]
@@ -71,6 +107,7 @@ public sealed class GatewayTests : ServerTest
     [InlineData(64 * 1024 + 1, HttpStatusCode.RequestEntityTooLarge)]
     public async Task RefusesAVoiceMessageOfTheWrongSize(int size, HttpStatusCode refusal)
     {
+        Player();
         var http = Keep(HttpTo(Server.Ports.Http));
         http.DefaultRequestHeaders.ExpectContinue = true;
         using var response = await http.PostAsync("/wangpan.php", new ByteArrayContent(new byte[size]), Cancelled);

@@ -59,4 +59,62 @@ public sealed class MapTests : ServerTest
         Assert.Equal("ret:ok,uuid:3,like:2,", stranger.Ask("request_map_info_public", "uuid:3,"));
         Assert.Equal("ret:ok,uuid:4,like:0,", stranger.Ask("request_map_info_public", "uuid:4,"));
     }
+
+    [Theory]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,"theme":1.0}""", "theme is not a whole number")]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,"uuid":-1}""", "uuid is not a whole number")]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,"walls":[]}""", "the map has a member that no map has")]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,"objects":null}""", "objects is not a list")]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,"objects":[{"prefab":"1"}]}""", "objects 0 has no transform")]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,"objects":[{"transform":{"position":{},"rotation":{}}}]}""", "no scale")]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,"spawn":{"points":[{"y":100001}]}}""", "not a number within 100000")]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,"spawn":{"points":[{"y":1e39}]}}""", "not a number within 100000")]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,"spawn":{"points":[null]}}""", "spawn points 0 is missing")]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,"spawn":null}""", "spawn is missing")]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,"weapon_spawn_points":{"ids":[{"ids":[1.5]}]}}""", "whole number")]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,"weapon_spawn_points":{"ids":[null]}}""", "weapon lists 0 is missing")]
+    [InlineData("""{"TAG_FOR_MAP_JSON":"yes"}""", "TAG_FOR_MAP_JSON is not true or false")]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,}""", "not JSON")]
+    public void EveryMapThatTheGameCannotReadIsRefusedWithTheReason(string text, string reason)
+    {
+        var ann = Player();
+        var id = ann.Granted("request_upload_map")["id"];
+        var refusal = ann.Upload(id, text);
+        AssertRefused(refusal);
+        Assert.Contains(reason, refusal);
+        Assert.Equal("ret:ok,", ann.Upload(id));
+    }
+
+    [Fact]
+    public void TooManyObjectsAreRefused()
+    {
+        var ann = Player();
+        var placed = """{"transform":{"position":{},"rotation":{},"scale":{}}}""";
+        string Map(int objects) =>
+            $$"""{"TAG_FOR_MAP_JSON":true,"objects":[{{string.Join(',', Enumerable.Repeat(placed, objects))}}]}""";
+
+        Assert.Contains("objects holds more than 1000", ann.Upload(ann.Granted("request_upload_map")["id"], Map(1001)));
+        ann.Publish(Map(1000));
+    }
+
+    [Fact]
+    public void TheGalleryNeverHandsOutAMapThatTheGameCannotRead()
+    {
+        var ann = Player();
+        var readable = ann.Publish();
+
+        // Published before the server checked what it stored.
+        var unreadable = ann.Granted("request_upload_map")["id"];
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Server.Folder}/server.db;Pooling=false"))
+        {
+            database.Open();
+            using var publish = new Microsoft.Data.Sqlite.SqliteCommand(
+                $$"""UPDATE maps SET text = '{"TAG_FOR_MAP_JSON":true,"theme":1e9}' WHERE id = {{unreadable}}""",
+                database);
+            Assert.Equal(1, publish.ExecuteNonQuery());
+        }
+
+        var shown = Enumerable.Range(0, 50).Select(_ => ann.Granted("request_map_info_gallery_one")["uuid"]);
+        Assert.Equal([readable], shown.Distinct());
+    }
 }

@@ -34,6 +34,7 @@ public sealed class ProgramTests : ServerTest
         AssertFails(new(damaged), $"keep data in {damaged}");
         AssertFails(new(Folder, "--advertise", "::1"), "IPv4");
         AssertFails(new(Folder, "--relay-port", "70000"), "65535");
+        AssertFails(new(Folder, "--rooms-per-account", "0"), "above 0");
 
         void AssertFails(ServerProcess server, string why)
         {
@@ -49,7 +50,8 @@ public sealed class ProgramTests : ServerTest
         List<Action<LogicPeer>> checks = [];
         for (var kill = 0; kill < Soak.Rounds(3, 100); kill++)
         {
-            using var server = new ServerProcess(Folder);
+            // Each write makes accounts, more than one address may make in a while.
+            using var server = new ServerProcess(Folder, "--registrations-at-once", "1000000");
             using var peer = new LogicPeer(server.ReadPorts());
             WriteOfEveryKind(peer, checks);
 

@@ -4,13 +4,17 @@ namespace Tumblecrown.Server.Tests;
 public abstract class ServerTest : IDisposable
 {
     private readonly List<IDisposable> connections = [];
+    private TestServer? server;
 
-    protected TestServer Server { get; } = new();
+    /// <summary>Started at first use, with the <see cref="Limits"/> set by then.</summary>
+    protected TestServer Server => server ??= new(Limits);
+
+    protected ServerLimits Limits { get; set; } = new();
 
     public void Dispose()
     {
         connections.ForEach(connection => connection.Dispose());
-        Server.Dispose();
+        server?.Dispose();
         GC.SuppressFinalize(this);
     }
 

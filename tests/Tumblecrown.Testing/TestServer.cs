@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Microsoft.Extensions.Time.Testing;
+using Tumblecrown.Protocol;
 using Tumblecrown.Server;
 
 namespace Tumblecrown.Testing;
@@ -10,9 +11,15 @@ namespace Tumblecrown.Testing;
 /// </summary>
 public sealed class TestServer : IDisposable
 {
+    private readonly ServerLimits limits;
     private CompanionServer? running;
 
-    public TestServer() => Start();
+    /// <param name="limits">Without them, the server's own.</param>
+    public TestServer(ServerLimits? limits = null)
+    {
+        this.limits = limits ?? new();
+        Start();
+    }
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("tumblecrown-server-").FullName;
 
@@ -28,6 +35,23 @@ public sealed class TestServer : IDisposable
     /// <summary>What a game is given as its gateway.</summary>
     public string Gateway => $"127.0.0.1:{Ports.Http}";
 
+    /// <summary>
+    /// Registers an account on a connection of its own, as a game on this machine does before it plays, which lets
+    /// the gateway take voice messages from here. Disposing the connection ends that.
+    /// </summary>
+    public IDisposable LogInSomebody()
+    {
+        var link = new System.Net.Sockets.TcpClient("127.0.0.1", Ports.Logic);
+        var stream = link.GetStream();
+        rpc.RpcRequest register = new() { id = 1, service = "rpc", method = "register" };
+        register.content = Records.Encode(rpc.Protocol.OfText(""));
+        stream.Write(RpcFrame.Of(new() { request = register }));
+        var header = new byte[RpcFrame.LengthSize];
+        stream.ReadExactly(header);
+        stream.ReadExactly(new byte[RpcFrame.ReadLength(header)]);
+        return link;
+    }
+
     /// <summary>Starts again after <see cref="Stop"/>, on the same ports and with the same data.</summary>
     public void Start()
     {
@@ -35,6 +59,7 @@ public sealed class TestServer : IDisposable
         {
             DataFolder = Folder,
             Ports = Ports,
+            Limits = limits,
             Time = Time,
             Log = Logged.Enqueue,
             LogError = Errors.Enqueue,

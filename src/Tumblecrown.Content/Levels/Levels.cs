@@ -5,7 +5,7 @@ namespace Tumblecrown.Content;
 /// </summary>
 public static class Levels
 {
-    public const int FirstIndex = 3;
+    public const int FirstIndex = LevelNumbers.First;
 
     private const int UserMapTemplates = 4;
 

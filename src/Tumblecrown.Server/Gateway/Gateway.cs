@@ -5,12 +5,12 @@ using Microsoft.AspNetCore.Http;
 namespace Tumblecrown.Server;
 
 /// <summary>Everything that goes over HTTP: the way to the logic server, notices, maps and voice messages.</summary>
-internal sealed class Gateway(ServerOptions options, MapStore maps, Func<int> logicPort)
+internal sealed class Gateway(ServerOptions options, MapStore maps, Presence presence, Func<int> logicPort)
 {
     private const string Welcome = "欢迎来到 Tumblecrown！叫上朋友，开个房间，看看王冠归谁。";
     private const string PlainText = "text/plain; charset=utf-8";
 
-    private readonly VoiceShelf voices = new(options.Time);
+    private readonly VoiceShelf voices = new(options.Time, options.Limits.VoiceMessagesPerAddress);
 
     public void MapOnto(WebApplication host)
     {
@@ -72,11 +72,19 @@ internal sealed class Gateway(ServerOptions options, MapStore maps, Func<int> lo
 
     private async Task TakeVoiceAsync(HttpContext http)
     {
+        // The upload carries the recording alone, so it is taken from where a player is logged in or seated.
+        var uploader = http.Connection.RemoteIpAddress ?? System.Net.IPAddress.None;
+        if (!presence.IsHere(uploader))
+        {
+            http.Response.StatusCode = StatusCodes.Status403Forbidden;
+            return;
+        }
+
         // The host's limit on request bodies refuses a recording that is too long.
         using var recording = new MemoryStream();
         await http.Request.Body.CopyToAsync(recording);
         if (recording.Length > 0)
-            await SendAsync(http, voices.Put(recording.ToArray()));
+            await SendAsync(http, voices.Put(uploader, recording.ToArray()));
         else
             http.Response.StatusCode = StatusCodes.Status400BadRequest;
     }

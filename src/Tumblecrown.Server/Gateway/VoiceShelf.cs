@@ -1,7 +1,13 @@
+using System.Net;
+
 namespace Tumblecrown.Server;
 
-/// <summary>Keeps voice messages in memory for a while. When it is full, the oldest make room.</summary>
-internal sealed class VoiceShelf(TimeProvider time)
+/// <summary>
+/// Keeps voice messages in memory for a while. Each address has a share of the shelf: when that is full, its own
+/// oldest make room, so that one uploader cannot push out the others' messages. When the whole shelf is full, the
+/// oldest of whoever holds the most go.
+/// </summary>
+internal sealed class VoiceShelf(TimeProvider time, int perAddress)
 {
     /// <summary>32 MB at the very most.</summary>
     private const int Capacity = 512;
@@ -10,17 +16,24 @@ internal sealed class VoiceShelf(TimeProvider time)
 
     private readonly Lock gate = new();
     private readonly Dictionary<string, byte[]> recordings = [];
-    private readonly Queue<(string Token, long At)> arrivals = [];
+    private readonly Dictionary<IPAddress, Queue<(string Token, long At)>> byUploader = [];
 
     /// <summary>Returns the token that fetches the recording.</summary>
-    public string Put(byte[] recording)
+    public string Put(IPAddress uploader, byte[] recording)
     {
         var token = Tokens.Next();
         lock (gate)
         {
-            recordings[token] = recording;
-            arrivals.Enqueue((token, time.GetTimestamp()));
             Tidy();
+            if (!byUploader.TryGetValue(uploader, out var own))
+                byUploader[uploader] = own = [];
+            if (own.Count >= perAddress)
+                recordings.Remove(own.Dequeue().Token);
+            if (recordings.Count >= Capacity)
+                PushOutOne();
+
+            recordings[token] = recording;
+            own.Enqueue((token, time.GetTimestamp()));
         }
 
         return token;
@@ -35,12 +48,20 @@ internal sealed class VoiceShelf(TimeProvider time)
         }
     }
 
+    private void PushOutOne()
+    {
+        var most = byUploader.Values.MaxBy(own => own.Count)!;
+        recordings.Remove(most.Dequeue().Token);
+    }
+
     private void Tidy()
     {
-        while (arrivals.TryPeek(out var oldest)
-               && (arrivals.Count > Capacity || time.GetElapsedTime(oldest.At) >= ShelfLife))
+        foreach (var (uploader, own) in byUploader.ToList())
         {
-            recordings.Remove(arrivals.Dequeue().Token);
+            while (own.TryPeek(out var oldest) && time.GetElapsedTime(oldest.At) >= ShelfLife)
+                recordings.Remove(own.Dequeue().Token);
+            if (own.Count == 0)
+                byUploader.Remove(uploader);
         }
     }
 }

@@ -3,13 +3,42 @@ using System.Net;
 namespace Tumblecrown.Server;
 
 /// <summary>Who is at the other end of a logic connection.</summary>
-internal sealed class Caller(IPAddress arrivedAt)
+internal sealed class Caller(IPAddress arrivedAt, IPAddress from, Guards guards)
 {
+    private readonly Allowance wrongRoomNumbers = guards.NewWrongRoomNumbers();
+
     /// <summary>Our own address, as this caller reached it.</summary>
     public IPAddress ArrivedAt => arrivedAt;
 
+    /// <summary>The caller's own address.</summary>
+    public IPAddress From => from;
+
     /// <summary>The account that last registered or logged in here.</summary>
-    public long? Account { get; set; }
+    public long? Account
+    {
+        get;
+        set
+        {
+            if (field is null && value is not null)
+                guards.Presence.Arrive(from);
+            field = value;
+        }
+    }
+
+    /// <summary>False once this caller or its address has named too many rooms that do not exist, for a while.</summary>
+    public bool MayTryRoomNumber() => wrongRoomNumbers.Has(1) && guards.WrongRoomNumbers.Has(from);
+
+    public void NamedNoRoom()
+    {
+        wrongRoomNumbers.TryTake();
+        guards.WrongRoomNumbers.TryTake(from);
+    }
+
+    public void Leave()
+    {
+        if (Account is not null)
+            guards.Presence.Leave(from);
+    }
 }
 
 /// <summary>One request, and who made it. An account named in a body never grants anything.</summary>

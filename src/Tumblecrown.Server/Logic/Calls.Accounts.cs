@@ -4,6 +4,10 @@ internal sealed partial class Calls
 {
     private rpc.Protocol Register(Call call)
     {
+        // Each account can be a friend, a like or a player in a room, so they must not come by the thousand.
+        if (!registrations.TryTake(call.Caller.From))
+            return Refused("too many new accounts from your address");
+
         var password = Tokens.Next();
         var account = accounts.Create(password);
         call.Caller.Account = account;

@@ -1,35 +1,33 @@
-using System.Text.Json;
-
 namespace Tumblecrown.Server;
 
 internal sealed partial class Calls
 {
-    private static bool IsMap(string text)
+    private rpc.Protocol Reserve(Call call)
     {
-        try
-        {
-            // Clients look for the marker as plain text, so one that is spelt with escapes will not do.
-            using var json = JsonDocument.Parse(text);
-            return json.RootElement.ValueKind == JsonValueKind.Object
-                   && text.Contains(UserMaps.Marker, StringComparison.Ordinal)
-                   && json.RootElement.TryGetProperty(UserMaps.Marker, out _);
-        }
-        catch (Exception error) when (error is JsonException or InvalidOperationException)
-        {
-            return false;
-        }
+        var owner = call.Owner();
+        return maps.ReservedBy(owner) < limits.ReservedMapsPerAccount
+            ? Ok($"id:{maps.Reserve(owner)},")
+            : Refused("too many map ids that hold no map");
     }
 
     private rpc.Protocol Publish(Call call)
     {
         var upload = call.Record<rpc.MapUpload>();
         var owner = call.Owner(upload.creator);
-        if (!IsMap(upload.data))
-            return Refused("not a map");
 
-        return long.TryParse(upload.uuid, out var map) && maps.Publish(map, owner, upload.data)
-            ? Ok()
-            : Refused("map id not reserved");
+        // The game refuses such a map, and would send home whoever it was handed to.
+        if (MapCheck.RefusalToPublish(upload.data) is { } why)
+            return Refused(why);
+        if (!long.TryParse(upload.uuid, out var map) || !maps.IsReservedBy(map, owner))
+            return Refused("map id not reserved");
+
+        var (count, bytes) = maps.PublishedSize(owner);
+        if (count >= limits.PublishedMapsPerAccount)
+            return Refused("too many maps of yours");
+        if (bytes + MapStore.SizeOf(upload.data) > limits.MapBytesPerAccount)
+            return Refused("your maps take too much room");
+
+        return maps.Publish(map, owner, upload.data) ? Ok() : Refused("map id not reserved");
     }
 
     private rpc.Protocol Like(Call call)

@@ -6,8 +6,11 @@ internal sealed partial class Calls(
     AccountStore accounts,
     MapStore maps,
     RoomDirectory rooms,
+    AddressAllowances registrations,
     Func<int> relayPort)
 {
+    private readonly ServerLimits limits = options.Limits;
+
     /// <summary>Calls wait for the disk. One at a time, they never hold the threads that the relay needs.</summary>
     private readonly SemaphoreSlim turn = new(1);
 
@@ -60,15 +63,15 @@ internal sealed partial class Calls(
         ("activity", "req_login_days_sign") => SignToday(call),
         ("activity", "req_share_ips") => Ok($"num:{accounts.Progress(Known(call), RewardTrack.Friends)},"),
 
-        ("rpc", "create_room_idable_only") => WayTo(rooms.Create(call.Owner()), call),
+        ("rpc", "create_room_idable_only") => CreateRoom(call),
         ("rpc", "join_room") => JoinByNumber(call),
-        ("rpc", "join_or_create_room") => WayTo(rooms.SeatAtRandom(call.Owner()), call),
+        ("rpc", "join_or_create_room") => JoinAtRandom(call),
 
-        ("rpc", "request_upload_map") => Ok($"id:{maps.Reserve(call.Owner())},"),
+        ("rpc", "request_upload_map") => Reserve(call),
         ("rpc", "upload_map_info") => Publish(call),
         ("rpc", "request_map_info_public") => MapInfo(PublishedMap(call)),
         ("rpc", "map_info_like") => Like(call),
-        ("rpc", "request_map_info_gallery_one") => maps.PickAtRandom() is { } map ? MapInfo(map) : Refused("none"),
+        ("rpc", "request_map_info_gallery_one") => maps.PickReadable() is { } map ? MapInfo(map) : Refused("none"),
         ("rpc", "request_map_info_my_gallery_all") => MapList(call),
 
         _ => Refused("unknown method"),

@@ -4,16 +4,34 @@ using Microsoft.AspNetCore.Connections;
 
 namespace Tumblecrown.Server;
 
-/// <summary>One client's link to the logic server. Its calls are answered one by one, in order.</summary>
-internal sealed class LogicConnection(ConnectionContext connection, ServerOptions options, Calls calls)
-    : FramedConnection(connection, options)
+/// <summary>
+/// One client's link to the logic server. Its calls are answered one by one, in order. A link that completes no
+/// call for a while is closed, however many bytes it trickles in.
+/// </summary>
+internal sealed class LogicConnection : FramedConnection
 {
-    private readonly Caller caller = new(((IPEndPoint)connection.LocalEndPoint!).Address);
+    private readonly Calls calls;
+    private readonly Caller caller;
+    private readonly ITimer idleWatch;
+    private long lastCall;
+
+    public LogicConnection(ConnectionContext connection, ServerOptions options, Guards guards, Calls calls)
+        : base(connection, options, guards.Unfinished)
+    {
+        this.calls = calls;
+        caller = new(
+            ((IPEndPoint)connection.LocalEndPoint!).Address,
+            Guards.AddressOf(connection.RemoteEndPoint),
+            guards);
+        lastCall = options.Time.GetTimestamp();
+        idleWatch = options.Time.CreateTimer(_ => CheckIdle(), null, options.Limits.LogicIdle, Timeout.InfiniteTimeSpan);
+    }
 
     protected override int ReadLength(ReadOnlySpan<byte> header) => RpcFrame.ReadLength(header);
 
     protected override async ValueTask<bool> TakeAsync(ReadOnlySequence<byte> frame)
     {
+        Volatile.Write(ref lastCall, Options.Time.GetTimestamp());
         if (Records.Decode<rpc.RpcPackage>(frame.ToArray()).request is { } request
             && await calls.AnswerAsync(caller, request) is { } answer)
         {
@@ -22,5 +40,24 @@ internal sealed class LogicConnection(ConnectionContext connection, ServerOption
         }
 
         return true;
+    }
+
+    protected override void OnEnded()
+    {
+        idleWatch.Dispose();
+        caller.Leave();
+    }
+
+    private void CheckIdle()
+    {
+        var left = Options.Limits.LogicIdle - Options.Time.GetElapsedTime(Volatile.Read(ref lastCall));
+        if (left > TimeSpan.Zero)
+        {
+            idleWatch.Change(left, Timeout.InfiniteTimeSpan);
+            return;
+        }
+
+        Options.Log($"Dropped {Connection.RemoteEndPoint}: it completed no call in {Options.Limits.LogicIdle}");
+        Connection.Abort();
     }
 }

@@ -1,27 +1,40 @@
 using System.Buffers;
+using System.Net;
 using System.Text;
 using Microsoft.AspNetCore.Connections;
 
 namespace Tumblecrown.Server;
 
-/// <summary>One player's connection to the relay. Forwarding and echoing allocate nothing.</summary>
+/// <summary>
+/// One player's connection to the relay. Forwarding and echoing allocate nothing. A member that sends more than any
+/// game does is dropped, so that those who read what it sends are not.
+/// </summary>
 internal sealed class RelayConnection : FramedConnection, IMember
 {
     private static readonly TimeSpan SilenceLimit = TimeSpan.FromSeconds(30);
 
     private readonly RoomDirectory rooms;
+    private readonly Presence presence;
     private readonly ITimer silenceWatch;
+    private readonly Allowance frames;
+    private readonly Allowance bytes;
     private long lastHeard;
     private Room? room;
     private volatile bool dropped;
 
-    public RelayConnection(ConnectionContext connection, ServerOptions options, RoomDirectory rooms)
-        : base(connection, options)
+    public RelayConnection(ConnectionContext connection, ServerOptions options, Guards guards, RoomDirectory rooms)
+        : base(connection, options, guards.Unfinished)
     {
         this.rooms = rooms;
+        presence = guards.Presence;
+        var limits = options.Limits;
+        frames = new(options.Time, limits.RelayFramesPerSecond, limits.RelayFramesPerSecond);
+        bytes = new(options.Time, limits.RelayBytesPerSecond, limits.RelayBytesPerSecond);
         lastHeard = options.Time.GetTimestamp();
         silenceWatch = options.Time.CreateTimer(_ => CheckSilence(), null, SilenceLimit, Timeout.InfiniteTimeSpan);
     }
+
+    private IPAddress From => Guards.AddressOf(Connection.RemoteEndPoint);
 
     private static ReadOnlySpan<byte> Join => "7|4|"u8;
 
@@ -56,6 +69,12 @@ internal sealed class RelayConnection : FramedConnection, IMember
     protected override ValueTask<bool> TakeAsync(ReadOnlySequence<byte> frame)
     {
         Volatile.Write(ref lastHeard, Options.Time.GetTimestamp());
+        if (frames.Overdraws(1) | bytes.Overdraws(RelayFrame.LengthSize + frame.Length))
+        {
+            Drop("it sends more than any game");
+            return new(false);
+        }
+
         if (frame.IsSingleSegment)
             return new(Take(frame.FirstSpan));
 
@@ -67,8 +86,11 @@ internal sealed class RelayConnection : FramedConnection, IMember
     protected override void OnEnded()
     {
         silenceWatch.Dispose();
-        if (room is not null)
-            rooms.Leave(room, this);
+        if (room is null)
+            return;
+
+        rooms.Leave(room, this);
+        presence.Leave(From);
     }
 
     private static string? ArgumentsOf(ReadOnlySpan<byte> command, byte kind, ReadOnlySpan<byte> body) =>
@@ -86,7 +108,7 @@ internal sealed class RelayConnection : FramedConnection, IMember
         else if (kind == RelayFrame.Text && body.StartsWith(Ping))
             room.Echo(this, body);
         else if (ArgumentsOf(ChangeLevel, kind, body) is { } arguments && LevelChange.Parse(arguments) is { } change)
-            room.ChangeLevel(change);
+            room.ChangeLevel(this, change);
         return true;
     }
 
@@ -94,8 +116,13 @@ internal sealed class RelayConnection : FramedConnection, IMember
     {
         room = key is null ? null : rooms.Join(key, this);
         if (room is null)
+        {
             this.Tell(CustomMsgType.enter_room_error);
-        return room is not null;
+            return false;
+        }
+
+        presence.Arrive(From);
+        return true;
     }
 
     private void CheckSilence()

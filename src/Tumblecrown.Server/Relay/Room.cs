@@ -1,7 +1,12 @@
 namespace Tumblecrown.Server;
 
-/// <summary>Up to four players: who is host, which level runs, who has won how often. For any thread.</summary>
-internal sealed class Room(int number, long creator, bool openToAll, TimeProvider time)
+/// <summary>
+/// Up to four players: who is host, which level runs, who has won how often. For any thread. The host runs the
+/// rounds: a level change that it asks for is heard at once, and one that a guest asks for waits until that guest
+/// is host. A host that falls silent hands over to the member of longest standing, as one that leaves does, so a
+/// stalled host does not stop the room, and no guest can end a round or crown anybody while the host plays on.
+/// </summary>
+internal sealed class Room(int number, long creator, bool openToAll, TimeProvider time, TimeSpan hostStall)
 {
     /// <summary>How long a level change waits for the host's round start before another may be asked for.</summary>
     private static readonly TimeSpan ChangePatience = TimeSpan.FromSeconds(15);
@@ -11,7 +16,7 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
 
     private readonly Lock gate = new();
 
-    /// <summary>In order of arrival. The first is the host.</summary>
+    /// <summary>In order of standing. The first is the host.</summary>
     private readonly List<Seat> seats = [];
 
     private readonly Queue<long> promisedAt = [];
@@ -53,10 +58,17 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
 
     public bool HasSeatToPromise => SeatsTaken < RoomLimits.Players;
 
-    public void PromiseSeat()
+    /// <summary>Promises a seat to one who is on the way, unless all are taken or promised.</summary>
+    public bool TryPromiseSeat()
     {
         lock (gate)
+        {
+            if (!HasSeatToPromise)
+                return false;
+
             promisedAt.Enqueue(time.GetTimestamp());
+            return true;
+        }
     }
 
     public bool TryJoin(IMember member)
@@ -81,7 +93,7 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
             if (seats.Count == 0)
                 member.Tell(CustomMsgType.you_are_host);
             TellAll(CustomMsgType.new_player_enter, id);
-            seats.Add(new(member, id));
+            seats.Add(new(member, id, time.GetTimestamp()));
             return true;
         }
     }
@@ -95,50 +107,99 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
             seats.RemoveAt(place);
             crowns[id - 1] = 0;
             TellAll(CustomMsgType.player_leave, id);
-            if (place == 0 && seats is [var heir, ..])
-                heir.Member.Tell(CustomMsgType.you_are_host);
+            if (place == 0 && seats.Count > 0)
+                NameHost();
         }
     }
 
     public void Echo(IMember member, ReadOnlySpan<byte> text)
     {
         lock (gate)
+        {
+            Heard(member);
             member.Send(RelayFrame.Text, text);
+        }
     }
 
-    /// <summary>Passes a binary message on to the others, if its sender may say that.</summary>
+    /// <summary>Passes a binary message on to those who may hear it, if its sender may say that.</summary>
     public void Forward(IMember sender, ReadOnlySpan<byte> message)
     {
         lock (gate)
         {
-            var place = PlaceOf(sender);
-            if (!Authority.Allows(message, seats[place].Id, isHost: place == 0))
+            var seat = Heard(sender);
+            var audience = Authority.Of(message, seat.Id, isHost: seat == seats[0]);
+            if (audience == Audience.Nobody)
                 return;
 
             if ((MsgType)message[0] == MsgType.GAME_START_GAME && Authority.FirstField(message) == current.Level)
-                changingSince = null;
-            foreach (var seat in seats)
+                RoundStarted();
+            foreach (var other in seats)
             {
-                if (seat.Member != sender)
-                    seat.Member.Send(RelayFrame.Binary, message);
+                if (other != seat && (audience == Audience.Others || other == seats[0]))
+                    other.Member.Send(RelayFrame.Binary, message);
             }
         }
     }
 
-    /// <summary>Every member asks at a round's end, each for a level of its own choice. The first is heard.</summary>
-    public void ChangeLevel(LevelChange change)
+    /// <summary>Every member asks at a round's end, each for a level of its own choice. The host's is heard.</summary>
+    public void ChangeLevel(IMember member, LevelChange change)
     {
         lock (gate)
         {
-            if (changingSince is { } since && time.GetElapsedTime(since) < ChangePatience)
+            var seat = Heard(member);
+            if (!LevelNumbers.Exists(change.Level) || IsChanging())
                 return;
 
-            changingSince = time.GetTimestamp();
-            current = change.Level == 0 ? default : change;
-            if (seats.Select(seat => seat.Id).Contains(change.King))
-                crowns[change.King - 1]++;
-            TellAll(CustomMsgType.load_scene_level, [change.Level, change.King, change.Map, .. crowns]);
+            if (seat == seats[0])
+                Apply(change);
+            else
+                seat.Asked = change;
         }
+    }
+
+    private bool IsChanging() => changingSince is { } since && time.GetElapsedTime(since) < ChangePatience;
+
+    private void Apply(LevelChange change)
+    {
+        changingSince = time.GetTimestamp();
+        current = change.Level == 0 ? default : change;
+        if (seats.Exists(seat => seat.Id == change.King))
+            crowns[change.King - 1]++;
+        seats.ForEach(seat => seat.Asked = null);
+        TellAll(CustomMsgType.load_scene_level, [change.Level, change.King, change.Map, .. crowns]);
+    }
+
+    /// <summary>What a guest asked before the round began is no longer what it would ask.</summary>
+    private void RoundStarted()
+    {
+        changingSince = null;
+        seats.ForEach(seat => seat.Asked = null);
+    }
+
+    /// <summary>Notes that a member spoke, and hands the room over if its host has not for too long.</summary>
+    private Seat Heard(IMember member)
+    {
+        var seat = seats[PlaceOf(member)];
+        seat.LastHeard = time.GetTimestamp();
+        if (seat != seats[0] && time.GetElapsedTime(seats[0].LastHeard) >= hostStall)
+        {
+            var stalled = seats[0];
+            seats.RemoveAt(0);
+            seats.Add(stalled);
+            stalled.Member.Tell(CustomMsgType.kick_you_host);
+            NameHost();
+        }
+
+        return seat;
+    }
+
+    /// <summary>Makes the first member host, and hears the round end that it asked for while it was a guest.</summary>
+    private void NameHost()
+    {
+        var heir = seats[0];
+        heir.Member.Tell(CustomMsgType.you_are_host);
+        if (heir.Asked is { } change && !IsChanging())
+            Apply(change);
     }
 
     private int PlaceOf(IMember member)
@@ -161,5 +222,15 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
             promisedAt.Dequeue();
     }
 
-    private readonly record struct Seat(IMember Member, int Id);
+    private sealed class Seat(IMember member, int id, long lastHeard)
+    {
+        public IMember Member => member;
+
+        public int Id => id;
+
+        public long LastHeard { get; set; } = lastHeard;
+
+        /// <summary>The level change that this member asked for as a guest, since the last one was heard.</summary>
+        public LevelChange? Asked { get; set; }
+    }
 }

@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 namespace Tumblecrown.Server;
 
 /// <summary>The open rooms, for any thread: the logic server hands them out and the relay fills them.</summary>
-internal sealed class RoomDirectory(TimeProvider time)
+internal sealed class RoomDirectory(TimeProvider time, TimeSpan hostStall)
 {
     private const int FirstNumber = 100_000;
     private const int LastNumber = 999_999;
@@ -25,14 +25,21 @@ internal sealed class RoomDirectory(TimeProvider time)
         return Open(creator, openToAll: false);
     }
 
-    /// <summary>Promises a seat in the fullest room that is open to all, or in a new one.</summary>
-    public Room? SeatAtRandom(long account)
+    /// <summary>Promises a seat in the fullest room that is open to all, or else in a new one if that may be opened.</summary>
+    public Room? SeatAtRandom(long account, bool mayOpen)
     {
         using var _ = Enter();
         var room = byKey.Values.Where(room => room.OpenToAll && room.HasSeatToPromise).MaxBy(room => room.SeatsTaken)
-                   ?? Open(account, openToAll: true);
-        room?.PromiseSeat();
+                   ?? (mayOpen ? Open(account, openToAll: true) : null);
+        room?.TryPromiseSeat();
         return room;
+    }
+
+    /// <summary>How many of the open rooms the account created.</summary>
+    public int OpenedBy(long account)
+    {
+        using var _ = Enter();
+        return byKey.Values.Count(room => room.Creator == account);
     }
 
     public Room? FindByNumber(int number)
@@ -74,7 +81,7 @@ internal sealed class RoomDirectory(TimeProvider time)
             number = RandomNumberGenerator.GetInt32(FirstNumber, LastNumber + 1);
         while (byNumber.ContainsKey(number));
 
-        var room = new Room(number, creator, openToAll, time);
+        var room = new Room(number, creator, openToAll, time, hostStall);
         byKey[room.Key] = byNumber[number] = room;
         openings.Enqueue((room, time.GetTimestamp()));
         return room;

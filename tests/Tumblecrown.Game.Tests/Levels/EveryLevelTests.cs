@@ -35,6 +35,13 @@ public sealed class EveryLevelTests
     });
 
     [Fact]
+    public void TheRelayKnowsTheLevelsThatExistAndNoOthers()
+    {
+        int[] all = [LevelNumbers.WaitingRoom, .. Levels.UserMapIndexes, .. Levels.OrdinaryIndexes, .. Levels.BossIndexes];
+        Assert.Equal(all.Order(), Enumerable.Range(-5, 200).Where(LevelNumbers.Exists));
+    }
+
+    [Fact]
     public void TheLevelsShowEveryMapObject() => Sandbox.Run(_ =>
     {
         Scenes.Main.Add("Room").AddMatch();

@@ -61,6 +61,7 @@ public sealed class MapTextTests
         Assert.Equal(isReadable, Serializable.Map.FromJson(map.ToJson()) is not null);
     }
 
+    /// <summary>The server publishes what the check passes, so the game must be able to read all of that.</summary>
     [Fact]
     public void DamagedTextIsReadOrRefusedButNeverThrows() =>
         Gen.Select(
@@ -68,6 +69,13 @@ public sealed class MapTextTests
             Gen.Int[0, 8],
             Gen.OneOf(Gen.String[0, 3], Gen.Int[0, Tokens.Length - 1].Select(i => Tokens[i])))
             .Sample(
-                (at, cut, junk) => Serializable.Map.FromJson(Text.Remove(at, cut).Insert(at, junk))?.ToJson(),
+                (at, cut, junk) =>
+                {
+                    var text = Text.Remove(at, cut).Insert(at, junk);
+                    var read = Serializable.ToObject<Serializable.Map>(text);
+                    if (MapCheck.Refusal(text) is null)
+                        Assert.NotNull(read);
+                    Serializable.Map.FromJson(text)?.ToJson();
+                },
                 iter: Soak.Rounds(3000, 300_000));
 }

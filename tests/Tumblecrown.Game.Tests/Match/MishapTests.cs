@@ -109,16 +109,15 @@ public sealed class MishapTests
     }
 
     [Fact]
-    public void ALevelThatDoesNotExistIsAskedOverUntilARealOneComes()
+    public void ALevelThatDoesNotExistIsNeverHeardAndTheRoundEndsAsUsual()
     {
         using var party = Playing(2);
+        var rounds = party[1].Rounds.Count;
         party.AskFor(level: 999);
-        party[1].Do(game => game.Player.Fall());
         party.Run(2);
-        Assert.All(party.Members, member =>
-            Assert.Contains("no level 999", member.Ask(game => game.TakeErrors().Single())));
+        Assert.Equal(rounds, party[1].Rounds.Count);
 
-        party.Server.Time.Advance(TimeSpan.FromSeconds(16));
+        party[1].Do(game => game.Player.Fall());
         party.AwaitNextRound();
         AssertAgreed(party, "kingId = 1");
     }

@@ -9,6 +9,7 @@ public sealed class VoiceLibraryTests
     public void ARecordingGoesThroughTheGatewayAndComesOutTheSame() => Sandbox.Run(game =>
     {
         using var server = new TestServer();
+        using var player = server.LogInSomebody();
         var voice = new Rig(game, server);
         ToneMicrophone.PlugIn();
         Mixer.HasDevice = true;
@@ -26,6 +27,7 @@ public sealed class VoiceLibraryTests
     public void EveryFailureIsLoggedAndReported() => Sandbox.Run(game =>
     {
         using var server = new TestServer();
+        using var player = server.LogInSomebody();
         var voice = new Rig(game, server);
         Assert.Equal((0, null, 0), voice.Record());
         AssertLogged("not sent: no microphone");

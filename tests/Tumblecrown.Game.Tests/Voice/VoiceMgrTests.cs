@@ -19,6 +19,7 @@ public sealed class VoiceMgrTests
     public void MessagesWaitForARecordingAndThenPlayOneAtATime() => Sandbox.Run(game =>
     {
         using var server = new TestServer();
+        using var player = server.LogInSomebody();
         var token = EnterRoom(game, server);
         Clock.TimeScale = 0.5f;
         Assert.True(VoiceMgr.ins!.StartRecord());
@@ -39,6 +40,7 @@ public sealed class VoiceMgrTests
     public void AMessageThatNeverEndsIsGivenUpAndItsLateEndDisturbsNoRecording() => Sandbox.Run(game =>
     {
         using var server = new TestServer();
+        using var player = server.LogInSomebody();
         var token = EnterRoom(game, server);
         VoiceMgr.ins!.AddPlayUrl(token);
         game.Run(7.9f);
@@ -55,6 +57,7 @@ public sealed class VoiceMgrTests
     public void APeerCanNeitherNameAnAddressNorFloodTheQueue() => Sandbox.Run(game =>
     {
         using var server = new TestServer();
+        using var player = server.LogInSomebody();
         var token = EnterRoom(game, server);
         foreach (var hostile in (string[])["", "../version.txt", "http://10.0.0.1/a", "a?b", "Ａ", new('a', 5000)])
             VoiceMgr.ins!.AddPlayUrl(hostile);

@@ -43,15 +43,36 @@ internal class Peer : IDisposable
     }
 
     /// <summary>Fails unless the server ends the connection, whatever it sends before.</summary>
-    public void AssertEnds()
+    public void AssertEnds() => CountToEnd();
+
+    /// <summary>Whether the server has ended the connection, without waiting.</summary>
+    public bool HasEnded => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
+
+    /// <summary>Sends bytes, and counts those that come back before the server ends the connection.</summary>
+    public int Converse(byte[] bytes)
     {
-        var buffer = new byte[64 * 1024];
-        SocketError outcome;
-        while (socket.Receive(buffer, SocketFlags.None, out outcome) > 0)
+        try
         {
+            socket.Send(bytes);
+        }
+        catch (SocketException error) when (error.SocketErrorCode != SocketError.TimedOut)
+        {
+            return 0;
         }
 
+        return CountToEnd();
+    }
+
+    private int CountToEnd()
+    {
+        var buffer = new byte[64 * 1024];
+        var (count, read) = (0, 0);
+        SocketError outcome;
+        while ((read = socket.Receive(buffer, SocketFlags.None, out outcome)) > 0)
+            count += read;
+
         Assert.NotEqual(SocketError.TimedOut, outcome);
+        return count;
     }
 
     public void Dispose() => stream.Dispose();

@@ -21,15 +21,17 @@ public sealed class Party : IDisposable
 
     /// <param name="size">How many enter the waiting room now.</param>
     /// <param name="delay">Seconds that the relay's bytes take each way; see <see cref="SlowLine"/>.</param>
-    public Party(int size, float delay = 0)
+    /// <param name="limits">The server's, if not its own.</param>
+    public Party(int size, float delay = 0, Tumblecrown.Server.ServerLimits? limits = null)
     {
+        Server = new(limits);
         Delay = delay;
         for (var i = 0; i < size; i++)
             Join();
         RunUntil(() => members.TrueForAll(member => member.Ask(_ => GameMgr.ins!.mPlayersAll.Count) == size));
     }
 
-    public TestServer Server { get; } = new();
+    public TestServer Server { get; }
 
     /// <summary>In order of arrival, so the first is the host.</summary>
     public IReadOnlyList<Member> Members => members;
@@ -89,9 +91,13 @@ public sealed class Party : IDisposable
         AwaitNextRound();
     }
 
-    /// <summary>Has the host ask for that level, as at the end of a round that nobody won.</summary>
+    /// <summary>
+    /// Has the host ask for that level, as at the end of a round that nobody won. The relay hears a level change from
+    /// the host alone, and the first to arrive is host only until it leaves.
+    /// </summary>
     public void AskFor(int level, long map = 1) =>
-        members[0].Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(new LoadMapInfo(level, 0, map)));
+        members.First(member => member.Ask(_ => BattleServer.IsHost))
+            .Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(new LoadMapInfo(level, 0, map)));
 
     /// <summary>Runs until everybody who is not stalled has begun another round.</summary>
     public void AwaitNextRound()
@@ -120,6 +126,8 @@ public sealed class Party : IDisposable
 
     private void RunFrame()
     {
+        // The server's clock keeps the games' time, by which a member's allowance on the relay fills again.
+        Server.Time.Advance(TimeSpan.FromSeconds(1 / FramesPerSecond));
         var isSettling = ++frames % FramesBetweenSettling == 0;
         foreach (var member in members)
             member.RunFrame(IsFighting, isSettling);

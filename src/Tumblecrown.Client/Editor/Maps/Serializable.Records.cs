@@ -60,8 +60,15 @@ public static partial class Serializable
         /// <summary>Tells a map from any other reply, and no more.</summary>
         public static bool IsMapJson(string json) => json.IndexOf(UserMaps.Marker, StringComparison.Ordinal) > 0;
 
-        /// <summary>Null for a text that cannot be read as a map.</summary>
-        public static Map? FromJson(string json) => ToObject<Map>(json) is { } map && IsComplete(map) ? map : null;
+        /// <summary>Null for a text that cannot be read as a map: the check that the server makes before it publishes.</summary>
+        public static Map? FromJson(string json)
+        {
+            if (MapCheck.Refusal(json) is not { } why)
+                return ToObject<Map>(json);
+
+            Log.Info($"Not a map that can be read: {why}");
+            return null;
+        }
 
         public string ToJson() => Serializable.ToJson(this);
     }

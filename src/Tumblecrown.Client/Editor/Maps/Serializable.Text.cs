@@ -4,14 +4,9 @@ using System.Text.Json.Serialization;
 
 namespace Tumblecrown.Client;
 
-// The records as JSON on one line. Maps come from other players, so the reader trusts nothing.
+// The records as JSON on one line. Maps come from other players: they are read only once MapCheck has passed them.
 public static partial class Serializable
 {
-    private const int MostObjects = 1000;
-
-    /// <summary>Far beyond any arena, and small enough that the physics cannot overflow on it.</summary>
-    private const float LargestNumber = 1e5f;
-
     public static string ToJson<T>(T t) => JsonSerializer.Serialize(t, typeof(T), MapFormat.Default);
 
     /// <summary>Null for a text that is no such record, or that has a member which the record lacks.</summary>
@@ -27,21 +22,13 @@ public static partial class Serializable
         }
     }
 
-    private static bool IsComplete(Map map) =>
-        map is { blocks: not null, objects.Count: <= MostObjects, spawn.points: { } starts }
-        && map.weapon_spawn_points is { points: { } places, ids: { } weapons }
-        && map.objects.TrueForAll(placed =>
-            placed is { prefab: not null, transform: { position: not null, rotation: not null, scale: not null } })
-        && starts.Concat(places).All(point => point is not null)
-        && weapons.TrueForAll(slots => slots is { ids: not null });
-
     /// <summary>
     /// Widened, to 15 digits, and always with a point or an exponent, which tells it from a whole number.
     /// </summary>
     internal sealed class FloatFormat : JsonConverter<float>
     {
         public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-            reader.GetSingle() is var value && Math.Abs(value) <= LargestNumber ? value : throw new JsonException();
+            reader.TryGetSingle(out var value) ? value : throw new JsonException();
 
         public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
         {

@@ -1,0 +1,84 @@
+using System.Buffers.Binary;
+
+namespace Tumblecrown.Server.Tests;
+
+/// <summary>One stranger with many connections, as many as its machine can open.</summary>
+public sealed class BudgetTests : ServerTest
+{
+    [Theory]
+    [InlineData(5, 100)]
+    [InlineData(100, 5)]
+    public void OverBudgetNewConnectionsAreRefusedAndTheLogSaysSoOnce(int perAddress, int inAll)
+    {
+        Limits = new() { ConnectionsPerAddress = perAddress, Connections = inAll };
+        var room = Seat(NewRoomKey(), 2);
+        (int Port, byte[] Hello)[] ports =
+        [
+            (Server.Ports.Http, "GET /version.txt HTTP/1.1\r\nHost: a\r\nConnection: close\r\n\r\n"u8.ToArray()),
+            (Server.Ports.Logic, [.. LogicPeer.Frame(1, "tick", rpc.Protocol.OfText("")), 0, 0, 0, 2, 0x0A, 0xFF]),
+            (Server.Ports.Relay, RelayPeer.Frame("7|4|nothing")),
+        ];
+
+        // More than fit, for the budget counts them in whatever order they are taken.
+        var holders = ports.Select(port =>
+            Enumerable.Range(0, Math.Min(perAddress, inAll) + 3).Select(_ => Keep(new Peer(port.Port))).ToList()).ToList();
+        foreach (var (port, hello) in ports)
+        {
+            for (var probe = 0; probe < 10; probe++)
+                Assert.Equal(0, new Peer(port).Converse(hello));
+        }
+
+        Assert.Equal(3, Server.Logged.Count(line => line.Contains("refuses new connections")));
+        Assert.All(room, member => Assert.Empty(member.Heard()));
+
+        holders[1].ForEach(holder => holder.Dispose());
+        Assert.True(SpinWait.SpinUntil(() => new Peer(ports[1].Port).Converse(ports[1].Hello) > 0, Peer.Patience));
+        Assert.Single(Server.Logged, line => line.Contains("logic port takes connections again"));
+    }
+
+    [Fact]
+    public void ALogicConnectionThatCompletesNoCallForAMinuteIsClosed()
+    {
+        var (caller, trickler) = (Player(), Stranger());
+        trickler.Ask("tick");
+        byte[] header = [0, 0, 1, 0];
+        trickler.Write(header);
+        for (var second = 0; second < 59; second++)
+        {
+            Server.Time.Advance(TimeSpan.FromSeconds(1));
+            trickler.Write([0]);
+            if (second % 9 == 0)
+                caller.Ask("tick");
+        }
+
+        Assert.Equal("ret:ok,", caller.Ask("tick"));
+        Server.Time.Advance(TimeSpan.FromSeconds(1));
+        trickler.AssertEnds();
+        Assert.Equal("ret:ok,", caller.Ask("tick"));
+    }
+
+    [Fact]
+    public void UnfinishedFramesHoldNoMoreThanTheBudgetAndGiveItBackWhenTheyEnd()
+    {
+        // What a frame announces is held for it, however little of it has come.
+        const int FrameBytes = 200 * 1024;
+        Limits = new() { UnfinishedBytes = 5 * (RpcFrame.LengthSize + RpcFrame.MaxLength) };
+        var (player, room) = (Player(), Seat(NewRoomKey(), 2));
+        var started = new byte[RpcFrame.LengthSize + FrameBytes];
+        BinaryPrimitives.WriteInt32BigEndian(started, RpcFrame.MaxLength);
+
+        var holders = Enumerable.Range(0, 6).Select(_ => Stranger()).ToList();
+        holders.ForEach(holder => holder.Write(started));
+        Assert.True(SpinWait.SpinUntil(() => holders.Any(holder => holder.HasEnded), Peer.Patience));
+        Assert.Equal("ret:ok,", player.Ask("tick"));
+        Assert.All(room, member => Assert.Empty(member.Heard()));
+
+        holders.ForEach(holder => holder.Dispose());
+        Assert.True(SpinWait.SpinUntil(() => Server.Logged.Any(line => line.Contains("within")), Peer.Patience));
+        var again = Enumerable.Range(0, 5).Select(_ => Stranger()).ToList();
+        again.ForEach(holder => holder.Write(started));
+        Assert.Equal("ret:ok,", player.Ask("tick"));
+        Assert.DoesNotContain(again, holder => holder.HasEnded);
+        Assert.Single(Server.Logged, line => line.Contains("Unfinished frames hold"));
+    }
+}
