@@ -21,7 +21,7 @@ chinese_faces=("Noto Sans CJK SC" "WenQuanYi Micro Hei")
 # with_chinese_face FAMILY COMMAND...: runs it with that face alone among the fonts for Chinese, Japanese and Korean,
 # as on a machine that has no other, while the others stay installed.
 with_chinese_face() {
-  local config="$root/artifacts/fonts/${1// /-}.conf" seen
+  local config="$root/artifacts/fonts/${1// /-}.$$.$RANDOM.conf" seen ended=0
   mkdir -p "${config%/*}"
   cat >"$config" <<END
 <?xml version="1.0"?>
@@ -42,9 +42,12 @@ END
   seen=$(FONTCONFIG_FILE=$config fc-list :lang=zh-cn family | cut -d, -f1 | sort -u)
   if [[ $seen != "$1" ]]; then
     echo "For Chinese, fontconfig shows '${seen//$'\n'/, }' where only '$1' was asked for." >&2
-    return 1
+    ended=1
+  else
+    FONTCONFIG_FILE=$config "${@:2}" || ended=$?
   fi
-  FONTCONFIG_FILE=$config "${@:2}"
+  rm "$config"
+  return "$ended"
 }
 
 command -v dotnet >/dev/null || fail "Tumblecrown needs the .NET 10 SDK: https://dotnet.microsoft.com/download"

@@ -1,8 +1,8 @@
 namespace Tumblecrown.Benchmarks;
 
 /// <summary>
-/// How a fighter feels in the hand, by counting outcomes over many tries: punches thrown at a full run, a guard held,
-/// and fighters struck down.
+/// How a fighter feels in the hand, by counting outcomes over many tries: punches thrown at a full run, alone and
+/// between two members of a room, a guard held, and fighters struck down.
 /// </summary>
 internal sealed class FeelBenchmark : IBenchmark
 {
@@ -23,6 +23,10 @@ internal sealed class FeelBenchmark : IBenchmark
                 .AtMost(0.05);
         }
 
+        var (standing, running) = PunchesMissedOnTheHost();
+        yield return new Row("  the same from a member who is not the host, at one who stands", standing, "of all")
+            .AtMost(0.05);
+        yield return new Row("  the same, at one who runs at it", running, "of all").AtMost(0.05);
         yield return new Row("drift of a blocking fighter, the worst of four aims", BlockDrift(), "units/s").Under(0.05);
         yield return new Row("fighters struck down who still move after 2.5 s", Restless() / (double)Corpses, "of all")
             .AtMost(0.1);
@@ -48,6 +52,28 @@ internal sealed class FeelBenchmark : IBenchmark
         for (var punch = 0; punch < 10; punch++)
             landed += Trials.PunchAtARun(game, player, other, isRunning, Chance.Between(0.6f, 2.2f)) ? 1 : 0;
         return landed;
+    }
+
+    /// <returns>The shares of punches that missed, as the host counts them.</returns>
+    private static (double Standing, double Running) PunchesMissedOnTheHost()
+    {
+        const int Tries = 40;
+        const float FlatGround = -9;
+        using var party = new Party(2);
+        party.AskFor(Levels.BossIndexes[0]);
+        party.AwaitNextRound();
+        foreach (var member in party.Members)
+            member.Do(game => game.Player.IsIdle = true);
+        var chance = new Grain(1);
+        var missed = new int[2];
+        for (var punch = 0; punch < 2 * Tries; punch++)
+        {
+            var isRunning = punch % 2 == 1;
+            var strikeAt = chance.Between(0.6f, 2.2f);
+            missed[punch % 2] += Trials.PunchAtARun(party, party[1], party[0], isRunning, strikeAt, FlatGround) ? 0 : 1;
+        }
+
+        return ((double)missed[0] / Tries, (double)missed[1] / Tries);
     }
 
     private static float BlockDrift()

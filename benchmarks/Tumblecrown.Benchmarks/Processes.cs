@@ -9,6 +9,9 @@ internal enum Cores
 
     /// <summary>Software GL draws on every core that it finds, so drawing is measured on a fixed number.</summary>
     FirstFour = 0b1111,
+
+    /// <summary>A small machine's.</summary>
+    FirstTwo = 0b11,
 }
 
 /// <summary>Starts the processes that a measurement needs.</summary>

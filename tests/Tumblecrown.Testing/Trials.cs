@@ -43,6 +43,52 @@ public static class Trials
         return other.healthHandler.health < 100;
     }
 
+    /// <summary>
+    /// The same between two members of a room, where only the host's copies count: the runner is not the host, and
+    /// the other is the host's own fighter. Both leave keys and mouse to this.
+    /// </summary>
+    /// <param name="at">Where the host's fighter stands, on flat ground that runs on past it.</param>
+    /// <returns>Whether the host saw the punch land.</returns>
+    public static bool PunchAtARun(Party party, Member runner, Member host, bool isRunning, float strikeAt, float at)
+    {
+        host.Do(_ => Controller.Local!.healthHandler.health = 100);
+        StandAt(host, at);
+        StandAt(runner, at + (isRunning ? 2 * RunUp : RunUp));
+        party.Run(1);
+
+        runner.Do(_ => Input.Feed(new InputEvent.KeyChanged(Key.D, IsDown: true)));
+        if (isRunning)
+            host.Do(_ => Input.Feed(new InputEvent.KeyChanged(Key.A, IsDown: true)));
+        var isClose = false;
+        for (var frame = 0; frame < 5 * Party.FramesPerSecond && !isClose; frame++)
+        {
+            // With fists only: the weapons that the level gives out would be picked up on the way.
+            foreach (var member in (Member[])[runner, host])
+                member.Do(_ => GameMgr.ins!.ClearSpawnWeapons());
+            isClose = runner.Ask(_ =>
+            {
+                var self = Controller.Local!;
+                var other = GameMgr.ins!.mPlayersAll.Find(fighter => fighter != self)!;
+                var isNear = self.HipPosition.Z - other.HipPosition.Z < strikeAt;
+
+                // The cursor aims, and the fist is thrown as the fire stick throws it: a click near the bottom of the
+                // screen would land on the buttons there.
+                var towards = self.HipPosition + (other.HipPosition - self.HipPosition).Normalized();
+                Input.Feed(new InputEvent.Pointer(Input.Mouse, Camera.Main!.WorldToScreen(towards), false));
+                if (isNear)
+                    self.fighting.Attack();
+                return isNear;
+            });
+            party.Run(1 / Party.FramesPerSecond);
+        }
+
+        party.Run(0.5f);
+        foreach (var member in (Member[])[runner, host])
+            member.Do(_ => Array.ForEach([Key.A, Key.D], key => Input.Feed(new InputEvent.KeyChanged(key, false))));
+        party.Run(0.5f);
+        return host.Ask(_ => Controller.Local!.healthHandler.health) < 100;
+    }
+
     /// <summary>The player holds its guard up with the right button, aimed that way, for so long.</summary>
     /// <returns>How far it went sideways meanwhile, in units a second.</returns>
     public static float BlockDrift(TestGame game, Controller player, Vector3 aim, float seconds)
@@ -97,4 +143,10 @@ public static class Trials
 
         return restless.Count;
     }
+
+    private static void StandAt(Member member, float z) => member.Do(_ =>
+    {
+        var self = Controller.Local!;
+        self.Require<Posture>().StandAt(Vector3.InPlane(self.HipPosition.Y, z));
+    });
 }

@@ -5,10 +5,10 @@ using Tumblecrown.Protocol;
 namespace Tumblecrown.Benchmarks;
 
 /// <summary>
-/// A match of four as its host has it, with no pause between frames. It lasts until every level has been fought on,
-/// and in a soak for a hundred rounds.
+/// A match of four as its host has it at the highest quality, with no pause between frames. It lasts until every level
+/// has been fought on, and in a soak for a hundred rounds.
 /// </summary>
-internal sealed class MatchBenchmark : IBenchmark
+internal class MatchBenchmark : IBenchmark
 {
     private const float FrameTime = 1 / 60f;
 
@@ -18,13 +18,18 @@ internal sealed class MatchBenchmark : IBenchmark
 
     private static readonly string[] DriverFiles = ["libLLVM", "swrast", "libgallium"];
 
-    public Cores Cores => Cores.FirstFour;
+    public virtual Cores Cores => Cores.FirstFour;
+
+    protected virtual Quality Quality => Quality.High;
+
+    /// <summary>The resident memory of this match is held to a goal.</summary>
+    protected virtual bool IsMemoryMeasured => true;
 
     private static bool IsInRound => GameMgr.ins is { GameHasStartForMap: true, IsInLobby: false, KillLocking: false };
 
     public IEnumerable<Row> Run()
     {
-        using var room = new HostedRoom();
+        using var room = new HostedRoom(Quality);
         using var rivals = new Rivals(room.Gateway, PublicData.ins.room_vid);
         var table = new Table(room.Window, room.Game.Player, rivals);
         table.RunUntil(() => GameMgr.ins!.mPlayersAll.Count == RoomLimits.Players);
@@ -37,14 +42,14 @@ internal sealed class MatchBenchmark : IBenchmark
             unplayed.Remove(rounds[^1].Level.BuildIndex!.Value);
         }
 
-        return [.. Drawing(rounds), .. Memory(rounds)];
+        return [.. Drawing(rounds, Quality), .. Memory(rounds, IsMemoryMeasured)];
     }
 
-    private static IEnumerable<Row> Drawing(List<Round> rounds)
+    private static IEnumerable<Row> Drawing(List<Round> rounds, Quality quality)
     {
         var frames = new Samples(rounds.SelectMany(round => round.Frames));
         var slowest = rounds.MaxBy(round => round.Frames.Average())!;
-        yield return Rate($"{rounds.Count} rounds of four, drawn", frames.Mean);
+        yield return Rate($"{rounds.Count} rounds of four, drawn at {quality} quality", frames.Mean);
         yield return Rate($"  on the slowest level ({slowest.Level.Name})", slowest.Frames.Average());
         yield return new Row("  a frame at the 99th percentile", frames.Percentile(99), "ms");
 
@@ -52,7 +57,7 @@ internal sealed class MatchBenchmark : IBenchmark
             new Row(what, Math.Round(1000 / milliseconds), "frames/s").AtLeast(60);
     }
 
-    private static IEnumerable<Row> Memory(List<Round> rounds)
+    private static IEnumerable<Row> Memory(List<Round> rounds, bool isResidentHeld)
     {
         var steady = new Samples(rounds.Select(round => (double)(round.Allocated / round.Frames.Count))).Median;
         var overall = rounds.Sum(round => round.Allocated) / rounds.Sum(round => round.Frames.Count);
@@ -61,8 +66,9 @@ internal sealed class MatchBenchmark : IBenchmark
         yield return new Row("allocated in a frame by all threads, median round", steady, "B").Under(1024);
         yield return new Row("  over all rounds, with each sound's first making", overall, "B");
         yield return new Row("full collections during rounds", collections, "").AtMost(0);
-        yield return new Row("resident memory at its highest", resident, "MB").Under(260);
-        if (OperatingSystem.IsLinux())
+        var residentRow = new Row("resident memory at its highest", resident, "MB");
+        yield return isResidentHeld ? residentRow.Under(260) : residentRow;
+        if (isResidentHeld && OperatingSystem.IsLinux())
             yield return new Row("  of which the code of software GL", Math.Round(ResidentDriver() / 1e6), "MB");
     }
 

@@ -66,6 +66,7 @@ internal sealed unsafe class GameWindow : IDisposable
         input.Poll();
         MeasureScreen();
         GameLoop.RunFrame(seconds, present);
+        NativeHeap.TrimNowAndThen();
     }
 
     /// <summary>Sleeps until the next frame is due. Time that was lost is not made up for.</summary>

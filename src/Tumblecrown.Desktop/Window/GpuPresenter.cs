@@ -27,7 +27,7 @@ internal sealed unsafe class GpuPresenter : IPresenter
         this.gl = gl;
         this.gpu = gpu;
         gpu.SetResourceCacheLimit(TextureBudget);
-        painter = new FramePainter();
+        painter = new FramePainter(gpu);
     }
 
     /// <summary>To be called before the window is opened.</summary>

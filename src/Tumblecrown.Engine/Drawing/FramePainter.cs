@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace Tumblecrown.Engine;
 
 /// <summary>Draws whole frames: the main camera's view, its glow, then the widgets.</summary>
-public sealed class FramePainter : IDisposable
+/// <param name="gpu">The context of the canvases that it will be given; null when they are drawn in memory.</param>
+public sealed class FramePainter(GRContext? gpu = null) : IDisposable
 {
     private readonly Glow glow = new();
 
@@ -19,6 +20,7 @@ public sealed class FramePainter : IDisposable
     /// <param name="canvas">Of <see cref="Screen.Size"/>.</param>
     public void Draw(SKCanvas canvas)
     {
+        Sprite.Gpu = gpu;
         if (Camera.Main is { } camera)
         {
             WorldPainter.Draw(canvas, camera, Screen.Size);
@@ -31,6 +33,7 @@ public sealed class FramePainter : IDisposable
         }
 
         WidgetLayer.DrawAll(canvas);
+        Sprite.Gpu = null;
         Sprite.ForgetUnused();
     }
 

@@ -44,7 +44,10 @@ internal sealed class Glow : IDisposable
         small.Save();
         small.ClipRegion(clip);
         small.Scale(shrink);
+        var gpu = Sprite.Gpu;
+        Sprite.Gpu = null;
         WorldPainter.DrawGlowing(small, camera, Screen.Size);
+        Sprite.Gpu = gpu;
         small.Restore();
 
         using (var pixels = light!.PeekPixels())

@@ -23,7 +23,11 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
     private static readonly SKPaint OpaqueBrush = new();
     private static long framesDrawn;
 
+    /// <summary>On the processor, for canvases in memory.</summary>
     private SKImage? image;
+
+    /// <summary>On the graphics card, for its canvases: with software GL a copy in memory as well would be waste.</summary>
+    private SKImage? texture;
     private float density;
     private long lastDrawn;
 
@@ -39,6 +43,9 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
     public bool IsKept { get; set; }
 
     internal static SKSamplingOptions Smooth { get; } = new(SKFilterMode.Linear);
+
+    /// <summary>The graphics card whose canvas sprites are being drawn on; none for a canvas in memory.</summary>
+    internal static GRContext? Gpu { get; set; }
 
     /// <summary>Paints it afresh, as a part of another drawing.</summary>
     public void PaintOn(SKCanvas canvas) => paint(canvas);
@@ -84,21 +91,31 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
     {
         var wanted =
             Math.Clamp(pixelsPerUnit, 0.01f, LongestSide / Math.Max(bounds.Width, bounds.Height) / DensityStep);
+        var isPainted = image is not null || texture is not null;
         var isTooFine = density > 2 * wanted && lastDrawn < framesDrawn - 1;
+        var fits = isPainted && density >= wanted && !isTooFine;
         lastDrawn = framesDrawn;
-        if (image is not null && density >= wanted && !isTooFine)
-            return image;
+        if (fits && (Gpu is null ? image : texture) is { } ready)
+            return ready;
 
-        density = image is null || isTooFine ? wanted : wanted * DensityStep;
-        if (image is null)
+        if (!fits)
+        {
+            density = !isPainted || isTooFine ? wanted : wanted * DensityStep;
+            Forget();
+        }
+
+        if (!isPainted)
             Painted.Add(this);
-        image?.Dispose();
         var (width, height) = ((int)MathF.Ceiling(bounds.Width * density), (int)MathF.Ceiling(bounds.Height * density));
         using var surface = SKSurface.Create(new SKImageInfo(width, height));
         surface.Canvas.Scale(width / bounds.Width, height / bounds.Height);
         surface.Canvas.Translate(-bounds.Left, -bounds.Top);
         paint(surface.Canvas);
-        return image = surface.Snapshot();
+        var painted = surface.Snapshot();
+        if (Gpu is null || painted.ToTextureImage(Gpu) is not { } uploaded)
+            return image = painted;
+        painted.Dispose();
+        return texture = uploaded;
     }
 
     /// <summary>Frees the pixels of what has not been shown for a while, such as the last level's.</summary>
@@ -109,10 +126,16 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
         {
             if (sprite.IsKept || sprite.lastDrawn >= framesDrawn - FramesKeptUnused)
                 return false;
-            sprite.image!.Dispose();
-            sprite.image = null;
+            sprite.Forget();
             return true;
         });
+    }
+
+    private void Forget()
+    {
+        image?.Dispose();
+        texture?.Dispose();
+        (image, texture) = (null, null);
     }
 }
 

@@ -153,4 +153,25 @@ public sealed class LocomotionTests
                 twin.SyncNewPlayerStstus(position, 0, (int)flags, Vector3.Up, 0, []);
         }
     });
+
+    [Fact]
+    public void ARemoteFighterKeepsUpWithItsRunningOwner() => Sandbox.Run(game =>
+    {
+        // Its owner runs 7 a second to the right; each status is a tenth of a second old when it comes.
+        const float Speed = 7;
+        var remote = new Dojo(game).AddFighter();
+        var twin = remote.syncPlayer;
+        twin.SetActive(true);
+        game.Run(1);
+        var start = twin.GetRootPosition();
+        var behind = new List<float>();
+        for (var status = 1; status <= 20; status++, game.Run(0.1f))
+        {
+            var reported = start - Vector3.Forward * Speed * 0.1f * status;
+            twin.SyncNewPlayerStstus(reported, 0, (int)Controller.MovementStateEnum.Right, Vector3.Up, 0, []);
+            behind.Add(twin.GetRootPosition().Z - (reported.Z - Speed * 0.1f));
+        }
+
+        Assert.InRange(behind.Skip(10).Average(), -0.5f, 0.5f);
+    });
 }

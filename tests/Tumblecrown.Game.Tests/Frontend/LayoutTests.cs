@@ -23,6 +23,9 @@ public sealed class LayoutTests
             game.LogIn(gateway);
             game.Run(1);
             Look(game, "home", seen);
+            game.Click("绑定手机");
+            Look(game, "home-phone", seen);
+            game.Click("确定");
             game.Click("Team");
             Look(game, "home-team", seen);
             game.Click("Close");
@@ -90,6 +93,7 @@ public sealed class LayoutTests
                 var name = Scenes.FindAll<Label>().Single(label => label.Text == fighter.info.characterName
                     && label.Owner.Parent!.Name == "Name");
                 var spawn = Camera.Main!.WorldToScreen(level.SpawnPointOf(fighter.syncPlayer.id)!.Value);
+                // Over its fighter, unless that would take the tag off the screen.
                 var (centre, size) = name.Ink;
                 var isMovedIn = centre.X - size.X / 2 < 40 * Screen.Scale || centre.X + size.X / 2 > Screen.Size.X - 3;
                 Assert.True(isMovedIn || Math.Abs(centre.X - spawn.X) < 3, $"{name.Text} is at {centre}, not {spawn}");

@@ -23,6 +23,9 @@ public sealed class ScriptedPlayer(TestGame game)
     /// <summary>Where it heads for, over whatever is in the way, when it is not fighting.</summary>
     public Vector3? Goal { get; set; }
 
+    /// <summary>It leaves keys and mouse to the test.</summary>
+    public bool IsIdle { get; set; }
+
     public List<string> Rounds { get; } = [];
 
     /// <summary>Starts the game, waits for the login and walks through the portal.</summary>
@@ -77,6 +80,8 @@ public sealed class ScriptedPlayer(TestGame game)
     /// <summary>Sets keys and mouse for the next frame.</summary>
     public void Act(bool isFighting)
     {
+        if (IsIdle)
+            return;
         var match = GameMgr.ins;
         var isInRound = match is { GameHasStartForMap: true, IsInLobby: false, KillLocking: false };
         if (!isFighting || !isInRound)

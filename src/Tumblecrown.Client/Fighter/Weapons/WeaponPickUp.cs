@@ -48,7 +48,12 @@ public sealed class WeaponPickUp : Component
     public static WeaponPickUp? WithId(int id) =>
         Scenes.FindAll<WeaponPickUp>().Find(loose => loose.NetworkSpawnIndex == id);
 
-    public void InitNetwork(int index) => NetworkSpawnIndex = index;
+    public void InitNetwork(int index)
+    {
+        NetworkSpawnIndex = index;
+        if (index > 0)
+            MultiPlayerMgr.ins?.AddLooseWeapon(this);
+    }
 
     /// <param name="position">Where the host has it.</param>
     public void SyncNewTransform(Vector3 position)
@@ -118,7 +123,7 @@ public sealed class WeaponPickUp : Component
     protected override void OnDestroyed()
     {
         if (NetworkSpawnIndex > 0)
-            MultiPlayerMgr.ins?.goneWeapons.Add(NetworkSpawnIndex);
+            MultiPlayerMgr.ins?.RemoveLooseWeapon(this);
     }
 
     protected override void OnContactEnter(in Contact contact)

@@ -9,10 +9,13 @@ public sealed class CommonAudio : Component
 
     public static void PlayOneShot(AudioClip clip) => ins?.au.PlayOneShot(clip);
 
-    /// <summary>Plays one of the clips at random; nothing when there are none.</summary>
+    /// <summary>
+    /// Plays one of the clips at random; nothing when there are none. The draw is made even without an instance, so
+    /// that chance runs the same course whether or not anybody listens.
+    /// </summary>
     public static void PlayOneShot(IReadOnlyList<AudioClip> clips)
     {
-        if (ins is not null && clips.Count > 0)
+        if (clips.Count > 0)
             PlayOneShot(Chance.Pick(clips));
     }
 

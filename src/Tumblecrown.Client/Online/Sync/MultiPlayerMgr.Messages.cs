@@ -175,7 +175,7 @@ public sealed partial class MultiPlayerMgr
             loose.SyncNewTransform(position, up);
         else if (GetSyncSnake(id) is { } snake)
             snake.SyncNewTransform(position);
-        else if (WeaponPickUp.WithId(id) is { } weapon)
+        else if (looseWeapons.GetValueOrDefault(id).Live is { } weapon)
             weapon.SyncNewTransform(position);
         else if (!goneWeapons.Contains(id))
             OnTheLevel<SyncableObject>(null, $"can not find sync object id={id}  raw={msg.RawMsg}");

@@ -18,11 +18,13 @@ public sealed partial class MultiPlayerMgr : Component
     private readonly Dictionary<int, DestructiblePiece> mDestroyPieces = [];
     private readonly List<Controller> fighters = [];
 
+    private readonly Dictionary<int, WeaponPickUp> looseWeapons = [];
+
     /// <summary>
     /// Loose weapons that were here on this level. Each client takes one away at its own moment, and the host may
     /// still be telling where its copy is.
     /// </summary>
-    internal readonly HashSet<int> goneWeapons = [];
+    private readonly HashSet<int> goneWeapons = [];
 
     public void AddSyncPlayer(SyncablePlayer obj) => mSyncPlayers.TryAdd(obj.id, obj);
 
@@ -86,6 +88,15 @@ public sealed partial class MultiPlayerMgr : Component
         obj.Init(spawnId);
     }
 
+    public void AddLooseWeapon(WeaponPickUp loose) => looseWeapons[loose.NetworkSpawnIndex] = loose;
+
+    public void RemoveLooseWeapon(WeaponPickUp loose)
+    {
+        if (looseWeapons.GetValueOrDefault(loose.NetworkSpawnIndex) == loose)
+            looseWeapons.Remove(loose.NetworkSpawnIndex);
+        goneWeapons.Add(loose.NetworkSpawnIndex);
+    }
+
     public DestructiblePiece? GetDestroyPiece(int spawnId) =>
         OnTheLevel(mDestroyPieces.GetValueOrDefault(spawnId).Live, $"can not find piece spawnId={spawnId}");
 
@@ -95,6 +106,7 @@ public sealed partial class MultiPlayerMgr : Component
         foreach (var piece in mDestroyPieces.Values)
             piece.Live?.Get<Body>()?.IsKinematic = true;
         mDestroyPieces.Clear();
+        looseWeapons.Clear();
         goneWeapons.Clear();
         mSyncMapObjects.Clear();
         mSyncObjects.Clear();

@@ -16,6 +16,16 @@ public sealed partial class SyncablePlayer : Component
     /// </summary>
     private const float PoseSlack = 0.35f;
 
+    /// <summary>
+    /// Seconds by which a copy is drawn ahead of the last status, along the way that its owner runs: a status is that
+    /// old when it is applied, and a copy that ran so far behind would swing its fists where its owner no longer is,
+    /// and miss on the host, who alone counts the hits.
+    /// </summary>
+    private const float Lead = 0.1f;
+
+    /// <summary>Units a second; a faster change from one status to the next is a leap, a blink or a teleport.</summary>
+    private const float FastestRun = 12;
+
     /// <summary>The player id, 1 to 4.</summary>
     public int id;
 
@@ -29,6 +39,8 @@ public sealed partial class SyncablePlayer : Component
     private Standing mStanding = null!;
     private List<Body> mAllRigidbody = [];
     private Vector3 mPositionEnd;
+    private Vector3? lastStatus;
+    private double lastStatusAt;
     private float mSendTime;
     private float mLerpTime;
     private bool mIsLerp;
@@ -41,7 +53,7 @@ public sealed partial class SyncablePlayer : Component
         mController.SetNewMovementType(0);
 
         // The target is a place in the round that has ended.
-        mIsLerp = false;
+        (mIsLerp, lastStatus) = (false, null);
     }
 
     /// <summary>The mean position of the limbs.</summary>
@@ -88,7 +100,7 @@ public sealed partial class SyncablePlayer : Component
         else if (firepackage is { Count: > 0 })
             fighting.SyncAttackShootPackage(firepackage);
 
-        var gap = position - GetRootPosition();
+        var gap = position + Vector3.Forward * RunningSpeed(position) * Lead - GetRootPosition();
         mPositionEnd = Owner.Position + (Math.Abs(gap.Y) < PoseSlack ? gap with { Y = 0 } : gap);
         (mIsLerp, mLerpTime) = (true, 0);
     }
@@ -115,6 +127,18 @@ public sealed partial class SyncablePlayer : Component
             mSendTime = 0;
             SendNewPlayerStatus();
         }
+    }
+
+    /// <summary>Sideways, in real time, for statuses are sent by it.</summary>
+    private float RunningSpeed(Vector3 position)
+    {
+        var (before, at) = (lastStatus, lastStatusAt);
+        (lastStatus, lastStatusAt) = (position, Clock.RealTime);
+        var interval = (float)(Clock.RealTime - at);
+        if (before is not { } last || interval < mSendTimeInterval / 2)
+            return 0;
+        var speed = (position.Z - last.Z) / interval;
+        return Math.Abs(speed) > FastestRun ? 0 : speed;
     }
 
     private static void Broadcast(MsgStream message) => BattleServer.ins?.Broadcast(message);
