@@ -5,7 +5,12 @@ using Tumblecrown.Server;
 
 namespace Tumblecrown.Game.Tests;
 
-/// <summary>A stranger opens all the connections that the server lets it have, while a party plays.</summary>
+/// <summary>
+/// A stranger opens all the connections that the server lets it have, while a party plays. Alone, for it weighs the
+/// memory of the whole process.
+/// </summary>
+[Collection(nameof(SiegeTests))]
+[CollectionDefinition(nameof(SiegeTests), DisableParallelization = true)]
 public sealed class SiegeTests
 {
     /// <summary>As many as the test process can open, with both of their ends, on all three ports.</summary>
