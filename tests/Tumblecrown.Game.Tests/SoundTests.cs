@@ -148,6 +148,9 @@ public sealed class SoundTests
             Scenes.Main.Add("Sounds").With(new AudioSource(), new CommonAudio(), new EffectVolume(), new AudioVolume());
             range.Dojo.AddBlock(y: 2, z: -40, width: 1, height: 8);
             range.Arm(Arsenal.Pistol).clips = [];
+
+            // Made ahead, or a busy machine would still be making them when the bullet strikes.
+            Task.WaitAll([.. WeaponSounds.Impacts.Select(clip => clip.Prepare())]);
             Mixer.Mix(new float[Rate]);
 
             var (heard, block) = (0.0, new float[(int)(Rate / game.FramesPerSecond)]);

@@ -45,7 +45,8 @@ public sealed class WholeMatchTests
     [Fact]
     public void TheLoserBeginsTheNextRoundOnItsFeetOnEveryClient()
     {
-        // A standing fighter's head is about 0.8 above its hip, which a round puts on the spawn point.
+        // A standing fighter's head is about 0.8 above its hip, which a round puts on the spawn point, and one that lies
+        // has it under 0.2; a fighter settling on its feet dips a little in between.
         using var party = new Party(2);
         party.AskFor(Levels.FirstIndex);
         party.AwaitNextRound();
@@ -54,7 +55,7 @@ public sealed class WholeMatchTests
         party.AwaitNextRound();
 
         for (var frame = 0; frame < Party.FramesPerSecond; frame += 3, party.Run(0.1f))
-            Assert.All(party.Members, member => Assert.InRange(member.Ask(_ => LowestHead()), 0.6f, 1));
+            Assert.All(party.Members, member => Assert.InRange(member.Ask(_ => LowestHead()), 0.45f, 1));
 
         static float LowestHead() => GameMgr.ins!.mPlayersAll.Min(fighter =>
             fighter.HeadPosition.Y - GameMgr.ins.latestLoadedMap!.SpawnPointOf(fighter.syncPlayer.id)!.Value.Y);
