@@ -4,12 +4,12 @@ namespace Tumblecrown.Desktop;
 
 /// <summary>
 /// Hands the memory that the native libraries have freed back to the system. Shaders, paths and textures are made and
-/// dropped in small blocks between long-lived ones, so the C library's heap seldom shrinks by itself: a level change
-/// could leave it 40 MB larger, all of it free.
+/// dropped in small blocks between long-lived ones, so the C library's heap seldom shrinks by itself, and what is free
+/// in it stays resident.
 /// </summary>
 internal static partial class NativeHeap
 {
-    /// <summary>A pass over the heap takes about a millisecond: once in a few seconds is plenty.</summary>
+    /// <summary>A trim walks the whole heap, so it is done only every few seconds.</summary>
     private const int FramesBetweenTrims = 180;
 
     private static bool isAvailable = OperatingSystem.IsLinux();

@@ -4,7 +4,8 @@ namespace Tumblecrown.Engine;
 
 /// <summary>
 /// Blurs pixels in place by three box blurs one after the other, which come close to a Gaussian blur. The drawing
-/// library's own blur keeps each of its results, as many as fit in 128 MB, and a new picture each frame fills them.
+/// library's own blur keeps its results in a cache, and with a new picture every frame that grew by 140 MB in half a
+/// minute before it was full.
 /// </summary>
 internal sealed class BoxBlur(int radius)
 {
