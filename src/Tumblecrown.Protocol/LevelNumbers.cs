@@ -8,7 +8,7 @@ public static class LevelNumbers
     /// <summary>The first level that is played; those between it and the waiting room are menus.</summary>
     public const int First = 3;
 
-    public const int Last = 91;
+    public const int Last = 32;
 
     public static bool Exists(int level) => level is WaitingRoom or (>= First and <= Last);
 }

@@ -20,8 +20,10 @@ public sealed class BudgetTests : ServerTest
         ];
 
         // More than fit, for the budget counts them in whatever order they are taken.
-        var holders = ports.Select(port =>
-            Enumerable.Range(0, Math.Min(perAddress, inAll) + 3).Select(_ => Keep(new Peer(port.Port))).ToList()).ToList();
+        var overfull = Math.Min(perAddress, inAll) + 3;
+        var holders = ports
+            .Select(port => Enumerable.Range(0, overfull).Select(_ => Keep(new Peer(port.Port))).ToList())
+            .ToList();
         foreach (var (port, hello) in ports)
         {
             for (var probe = 0; probe < 10; probe++)

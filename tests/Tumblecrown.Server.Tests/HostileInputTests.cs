@@ -9,6 +9,9 @@ public sealed class HostileInputTests : ServerTest
     [Fact]
     public async Task DamagedBytesOnAnyPortCostOnlyThatConnection()
     {
+        // The witness asks after each round whether the relay is well, more often than any game sends on a clock
+        // that stands still.
+        Limits = new() { RelayFramesPerSecond = int.MaxValue, RelayBytesPerSecond = int.MaxValue };
         var (bystander, room) = (Player(), Seat(NewRoomKey(), 2));
         var brawl = NewRoomKey();
         var witness = Seat(brawl, 1)[0];

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Tumblecrown.Server.Tests;
 
 public sealed class MapTests : ServerTest
@@ -105,10 +107,10 @@ public sealed class MapTests : ServerTest
 
         // Published before the server checked what it stored.
         var unreadable = ann.Granted("request_upload_map")["id"];
-        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Server.Folder}/server.db;Pooling=false"))
+        using (var database = new SqliteConnection($"Data Source={Server.Folder}/server.db;Pooling=false"))
         {
             database.Open();
-            using var publish = new Microsoft.Data.Sqlite.SqliteCommand(
+            using var publish = new SqliteCommand(
                 $$"""UPDATE maps SET text = '{"TAG_FOR_MAP_JSON":true,"theme":1e9}' WHERE id = {{unreadable}}""",
                 database);
             Assert.Equal(1, publish.ExecuteNonQuery());

@@ -109,7 +109,7 @@ public sealed class RelayTests : ServerTest
         other.Heard();
 
         // A level that does not exist is not passed on, and holds up nothing.
-        foreach (var level in (int[])[2147483647, 1, 2, 92, 200])
+        foreach (var level in (int[])[2147483647, 1, 2, 33, 200])
             Assert.Empty(Request(host, $"{level}|1|0"));
         Assert.Equal(["7|11|7|2|9000000000|1|1|0|0"], Request(host, "7|2|9000000000"));
         Assert.Equal(["7|11|7|2|9000000000|1|1|0|0"], other.Heard());

@@ -14,7 +14,7 @@ public static class MapCheck
     /// <summary>Far beyond any arena, and small enough that the physics cannot overflow on it.</summary>
     public const float LargestNumber = 1e5f;
 
-    /// <summary>Null for a text that the game can read as a map; otherwise the reason, without colon or comma.</summary>
+    /// <summary>Null for a text that the game can read as a map; otherwise why not, without colon or comma.</summary>
     public static string? Refusal(string text)
     {
         try
@@ -53,7 +53,7 @@ public static class MapCheck
         "theme" or "background" => Int(value, name),
         "blocks" => List(value, name, Block),
         "objects" => List(value, name, Placed, MostObjects),
-        "spawn" => Record(value, name, (inner, points) => inner == "points" ? List(points, "spawn points", Point) : Unknown("spawn")),
+        "spawn" => Record(value, name, Spawns),
         "weapon_spawn_points" => Record(value, name, WeaponPoints),
         _ => Unknown("the map"),
     });
@@ -81,6 +81,9 @@ public static class MapCheck
         "position",
         "rotation",
         "scale");
+
+    private static string? Spawns(string name, JsonElement value) =>
+        name == "points" ? List(value, "spawn points", Point) : Unknown("spawn");
 
     private static string? WeaponPoints(string name, JsonElement value) => name switch
     {

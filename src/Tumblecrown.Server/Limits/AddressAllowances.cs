@@ -2,7 +2,9 @@ using System.Net;
 
 namespace Tumblecrown.Server;
 
-/// <summary>An <see cref="Allowance"/> for each address, for any thread. Forgets the addresses that are owed nothing.</summary>
+/// <summary>
+/// An <see cref="Allowance"/> for each address, for any thread. Forgets the addresses that are owed nothing.
+/// </summary>
 internal sealed class AddressAllowances(TimeProvider time, double atOnce, double perSecond)
 {
     /// <summary>Beyond this many addresses, those whose allowance is whole again are forgotten.</summary>

@@ -13,7 +13,7 @@ internal sealed class Guards(ServerOptions options)
 
     public Presence Presence { get; } = new();
 
-    /// <summary>Room numbers that opened nothing, per address. Each connection has an allowance of its own too.</summary>
+    /// <summary>Room numbers that opened nothing, per address. Each connection has an allowance of its own.</summary>
     public AddressAllowances WrongRoomNumbers { get; } = new(
         options.Time, options.Limits.WrongRoomNumbersPerMinute, options.Limits.WrongRoomNumbersPerMinute / 60.0);
 

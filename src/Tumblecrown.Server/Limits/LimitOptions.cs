@@ -18,13 +18,16 @@ internal sealed class LimitOptions
         Add("--max-unfinished-kb", "Kilobytes of frames that have not all come, for all connections",
             Usual.UnfinishedBytes / 1024, (limits, value) => limits with { UnfinishedBytes = value * 1024 });
         Add("--logic-idle-seconds", "A logic connection that completes no call for this long is closed",
-            (long)Usual.LogicIdle.TotalSeconds, (limits, value) => limits with { LogicIdle = TimeSpan.FromSeconds(value) });
+            (long)Usual.LogicIdle.TotalSeconds,
+            (limits, value) => limits with { LogicIdle = TimeSpan.FromSeconds(value) });
         Add("--relay-frames-per-second", "Messages one relay member may send in a second; more drop it",
             Usual.RelayFramesPerSecond, (limits, value) => limits with { RelayFramesPerSecond = (int)value });
         Add("--relay-kb-per-second", "Kilobytes one relay member may send in a second; more drop it",
-            Usual.RelayBytesPerSecond / 1024, (limits, value) => limits with { RelayBytesPerSecond = (int)value * 1024 });
+            Usual.RelayBytesPerSecond / 1024,
+            (limits, value) => limits with { RelayBytesPerSecond = (int)value * 1024 });
         Add("--host-stall-seconds", "A host silent for this long hands the room to the next member",
-            (long)Usual.HostStall.TotalSeconds, (limits, value) => limits with { HostStall = TimeSpan.FromSeconds(value) });
+            (long)Usual.HostStall.TotalSeconds,
+            (limits, value) => limits with { HostStall = TimeSpan.FromSeconds(value) });
         Add("--wrong-room-numbers-per-minute", "Room numbers that open nothing, per connection and per address",
             Usual.WrongRoomNumbersPerMinute, (limits, value) => limits with { WrongRoomNumbersPerMinute = (int)value });
         Add("--rooms-per-account", "Rooms one account has open at once", Usual.RoomsPerAccount,
@@ -55,9 +58,10 @@ internal sealed class LimitOptions
             Description = description,
             HelpName = "N",
             DefaultValueFactory = _ => usual,
-            CustomParser = given => long.TryParse(given.Tokens[0].Value, out var value) && value is > 0 and <= int.MaxValue
-                ? value
-                : Refuse(given, name),
+            CustomParser = given =>
+                long.TryParse(given.Tokens[0].Value, out var value) && value is > 0 and <= int.MaxValue
+                    ? value
+                    : Refuse(given, name),
         };
         all.Add((option, set));
     }

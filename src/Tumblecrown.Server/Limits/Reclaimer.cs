@@ -7,7 +7,8 @@ namespace Tumblecrown.Server;
 internal sealed class Reclaimer
 {
     /// <summary>Passes at which the transport's idle buffers are collected, after a flood has ended.</summary>
-    private static readonly TimeSpan[] Passes = [.. Enumerable.Range(1, 6).Select(tens => TimeSpan.FromSeconds(10 * tens))];
+    private static readonly TimeSpan[] Passes =
+        [.. Enumerable.Range(1, 6).Select(tens => TimeSpan.FromSeconds(10 * tens))];
 
     private int pending;
 

@@ -25,7 +25,7 @@ internal sealed class Caller(IPAddress arrivedAt, IPAddress from, Guards guards)
         }
     }
 
-    /// <summary>False once this caller or its address has named too many rooms that do not exist, for a while.</summary>
+    /// <summary>False for a while once this caller or its address has named too many rooms that do not exist.</summary>
     public bool MayTryRoomNumber() => wrongRoomNumbers.Has(1) && guards.WrongRoomNumbers.Has(from);
 
     public void NamedNoRoom()

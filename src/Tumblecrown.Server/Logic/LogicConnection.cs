@@ -24,7 +24,8 @@ internal sealed class LogicConnection : FramedConnection
             Guards.AddressOf(connection.RemoteEndPoint),
             guards);
         lastCall = options.Time.GetTimestamp();
-        idleWatch = options.Time.CreateTimer(_ => CheckIdle(), null, options.Limits.LogicIdle, Timeout.InfiniteTimeSpan);
+        idleWatch = options.Time.CreateTimer(
+            _ => CheckIdle(), null, options.Limits.LogicIdle, Timeout.InfiniteTimeSpan);
     }
 
     protected override int ReadLength(ReadOnlySpan<byte> header) => RpcFrame.ReadLength(header);

@@ -8,7 +8,7 @@ internal enum Audience
 {
     Nobody,
 
-    /// <summary>A guest's request, which the host decides on from its own game and the others must not act on.</summary>
+    /// <summary>A guest's request, which the host decides on from its own game, and nobody else acts on.</summary>
     Host,
     Others,
 }
@@ -46,7 +46,8 @@ internal static class Authority
     /// A room command in binary form, which a client would take for the relay's own word, and the two types that no
     /// game sends, are nobody's.
     /// </summary>
-    private static bool HostMay(MsgType type) => type is > CUSTOM_CMD and < MAX and not (GAME_CHANGE_MAP or GAME_INIT_INFO);
+    private static bool HostMay(MsgType type) =>
+        type is > CUSTOM_CMD and < MAX and not (GAME_CHANGE_MAP or GAME_INIT_INFO);
 
     /// <summary>What each member says of its own fighter, the host too.</summary>
     private static bool AlwaysNamesItsSender(MsgType type) => type is UPDATE_PLAYER_STATUS or PLAYER_ATTACK

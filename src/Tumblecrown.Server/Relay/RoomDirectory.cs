@@ -25,7 +25,7 @@ internal sealed class RoomDirectory(TimeProvider time, TimeSpan hostStall)
         return Open(creator, openToAll: false);
     }
 
-    /// <summary>Promises a seat in the fullest room that is open to all, or else in a new one if that may be opened.</summary>
+    /// <summary>Promises a seat in the fullest room open to all, or else in a new one if one may be opened.</summary>
     public Room? SeatAtRandom(long account, bool mayOpen)
     {
         using var _ = Enter();

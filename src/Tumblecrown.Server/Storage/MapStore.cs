@@ -29,8 +29,11 @@ internal sealed class MapStore(Database database)
     /// <summary>How many maps the owner has published, and their bytes in all.</summary>
     public (int Count, long Bytes) PublishedSize(long owner) =>
         database.Column<long>(
-                "SELECT count(*) FROM maps WHERE owner = $1 AND text IS NOT NULL "
-                + "UNION ALL SELECT coalesce(sum(length(CAST(text AS BLOB))), 0) FROM maps WHERE owner = $1 AND text IS NOT NULL",
+                """
+                SELECT count(*) FROM maps WHERE owner = $1 AND text IS NOT NULL
+                UNION ALL
+                SELECT coalesce(sum(length(CAST(text AS BLOB))), 0) FROM maps WHERE owner = $1 AND text IS NOT NULL
+                """,
                 owner) is [var count, var bytes]
             ? ((int)count, bytes)
             : (0, 0);
@@ -59,7 +62,8 @@ internal sealed class MapStore(Database database)
     public long? PickReadable()
     {
         var drawn = database.Column<long>(
-            "SELECT id FROM maps WHERE owner IS NOT NULL AND text IS NOT NULL ORDER BY random() LIMIT $1", GalleryDraws);
+            "SELECT id FROM maps WHERE owner IS NOT NULL AND text IS NOT NULL ORDER BY random() LIMIT $1",
+            GalleryDraws);
         foreach (var map in drawn)
         {
             if (TextOf(map) is { } text && MapCheck.RefusalToPublish(text) is null)

@@ -103,6 +103,7 @@ public sealed class LevelsOnlineTests
         });
         party.RunUntil(() => party.Members.All(member => Forms(member) == "1000 3000 flying 1000"), seconds: 5);
         party.Run(1);
+        Assert.Equal([true, false, true], party.Members.Select(member => member.Ask(_ => JumpBtn.ins!.Owner.IsActive)));
         Assert.All(party.Members, member => Assert.Equal(
             "Sceptre", member.Ask(_ => GameMgr.ins!.mPlayersAll[1].fighting.weapon?.Owner.Name)));
         party[0].Do(_ => GameMgr.ins!.mPlayersAll[1].healthHandler.TakeDamage(GameMgr.ins.mPlayersAll[0], 3000));

@@ -5,7 +5,12 @@ using Tumblecrown.Server;
 
 namespace Tumblecrown.Game.Tests;
 
-/// <summary>A stranger opens all the connections that the server lets it have, while a party plays.</summary>
+/// <summary>
+/// A stranger opens all the connections that the server lets it have, while a party plays. Alone, for it weighs the
+/// memory of the whole process.
+/// </summary>
+[Collection(nameof(SiegeTests))]
+[CollectionDefinition(nameof(SiegeTests), DisableParallelization = true)]
 public sealed class SiegeTests
 {
     /// <summary>As many as the test process can open, with both of their ends, on all three ports.</summary>
@@ -37,6 +42,11 @@ public sealed class SiegeTests
         Assert.Equal(3, party.Server.Logged.Count(line => line.Contains("refuses new connections")));
 
         party.PlayRound();
+
+        // A few of the stranger's connections end, as some always do, and a newcomer gets in through the gap.
+        foreach (var opened in siege.Chunk(Budget + 20))
+            opened.Where(socket => !HasEnded(socket)).Take(5).ToList().ForEach(socket => socket.Dispose());
+        party.Join();
         party.PlayRound();
         var pingDuring = Ping(party);
         Assert.InRange(pingDuring, 0, Math.Max(3 * usualPing, 100));

@@ -47,6 +47,7 @@ public sealed class PlatformTests
 
         // The gateway's voice shelf keeps any body, and so shows what was sent.
         using var server = new TestServer();
+        using var player = server.LogInSomebody();
         var gateway = new Deployment(server.Gateway);
         NetConfig.Source = Task.FromResult(
             gateway with { CloudUploadUrl = gateway.VoiceUploadUrl, CloudUploadToken = "a:b:c" });

@@ -60,7 +60,7 @@ public static partial class Serializable
         /// <summary>Tells a map from any other reply, and no more.</summary>
         public static bool IsMapJson(string json) => json.IndexOf(UserMaps.Marker, StringComparison.Ordinal) > 0;
 
-        /// <summary>Null for a text that cannot be read as a map: the check that the server makes before it publishes.</summary>
+        /// <summary>Null for a text that cannot be read as a map, by the check that the server makes too.</summary>
         public static Map? FromJson(string json)
         {
             if (MapCheck.Refusal(json) is not { } why)

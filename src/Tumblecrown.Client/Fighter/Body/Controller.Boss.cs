@@ -33,9 +33,14 @@ public sealed partial class Controller
         else
             Log.Warning("miss prefabs");
 
-        ThrowJoyStick.ins.Live?.HideJoyStick();
-        BlockJoystick.ins.Live?.HideJoyStick();
-        JumpBtn.ins.Live?.HideJoyStick();
+        // Only the flier's own player loses them: the others still have to jump and block to fight it.
+        if (HasControl)
+        {
+            ThrowJoyStick.ins.Live?.HideJoyStick();
+            BlockJoystick.ins.Live?.HideJoyStick();
+            JumpBtn.ins.Live?.HideJoyStick();
+        }
+
         Log.Info(" hahah  change to boos");
     }
 
@@ -44,9 +49,13 @@ public sealed partial class Controller
         canFly = false;
         ShowFlyingPieces();
         fighting.Dissarm();
-        ThrowJoyStick.ins.Live?.ResumeJoyStick();
-        BlockJoystick.ins.Live?.ResumeJoyStick();
-        JumpBtn.ins.Live?.ResumeJoyStick();
+        if (HasControl)
+        {
+            ThrowJoyStick.ins.Live?.ResumeJoyStick();
+            BlockJoystick.ins.Live?.ResumeJoyStick();
+            JumpBtn.ins.Live?.ResumeJoyStick();
+        }
+
         CancleBossNormal();
     }
 

@@ -26,13 +26,3 @@ public sealed class PlayerColor : Component
         SetColor(chosen == Color.White ? Yellow : chosen);
     }
 }
-
-/// <summary>Gives a particle system of a fighter the fighter's effect colour.</summary>
-public sealed class SetParticleColor : Component
-{
-    protected override void OnFirstFrame()
-    {
-        if (Owner.FindAbove<CharacterInformation>() is { } info)
-            Require<ParticleSystem>().StartColor = info.myEffectColor;
-    }
-}

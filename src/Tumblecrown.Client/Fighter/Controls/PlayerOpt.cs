@@ -11,9 +11,3 @@ public sealed class PlayerOpt : Component
 
     protected override void OnCreated() => mController = Require<Controller>();
 }
-
-/// <summary>Hands the fighter that it is on to this device.</summary>
-public sealed class LocalPlayer : Component
-{
-    protected override void OnFirstFrame() => Require<Controller>().TakeLocalControl();
-}
