@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tumblecrown.Desktop;
 
 namespace Tumblecrown.Benchmarks;
@@ -8,11 +9,36 @@ namespace Tumblecrown.Benchmarks;
 /// </summary>
 internal sealed class HostedRoom : IDisposable
 {
+    private static readonly TimeSpan ClockTick = TimeSpan.FromMilliseconds(10);
+
     private readonly TestServer server = new();
     private readonly Speaker speaker;
 
+    /// <summary>
+    /// Keeps the server's clock, which stands still by itself, at the real time: its limits on what a member may send
+    /// in a second would never fill up again.
+    /// </summary>
+    private readonly System.Threading.Timer clock;
+
+    private readonly Lock ticking = new();
+
     public HostedRoom(Quality quality = Quality.High)
     {
+        var started = Stopwatch.GetTimestamp();
+        var kept = TimeSpan.Zero;
+        clock = new System.Threading.Timer(
+            _ =>
+            {
+                lock (ticking)
+                {
+                    var now = Stopwatch.GetElapsedTime(started);
+                    server.Time.Advance(now - kept);
+                    kept = now;
+                }
+            },
+            null,
+            ClockTick,
+            ClockTick);
         speaker = new Speaker();
         Game.Player.GoToHub(Gateway, "追风的竹子");
         Game.Player.ChooseRoom(null);
@@ -30,6 +56,7 @@ internal sealed class HostedRoom : IDisposable
 
     public void Dispose()
     {
+        clock.Dispose();
         speaker.Dispose();
         Game.Dispose();
         Window.Dispose();
