@@ -17,9 +17,23 @@ internal sealed class RelayRig : IDisposable
     private readonly CompanionServer server;
     private readonly NetworkStream logic;
 
+    /// <summary>
+    /// Every player of the rig comes from one address and one account, and one of them sends as fast as it is answered,
+    /// which the usual limits rightly refuse. They are still counted, as ever.
+    /// </summary>
+    private static readonly ServerLimits AsideForTheRig = new()
+    {
+        ConnectionsPerAddress = 10_000,
+        Connections = 10_000,
+        RoomsPerAccount = 10_000,
+        RelayFramesPerSecond = 1_000_000,
+        RelayBytesPerSecond = 64 * 1024 * 1024,
+    };
+
     public RelayRig()
     {
-        server = CompanionServer.StartAsync(new() { DataFolder = folder.FullName, Ports = ServerPorts.Free }).Result;
+        server = CompanionServer.StartAsync(
+            new() { DataFolder = folder.FullName, Ports = ServerPorts.Free, Limits = AsideForTheRig }).Result;
         logic = Connect(server.Ports.Logic);
         Call("register");
     }
