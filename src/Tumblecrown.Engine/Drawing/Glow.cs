@@ -23,6 +23,7 @@ internal sealed class Glow : IDisposable
     private readonly List<SKRect> lit = [];
     private readonly List<SKRectI> areas = [];
     private readonly SKRegion clip = new();
+    private readonly SKPixmap pixels = new();
     private SKSurface? light;
     private SKSizeI size;
 
@@ -50,17 +51,22 @@ internal sealed class Glow : IDisposable
         Sprite.Gpu = gpu;
         small.Restore();
 
-        using (var pixels = light!.PeekPixels())
+        // Without a new picture or pixel map each frame, which would be garbage.
+        if (light!.PeekPixels(pixels))
         {
             foreach (var area in areas)
                 blur.Apply(pixels, area);
         }
 
-        using var picture = light.Snapshot();
         canvas.Save();
         canvas.Scale(1 / shrink);
         foreach (var area in areas)
-            canvas.DrawImage(picture, area, area, Sprite.Smooth, add);
+        {
+            canvas.Save();
+            canvas.ClipRect(area);
+            light.Draw(canvas, 0, 0, Sprite.Smooth, add);
+            canvas.Restore();
+        }
 
         canvas.Restore();
     }
@@ -68,6 +74,7 @@ internal sealed class Glow : IDisposable
     public void Dispose()
     {
         light?.Dispose();
+        pixels.Dispose();
         clip.Dispose();
         add.Dispose();
     }
