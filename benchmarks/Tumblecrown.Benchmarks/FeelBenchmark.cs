@@ -57,7 +57,7 @@ internal sealed class FeelBenchmark : IBenchmark
     /// <returns>The shares of punches that missed, as the host counts them.</returns>
     private static (double Standing, double Running) PunchesMissedOnTheHost()
     {
-        const int Tries = 40;
+        const int Tries = 150;
         const float FlatGround = -9;
         using var party = new Party(2);
         party.AskFor(Levels.BossIndexes[0]);

@@ -45,16 +45,21 @@ public static class Trials
 
     /// <summary>
     /// The same between two members of a room, where only the host's copies count: the runner is not the host, and
-    /// the other is the host's own fighter. Both leave keys and mouse to this.
+    /// the other is the host's own fighter. Both leave keys and mouse to this, and fight with fists alone.
     /// </summary>
     /// <param name="at">Where the host's fighter stands, on flat ground that runs on past it.</param>
-    /// <returns>Whether the host saw the punch land.</returns>
+    /// <returns>
+    /// Whether the host saw the punch land: the runner's copy there swung and struck, and the host's fighter was hurt.
+    /// </returns>
     public static bool PunchAtARun(Party party, Member runner, Member host, bool isRunning, float strikeAt, float at)
     {
-        host.Do(_ => Controller.Local!.healthHandler.health = 100);
+        Unarm(runner, host);
+        host.Do(_ => Controller.Local!.healthHandler.health = HealthHandler.PlainHealth);
         StandAt(host, at);
         StandAt(runner, at + (isRunning ? 2 * RunUp : RunUp));
         party.Run(1);
+        Unarm(runner, host);
+        var landedBefore = host.Ask(_ => Other().Require<CharacterStats>().punchesLanded);
 
         runner.Do(_ => Input.Feed(new InputEvent.KeyChanged(Key.D, IsDown: true)));
         if (isRunning)
@@ -62,13 +67,11 @@ public static class Trials
         var isClose = false;
         for (var frame = 0; frame < 5 * Party.FramesPerSecond && !isClose; frame++)
         {
-            // With fists only: the weapons that the level gives out would be picked up on the way.
-            foreach (var member in (Member[])[runner, host])
-                member.Do(_ => GameMgr.ins!.ClearSpawnWeapons());
+            Unarm(runner, host);
             isClose = runner.Ask(_ =>
             {
                 var self = Controller.Local!;
-                var other = GameMgr.ins!.mPlayersAll.Find(fighter => fighter != self)!;
+                var other = Other();
                 var isNear = self.HipPosition.Z - other.HipPosition.Z < strikeAt;
 
                 // The cursor aims, and the fist is thrown as the fire stick throws it: a click near the bottom of the
@@ -86,8 +89,36 @@ public static class Trials
         foreach (var member in (Member[])[runner, host])
             member.Do(_ => Array.ForEach([Key.A, Key.D], key => Input.Feed(new InputEvent.KeyChanged(key, false))));
         party.Run(0.5f);
-        return host.Ask(_ => Controller.Local!.healthHandler.health) < 100;
+        return host.Ask(_ => Other().Require<CharacterStats>().punchesLanded > landedBefore
+            && Controller.Local!.healthHandler.health < HealthHandler.PlainHealth);
     }
+
+    /// <summary>
+    /// Nothing but fists on every client: the weapons that the level gives out, those lying about and those held are
+    /// taken away, and a death would end the round and scatter the rest of the tries over another level.
+    /// </summary>
+    private static void Unarm(params Member[] members)
+    {
+        foreach (var member in members)
+        {
+            member.Do(_ =>
+            {
+                GameMgr.ins!.ClearSpawnWeapons();
+                foreach (var fighter in GameMgr.ins.mPlayersAll)
+                {
+                    fighter.fighting.Dissarm();
+                    if (fighter.info.isDead)
+                        throw new InvalidOperationException("A fighter died, and the round is over.");
+                }
+
+                foreach (var loose in Scenes.FindAll<WeaponPickUp>())
+                    loose.Owner.Destroy();
+            });
+        }
+    }
+
+    /// <summary>The fighter of this member's game that is not its own.</summary>
+    private static Controller Other() => GameMgr.ins!.mPlayersAll.Find(fighter => fighter != Controller.Local)!;
 
     /// <summary>The player holds its guard up with the right button, aimed that way, for so long.</summary>
     /// <returns>How far it went sideways meanwhile, in units a second.</returns>
