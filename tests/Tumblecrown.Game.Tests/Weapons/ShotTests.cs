@@ -171,6 +171,23 @@ public sealed class ShotTests
     });
 
     [Fact]
+    public void AShotHeardJustAfterItsWeaponWasTakenIsNoMissingWeapon() => Sandbox.Run(game =>
+    {
+        var range = new FiringRange(game);
+        var copy = range.Dojo.AddFighter(-3);
+        copy.fighting.PickUpWeapon(Arsenal.Pistol.Number);
+        game.Run(1.2f);
+        copy.fighting.Dissarm();
+        int Missing() => game.Warnings.Count(warning => warning.Contains("no weapon"));
+
+        copy.fighting.SyncAttackShoot(2, copy.HipPosition, -Vector3.Forward);
+        Assert.Equal(0, Missing());
+        game.Run(1.5f);
+        copy.fighting.SyncAttackShoot(2, copy.HipPosition, -Vector3.Forward);
+        Assert.Equal(1, Missing());
+    });
+
+    [Fact]
     public void AnEggInFlightHatchesNothingOnceTheLevelIsCleared() => Sandbox.Run(game =>
     {
         var range = new FiringRange(game);

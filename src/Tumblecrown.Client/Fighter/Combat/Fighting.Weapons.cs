@@ -9,6 +9,9 @@ public sealed partial class Fighting
     /// <summary>Shots could travel with the next status; each is announced at once instead.</summary>
     private const bool EnableFirePackage = false;
 
+    /// <summary>Seconds after losing its weapon in which a copy may still hear of its owner's shots.</summary>
+    private const double ShotsStillOnTheirWay = 1;
+
     public Weapon? weapon;
 
     /// <summary>The shots or swings that the held weapon has left.</summary>
@@ -24,6 +27,7 @@ public sealed partial class Fighting
     private byte m_WeaponIndex;
     private Vector3 mNetShootPosition;
     private Vector3 mNetShootDirection;
+    private double lostWeaponAt = double.NegativeInfinity;
 
     /// <summary>Told of each shot of the local fighter.</summary>
     public delegate void ProjectilePackageDelegate(Vector3 position, Vector3 rotation);
@@ -95,6 +99,8 @@ public sealed partial class Fighting
             carried.Owner.IsActive = false;
         weaponBody?.IsKinematic = false;
         movementMultiplier = 1;
+        if (weapon is not null)
+            lostWeaponAt = Clock.Time;
         weapon = null;
         LetGo();
         m_WeaponIndex = 0;
@@ -111,7 +117,11 @@ public sealed partial class Fighting
     {
         if (controller.HasControl || weapon is null)
         {
-            MultiPlayerMgr.Warnings.Write(" recv fire pack but there has no weapon");
+            // The host took the weapon while its owner was still firing it: the verdict and the last shots crossed.
+            if (!controller.HasControl && Clock.Time - lostWeaponAt < ShotsStillOnTheirWay)
+                Log.Info(" recv fire pack of a weapon just lost");
+            else
+                MultiPlayerMgr.Warnings.Write(" recv fire pack but there has no weapon");
             return;
         }
 
