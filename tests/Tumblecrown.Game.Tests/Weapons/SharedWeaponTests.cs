@@ -191,6 +191,8 @@ public sealed class SharedWeaponTests
             Msg.MsgPlayerRequestHostWeaponPickUp(2, 55, hammer),
             Msg.MsgPlayerThrowWeapon(2, false, 55, far, way),
             Msg.MsgPlayerThrowWeapon(3, true, (byte)Arsenal.Hammer.Number, far, way),
+            Msg.MsgPlayerThrowWeapon(3, false, (byte)Arsenal.Blunderbuss.Number, far, way),
+            Msg.MsgPlayerThrowWeapon(3, true, (byte)Arsenal.Blunderbuss.Number, far, way),
             Msg.MsgPlayerThrowWeapon2(3, false, (byte)Arsenal.Blunderbuss.Number, 900, far, way),
             Msg.MsgPlayerWeaponDrop(3, Arsenal.Blunderbuss.Number, 901, far, way),
             Msg.MsgPlayerWeaponDrop2(3),
