@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -15,8 +14,6 @@ internal sealed class RelayFloodBenchmark : IBenchmark
 {
     private const int Messages = 1_000_000;
     private const int Batch = 1000;
-    private const float FrameTime = 1 / 60f;
-    private const int MeasuredFrames = 300;
 
     public Cores Cores => Cores.FirstFour;
 
@@ -32,30 +29,21 @@ internal sealed class RelayFloodBenchmark : IBenchmark
         game.Player.ChooseRoom(null);
         PublicData.ins.port = ((IPEndPoint)relay.LocalEndpoint).Port;
         while (!relay.Pending())
-            window.RunFrame(FrameTime);
+            window.RunFrame(FloodCost.FrameTime);
 
         using var member = relay.AcceptSocket();
         _ = Task.Run(() => Drain(member));
         member.Send(Text("7|4|0|0|0|1"));
         while (Controller.Local is null)
-            window.RunFrame(FrameTime);
-        var lines = 0;
-        Log.Written += _ => Interlocked.Increment(ref lines);
-        var quiet = Frames(window);
-        var residentBefore = Environment.WorkingSet;
-
-        var (linesBefore, flooding) = (lines, Task.Run(() => Flood(member)));
-        List<double> flooded = [];
-        while (!flooding.IsCompleted)
-            flooded.Add(RunFrame(window));
-        flooded.AddRange(Frames(window));
+            window.RunFrame(FloodCost.FrameTime);
+        var rows = FloodCost.Measure(
+            window,
+            "waiting room",
+            $"{Messages} messages",
+            prepare: () => { },
+            start: () => Task.Run(() => Flood(member)));
         game.TakeErrors();
-
-        yield return new Row("waiting room, frames a second", Math.Round(1000 / quiet.Average()), "frames/s");
-        yield return new Row($"  while {Messages} messages come in", Math.Round(1000 / flooded.Average()), "frames/s");
-        yield return new Row("  resident memory before", Math.Round(residentBefore / 1e6), "MB");
-        yield return new Row("  and after", Math.Round(Environment.WorkingSet / 1e6), "MB");
-        yield return new Row("  lines logged for them", lines - linesBefore, "").Under(1000);
+        return rows;
     }
 
     private static byte[] Text(string text) =>
@@ -82,16 +70,5 @@ internal sealed class RelayFloodBenchmark : IBenchmark
         catch (Exception error) when (error is SocketException or ObjectDisposedException)
         {
         }
-    }
-
-    private static List<double> Frames(GameWindow window) =>
-        [.. Enumerable.Range(0, MeasuredFrames).Select(_ => RunFrame(window))];
-
-    /// <returns>Milliseconds.</returns>
-    private static double RunFrame(GameWindow window)
-    {
-        var start = Stopwatch.GetTimestamp();
-        window.RunFrame(FrameTime);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 }
