@@ -49,8 +49,35 @@ public sealed class Member(int seed, SlowLine? line) : IDisposable
         line?.Pump(1 / Party.FramesPerSecond);
         if (IsStalled)
             return;
+        if (isSettling)
+            AwaitReading();
         Do(game => game.Player.PlayFrame(isFighting));
-        if (isSettling && line is null)
+        if (isSettling)
+            AwaitSending();
+    }
+
+    /// <summary>The game has read all that its line has brought so far.</summary>
+    private void AwaitReading()
+    {
+        if (line is null)
+            return;
+        var since = Ask(game => game.Player.LastEchoTime);
+        if (line.PassEcho())
+            Do(game => game.Player.AwaitEcho(since));
+    }
+
+    /// <summary>The relay has passed on all that the game has sent so far.</summary>
+    private void AwaitSending()
+    {
+        if (line is null)
+        {
             Do(game => game.Player.AwaitRelay());
+            return;
+        }
+
+        var seen = line.MarkersSent;
+        if (Ask(game => game.Player.SendMarker()))
+            line.AwaitGame(seen);
+        line.AwaitRelay();
     }
 }

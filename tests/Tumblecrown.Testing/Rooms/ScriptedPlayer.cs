@@ -121,6 +121,28 @@ public sealed class ScriptedPlayer(TestGame game)
             throw new TimeoutException("The relay does not echo.");
     }
 
+    /// <summary>When the game last heard an echo, or sent a ping of its own.</summary>
+    internal long LastEchoTime => Transport(null) is { } relay ? Volatile.Read(ref LastEcho(relay)) : 0;
+
+    /// <summary>Sends the line's marker behind all that the game has sent so far, if it can send.</summary>
+    internal bool SendMarker()
+    {
+        if (Transport(null) is not { IsConnectting: true } relay)
+            return false;
+        relay.AddSendMsg(SlowLine.NewMarker());
+        return true;
+    }
+
+    /// <summary>Waits until the game hears an echo that it has not heard at that time.</summary>
+    internal void AwaitEcho(long since)
+    {
+        if (Transport(null) is not { } relay)
+            return;
+        if (!SpinWait.SpinUntil(
+                () => !relay.IsConnectting || Volatile.Read(ref LastEcho(relay)) != since, TimeSpan.FromMinutes(1)))
+            throw new TimeoutException("The game does not read what the line passed it.");
+    }
+
     [UnsafeAccessor(UnsafeAccessorKind.StaticField, Name = "socket")]
     private static extern ref SocketClient? Transport(BattleServer? owner);
 
