@@ -116,9 +116,7 @@ public sealed class ScriptedPlayer(TestGame game)
             return;
         var before = Volatile.Read(ref LastEcho(relay));
         relay.AddSendMsg(MsgStream.Create(MsgType.CUSTOM_CMD, CustomMsgType.ping).Write(0));
-        if (!SpinWait.SpinUntil(
-                () => !relay.IsConnectting || Volatile.Read(ref LastEcho(relay)) != before, TimeSpan.FromMinutes(1)))
-            throw new TimeoutException("The relay does not echo.");
+        AwaitEcho(relay, before, "The relay does not echo.");
     }
 
     /// <summary>When the game last heard an echo, or sent a ping of its own.</summary>
@@ -136,11 +134,15 @@ public sealed class ScriptedPlayer(TestGame game)
     /// <summary>Waits until the game hears an echo that it has not heard at that time.</summary>
     internal void AwaitEcho(long since)
     {
-        if (Transport(null) is not { } relay)
-            return;
+        if (Transport(null) is { } relay)
+            AwaitEcho(relay, since, "The game does not read what the line passed it.");
+    }
+
+    private static void AwaitEcho(SocketClient relay, long since, string failure)
+    {
         if (!SpinWait.SpinUntil(
                 () => !relay.IsConnectting || Volatile.Read(ref LastEcho(relay)) != since, TimeSpan.FromMinutes(1)))
-            throw new TimeoutException("The game does not read what the line passed it.");
+            throw new TimeoutException(failure);
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.StaticField, Name = "socket")]

@@ -141,9 +141,9 @@ public sealed class SlowLine : IDisposable
             IsClosed = IsClosed || (from.Poll(0, SelectMode.SelectRead) && from.Available == 0);
 
             var frames = TakeFrames();
-            for (var start = 0; start < frames.Count;)
+            for (var start = 0; start < frames.Bytes.Length;)
             {
-                var end = start + line.chance.Whole(1, frames.Count - start + 1);
+                var end = start + line.chance.Whole(1, frames.Bytes.Length - start + 1);
                 var due = line.now + line.delay * line.chance.Between(2 / 3f, 4 / 3f);
                 underWay.Enqueue((due, frames.Bytes[start..end], frames.Ends.Contains(end)));
                 start = end;
@@ -164,7 +164,7 @@ public sealed class SlowLine : IDisposable
         }
 
         /// <summary>The whole frames that have arrived, but for markers, and the offsets at which each ends.</summary>
-        private (byte[] Bytes, int Count, HashSet<int> Ends) TakeFrames()
+        private (byte[] Bytes, HashSet<int> Ends) TakeFrames()
         {
             var (taken, ends) = (new List<byte>(), new HashSet<int>());
             var start = 0;
@@ -188,7 +188,7 @@ public sealed class SlowLine : IDisposable
 
             arrived.AsSpan(start, arrivedLength - start).CopyTo(arrived);
             arrivedLength -= start;
-            return (taken.ToArray(), taken.Count, ends);
+            return (taken.ToArray(), ends);
         }
     }
 }
