@@ -2,13 +2,22 @@
 # Two players, with keys and mouse alone: one makes a room, the other joins it by its number, and they finish a round.
 source "$(dirname "$0")/../window.sh"
 
-# walk_to X: goes by what it sees of the yellow fighter, for nobody knows how fast this machine draws.
+# fighter_at COLOUR [TOP BOTTOM]: where the fighter of that colour stands, in the design's units from the middle, as
+# far as the picture between those heights (in the design's units, y up) shows it; empty when it shows none.
+fighter_at() {
+  local top=${2:-320} bottom=${3:--320} width left
+  IFS='x+' read -r width _ left _ < <(import -window "$current" png:- |
+    convert - -crop "${WIDTH}x$(((top - bottom) * HEIGHT / 640))+0+$(((320 - top) * HEIGHT / 640))" +repage \
+      -fuzz 4% -fill black +opaque "$1" -format '%@\n' info: 2>/dev/null)
+  ((width > 0)) && echo $(((left + width / 2 - WIDTH / 2) * 640 / HEIGHT))
+}
+
+# walk_to X: goes by what it sees of the yellow fighter in the hub, for nobody knows how fast this machine draws.
 walk_to() {
-  local deadline=$((SECONDS + 90)) width left way
+  local deadline=$((SECONDS + 90)) at way
   while ((SECONDS < deadline)); do
-    IFS='x+' read -r width _ left _ < <(import -window "$current" png:- |
-      convert - -fuzz 3% -fill black +opaque '#ffeb04' -format '%@\n' info: 2>/dev/null)
-    way=$(($1 - (left + width / 2 - WIDTH / 2) * 640 / HEIGHT))
+    at=$(fighter_at '#ffeb04') || { sleep 0.3 && continue; }
+    way=$(($1 - at))
     if ((way > 150)); then hold 0.4 d
     elif ((way > 40)); then hold 0.12 d
     elif ((way < -40)); then hold 0.12 a
@@ -16,6 +25,17 @@ walk_to() {
     sleep 0.3
   done
   fail "The fighter never got to $1."
+}
+
+# into_the_pit: the host's fighter, shaded by the room's night, runs to the wall before the spikes and leaps it. A
+# fighter that has not got on since the last look, held up by the guest's or by a fall, leaps where it stands.
+into_the_pit() {
+  local at
+  at=$(fighter_at '#e6be00' 0 -160) || at=1000
+  if ((at < 220 && (at - ${last_seen_at:-1000}) ** 2 > 100)); then hold 0.4 d
+  else xdotool keydown d sleep 0.3 keydown space sleep 0.2 keyup space sleep 0.3 keyup d; fi
+  last_seen_at=$at
+  sleep 0.2
 }
 
 # enter_hub PLAYER
@@ -68,7 +88,7 @@ sleep 1
 expect_picture host waiting-room
 
 click 300 0
-keep_on host "load map id=" 1 leap d
+keep_on host "load map id=" 1 into_the_pit
 for player in host guest; do await_log $player "sync game start mapIndex=[1-9]"; done
 expect_picture host round
 
