@@ -73,29 +73,84 @@ internal static partial class Props
     /// <summary>
     /// A conveyor, for a <see cref="Sketch"/>. Its top runs at <paramref name="speed"/> towards screen right.
     /// </summary>
-    public static Action<SKCanvas, Color> Belt(float width, float height, float speed) => (canvas, _) =>
+    public static Action<SKCanvas, Color> Belt(float width, float height, float speed)
     {
-        const float Pitch = 0.6f;
-        var (radius, run, travelled) = (height / 2, width - height, (float)Clock.Time * speed);
-        canvas.Box(-width / 2, -radius, width, height, Steel.Lit(0.1f), radius);
-        canvas.Box(-width / 2 + 0.05f, -radius + 0.05f, width - 0.1f, height - 0.1f, Palette.Ink, radius);
-        canvas.Box(-run / 2, -radius * 0.6f, run, radius * 1.2f, Steel.Shaded(0.6f));
-
-        var (point, wing) = (MathF.CopySign(0.08f, speed), radius * 0.36f);
-        for (var x = (travelled % Pitch + Pitch) % Pitch - run / 2; x < run / 2; x += Pitch)
+        var (radius, run) = (height / 2, width - height);
+        var wing = radius * 0.36f;
+        var chevrons = new Chevrons(MathF.CopySign(0.08f, speed), wing);
+        return (canvas, _) =>
         {
-            canvas.Line(x - point, -wing, x + point, 0, Amber, 0.08f);
-            canvas.Line(x - point, wing, x + point, 0, Amber, 0.08f);
+            var travelled = (float)Clock.Time * speed;
+            canvas.Box(-width / 2, -radius, width, height, Steel.Lit(0.1f), radius);
+            canvas.Box(-width / 2 + 0.05f, -radius + 0.05f, width - 0.1f, height - 0.1f, Palette.Ink, radius);
+            canvas.Box(-run / 2, -radius * 0.6f, run, radius * 1.2f, Steel.Shaded(0.6f));
+            chevrons.Draw(canvas, run, travelled);
+
+            var spoke = float.SinCos(travelled / radius);
+            foreach (var x in (ReadOnlySpan<float>)[-run / 2, run / 2])
+            {
+                canvas.Circle(x, 0, radius * 0.72f, Steel);
+                var (across, up) = (spoke.Cos * wing, spoke.Sin * wing);
+                canvas.Line(x - across, -up, x + across, up, Palette.Ink, 0.09f);
+            }
+        };
+    }
+
+    /// <summary>
+    /// The arrows along a belt's top, painted once as one arrow in a tile that repeats, at the screen's density. Two
+    /// strokes an arrow, every frame, were a tenth of the drawing of a level of belts on two cores.
+    /// </summary>
+    /// <param name="point">How far the tip stands out from the wings, along the way that the belt runs.</param>
+    /// <param name="wing">How far each wing reaches from the middle line.</param>
+    private sealed class Chevrons(float point, float wing)
+    {
+        private const float Pitch = 0.6f;
+        private const float Pen = 0.08f;
+
+        /// <summary>A density this far from the tile's repaints it.</summary>
+        private const float Repaint = 0.2f;
+
+        private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+        private readonly SKPaint paint = new();
+        private readonly float reach = wing + Pen;
+        private float density;
+
+        /// <summary>Over the middle <paramref name="run"/>, moved on as far as the belt has travelled.</summary>
+        public void Draw(SKCanvas canvas, float run, float travelled)
+        {
+            var matrix = canvas.TotalMatrix;
+            var pixelsPerUnit = MathF.Sqrt(matrix.ScaleX * matrix.ScaleX + matrix.SkewY * matrix.SkewY);
+            if (paint.Shader is null || MathF.Abs(pixelsPerUnit / density - 1) > Repaint)
+                PaintTile(pixelsPerUnit, -run / 2);
+
+            var shift = (travelled % Pitch + Pitch) % Pitch;
+            canvas.Save();
+            canvas.Translate(shift, 0);
+            canvas.DrawRect(-run / 2 - shift, -reach, run, 2 * reach, paint);
+            canvas.Restore();
         }
 
-        var spoke = float.SinCos(travelled / radius);
-        foreach (var x in (ReadOnlySpan<float>)[-run / 2, run / 2])
+        /// <param name="start">Where the first arrow points from, before the belt has moved.</param>
+        private void PaintTile(float pixelsPerUnit, float start)
         {
-            canvas.Circle(x, 0, radius * 0.72f, Steel);
-            canvas.Line(
-                x - spoke.Cos * wing, -spoke.Sin * wing, x + spoke.Cos * wing, spoke.Sin * wing, Palette.Ink, 0.09f);
+            density = pixelsPerUnit;
+            var across = Math.Max(2, (int)MathF.Round(Pitch * density));
+            var up = Math.Max(2, (int)MathF.Ceiling(2 * reach * density));
+            using var surface = SKSurface.Create(new SKImageInfo(across, up, SKColorType.Rgba8888, SKAlphaType.Premul));
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(across / Pitch, up / (2 * reach));
+            canvas.Translate(Pitch / 2, reach);
+            canvas.Line(-point, -wing, point, 0, Amber, Pen);
+            canvas.Line(-point, wing, point, 0, Amber, Pen);
+            using var tile = surface.Snapshot();
+            var place = SKMatrix.CreateScaleTranslation(Pitch / across, 2 * reach / up, start - Pitch / 2, -reach);
+            var old = paint.Shader;
+            paint.Shader = tile.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Clamp, Smooth, place);
+            old?.Dispose();
         }
-    };
+    }
 
     /// <summary>A plate that does something to whoever stands on it, in the colour of what it does.</summary>
     public static Sprite Pad(float width, float height, Color light) =>

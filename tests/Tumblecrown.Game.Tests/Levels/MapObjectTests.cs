@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Tumblecrown.Game.Tests;
 
 public sealed class MapObjectTests
@@ -54,6 +56,49 @@ public sealed class MapObjectTests
 
         Assert.True(plank.Position.Y < 1);
         Assert.InRange((before - rider.HipPosition.Z) / 2, 2, 4);
+    });
+
+    /// <summary>Seen a twentieth of a second apart, a belt's arrows have moved on by as far as its top has run.</summary>
+    [Fact]
+    public void ABeltsArrowsRunWithItsTop() => Sandbox.Run(game =>
+    {
+        const int PixelsPerUnit = 40, Speed = 3;
+        var belt = Props.Belt(10, 1, Speed);
+        var start = Clock.Time;
+        using var before = Paint();
+        game.Run(0.05f);
+        var ran = (int)Math.Round((Clock.Time - start) * Speed * PixelsPerUnit);
+        using var after = Paint();
+
+        Assert.Equal(6, ran);
+        Assert.True(Apart(ran) * 4 < Apart(0), $"{Apart(ran)} apart where moved on, {Apart(0)} where not");
+        Assert.True(Apart(ran) * 4 < Apart(-ran), $"{Apart(ran)} apart where moved on, {Apart(-ran)} the wrong way");
+
+        SKBitmap Paint()
+        {
+            var pixels = new SKBitmap(12 * PixelsPerUnit, 2 * PixelsPerUnit);
+            using var canvas = new SKCanvas(pixels);
+            canvas.Translate(pixels.Width / 2f, pixels.Height / 2f);
+            canvas.Scale(PixelsPerUnit);
+            belt(canvas, Color.White);
+            return pixels;
+        }
+
+        // Over the middle of the run, where no roller turns.
+        long Apart(int shift)
+        {
+            var sum = 0L;
+            for (var x = 3 * PixelsPerUnit; x < 9 * PixelsPerUnit; x++)
+            {
+                for (var y = 0; y < after.Height; y++)
+                {
+                    var (now, then) = (after.GetPixel(x + shift, y), before.GetPixel(x, y));
+                    sum += Math.Abs(now.Red - then.Red) + Math.Abs(now.Green - then.Green) + Math.Abs(now.Blue - then.Blue);
+                }
+            }
+
+            return sum;
+        }
     });
 
     [Fact]
