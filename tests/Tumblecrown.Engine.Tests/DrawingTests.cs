@@ -93,6 +93,46 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal(0, burst.Count);
     }
 
+    /// <summary>
+    /// What the world paints afresh every frame has smooth edges at the highest quality alone; what is painted once,
+    /// into pixels, has them at every quality, also when it is painted while the world is drawn.
+    /// </summary>
+    [Theory]
+    [InlineData(Quality.High, true)]
+    [InlineData(Quality.Medium, false)]
+    [InlineData(Quality.Low, false)]
+    public void EdgesAreSmoothedAtTheHighestQualityOrWherePaintedOnce(Quality quality, bool isFrameSmooth)
+    {
+        Screen.Quality = quality;
+        var disc = new Sprite(2, 2, canvas => canvas.Circle(0, 0, 1, Color.White));
+        Scenes.Main.Add("Sketch").With(new Sketch { Paint = (canvas, _) => canvas.Circle(0, 0, 1, Red) }).Rotation =
+            Rotations.AsOnScreen;
+
+        using var frame = FramePainter.Capture();
+        using var smoothing = Brushwork.ForTheWorld();
+        var painted = disc.Pixels(40);
+
+        Assert.Equal(isFrameSmooth, Blended(frame) > 0);
+        Assert.True(Blended(painted) > 0);
+
+        static int Blended(SKImage image)
+        {
+            using var pixels = image.PeekPixels();
+            var count = 0;
+            for (var y = 0; y < pixels.Height; y++)
+            {
+                for (var x = 0; x < pixels.Width; x++)
+                {
+                    // Against black or against nothing, an edge that is smoothed is neither one nor the other.
+                    var color = pixels.GetPixelColor(x, y);
+                    count += color.Alpha is > 0 and < 255 || color.Red is > 0 and < 255 ? 1 : 0;
+                }
+            }
+
+            return count;
+        }
+    }
+
     [Fact]
     public void TheGlowReachesEveryKindOfThingHoweverFarApart()
     {

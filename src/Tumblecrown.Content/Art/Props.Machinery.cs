@@ -142,8 +142,12 @@ internal static partial class Props
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(across / Pitch, up / (2 * reach));
             canvas.Translate(Pitch / 2, reach);
-            canvas.Line(-point, -wing, point, 0, Amber, Pen);
-            canvas.Line(-point, wing, point, 0, Amber, Pen);
+            using (Brushwork.Smoothly())
+            {
+                canvas.Line(-point, -wing, point, 0, Amber, Pen);
+                canvas.Line(-point, wing, point, 0, Amber, Pen);
+            }
+
             using var tile = surface.Snapshot();
             var place = SKMatrix.CreateScaleTranslation(Pitch / across, 2 * reach / up, start - Pitch / 2, -reach);
             var old = paint.Shader;

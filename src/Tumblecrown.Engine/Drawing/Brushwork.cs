@@ -17,18 +17,42 @@ public static class Brushwork
         StrokeJoin = SKStrokeJoin.Round,
     };
 
+    private static bool isSmooth = true;
+
     /// <summary>A filling paint, good until the next is asked for.</summary>
     public static SKPaint Brush(Color color)
     {
-        SharedBrush.Color = color;
+        (SharedBrush.Color, SharedBrush.IsAntialias) = (color, isSmooth);
         return SharedBrush;
     }
 
     /// <summary>A round-capped stroking paint, good until the next is asked for.</summary>
     public static SKPaint Pen(Color color, float width)
     {
-        (SharedPen.Color, SharedPen.StrokeWidth) = (color, width);
+        (SharedPen.Color, SharedPen.StrokeWidth, SharedPen.IsAntialias) = (color, width, isSmooth);
         return SharedPen;
+    }
+
+    /// <summary>
+    /// Smooths the edges of what is painted with these paints until it is disposed, as they always are outside the
+    /// world's own drawing: for what is painted once, into pixels, while the world is being drawn.
+    /// </summary>
+    public static Smoothing Smoothly() => new(true);
+
+    /// <summary>
+    /// The world's drawing of each frame smooths its edges at the highest quality alone. On two cores of software GL
+    /// smoothing them took a seventh of a frame at medium quality.
+    /// </summary>
+    internal static Smoothing ForTheWorld() => new(Screen.Quality == Quality.High);
+
+    /// <summary>Puts back, when disposed, whether edges were smoothed before it.</summary>
+    public readonly ref struct Smoothing
+    {
+        private readonly bool before;
+
+        internal Smoothing(bool smooth) => (before, isSmooth) = (isSmooth, smooth);
+
+        public void Dispose() => isSmooth = before;
     }
 
     extension(SKCanvas canvas)

@@ -20,10 +20,12 @@ public static class Screen
 /// <summary>How much a frame may cost to draw.</summary>
 public enum Quality
 {
-    /// <summary>A third of the particles, and none of those that drift about for mood.</summary>
+    /// <summary>As medium, with a third of the particles and none of those that drift about for mood.</summary>
     Low,
+
+    /// <summary>What the world paints afresh every frame has rough edges; what is painted once, smooth ones.</summary>
     Medium,
 
-    /// <summary>With glow.</summary>
+    /// <summary>With glow, and every edge smoothed.</summary>
     High,
 }

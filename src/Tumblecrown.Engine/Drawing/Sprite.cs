@@ -110,7 +110,8 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
         using var surface = SKSurface.Create(new SKImageInfo(width, height));
         surface.Canvas.Scale(width / bounds.Width, height / bounds.Height);
         surface.Canvas.Translate(-bounds.Left, -bounds.Top);
-        paint(surface.Canvas);
+        using (Brushwork.Smoothly())
+            paint(surface.Canvas);
         var painted = surface.Snapshot();
         if (Gpu is null || painted.ToTextureImage(Gpu) is not { } uploaded)
             return image = painted;

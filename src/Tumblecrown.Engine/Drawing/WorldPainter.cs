@@ -49,6 +49,7 @@ internal static class WorldPainter
     private static void DrawSorted(SKCanvas canvas, Camera camera, Vector2 pixels, bool glowingOnly)
     {
         var view = ViewOf(camera, pixels);
+        using var smoothing = Brushwork.ForTheWorld();
         canvas.Save();
         canvas.Concat(view.ToPixels);
         foreach (var (_, _, _, renderer) in Sorted)
