@@ -154,31 +154,6 @@ public sealed class LocomotionTests
         }
     });
 
-    /// <summary>
-    /// Two copies side by side, one of whom is told five times that its owner is a fifth higher than it. Falling, it
-    /// rises to its owner; standing, it keeps its feet on the floor as the other does.
-    /// </summary>
-    [Theory]
-    [InlineData(40, 0.5f, 1)]
-    [InlineData(0, -0.05f, 0.05f)]
-    public void ARemoteFighterMakesUpASmallGapInHeightInTheAirButStaysOnItsFeet(float height, float least, float most) =>
-        Sandbox.Run(game =>
-        {
-            var dojo = new Dojo(game);
-            var (told, alone) = (dojo.AddFighter(z: -2, y: height).syncPlayer, dojo.AddFighter(z: 2, y: height).syncPlayer);
-            told.SetActive(true);
-            alone.SetActive(true);
-            game.Run(height > 0 ? 0.5f : 1.5f);
-            for (var status = 0; status < 5; status++, game.Run(0.1f))
-                told.SyncNewPlayerStstus(told.GetRootPosition() + Vector3.Up * 0.2f, 0, 0, Vector3.Up, 0, []);
-
-            Assert.InRange(told.GetRootPosition().Y - alone.GetRootPosition().Y, least, most);
-            if (height == 0)
-                Assert.InRange(Lowest(told) - Lowest(alone), -0.05f, 0.05f);
-        });
-
-    private static float Lowest(SyncablePlayer fighter) => fighter.mController.Limbs.Min(limb => limb.Position.Y);
-
     [Fact]
     public void ARemoteFighterKeepsUpWithItsRunningOwner() => Sandbox.Run(game =>
     {

@@ -11,16 +11,10 @@ public sealed partial class SyncablePlayer : Component
     private const float GlideRate = 10;
 
     /// <summary>
-    /// A smaller difference in height between two fighters on their feet is one of pose. Corrected, it would hold a copy
-    /// with bent legs just off the ground, where it can never straighten them.
+    /// A smaller difference in height is one of pose. Corrected, it would hold a copy with bent legs just off the
+    /// ground, where it can never straighten them.
     /// </summary>
     private const float PoseSlack = 0.35f;
-
-    /// <summary>
-    /// Seconds with no limb on anything, after which a copy is in the air, and every gap in height is one of place: a
-    /// step or a stumble lifts its feet for less, and a jump leaves the ground for more.
-    /// </summary>
-    private const float Aloft = 0.2f;
 
     /// <summary>
     /// Seconds by which a copy is drawn ahead of the last status, along the way that its owner runs: a status is that
@@ -107,8 +101,7 @@ public sealed partial class SyncablePlayer : Component
             fighting.SyncAttackShootPackage(firepackage);
 
         var gap = position + Vector3.Forward * RunningSpeed(position) * Lead - GetRootPosition();
-        var isPose = Math.Abs(gap.Y) < PoseSlack && mController.info.sinceGrounded < Aloft;
-        mPositionEnd = Owner.Position + (isPose ? gap with { Y = 0 } : gap);
+        mPositionEnd = Owner.Position + (Math.Abs(gap.Y) < PoseSlack ? gap with { Y = 0 } : gap);
         (mIsLerp, mLerpTime) = (true, 0);
     }
 
