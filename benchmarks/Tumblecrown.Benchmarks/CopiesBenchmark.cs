@@ -28,6 +28,12 @@ internal sealed class CopiesBenchmark : IBenchmark
     /// <summary>Degrees; a copy standing still with its legs further apart than this has been hoisted off its feet.</summary>
     private const double WiderStance = 10;
 
+    /// <summary>
+    /// Units from the middle of a fighter's lowest limb down to the ground, above which it is high in the air: standing
+    /// it is 0.25 to 0.45.
+    /// </summary>
+    private const float HighInTheAir = 0.7f;
+
     /// <summary>Frames by which the copy follows its owner at best: one status interval.</summary>
     private const int StatusAge = 3;
 
@@ -90,6 +96,13 @@ internal sealed class CopiesBenchmark : IBenchmark
             yield return new Row("  the same, 90th percentile", Sampled.Percentile(gaps, 90), "units");
         }
 
+        if (sampled.HighUp.Count > 0)
+        {
+            yield return new Row("  copy high in the air: share of frames", (double)sampled.HighUp.Count / sampled.Gaps.Count, "of all");
+            yield return new Row("    copy's height gap, median", Sampled.Percentile(sampled.HighUp, 50), "units");
+            yield return new Row("    the same, 90th percentile", Sampled.Percentile(sampled.HighUp, 90), "units");
+        }
+
         yield return new Row("  height gap to the owner a status earlier, median", Sampled.Percentile(sampled.Lagged, 50), "units");
         yield return new Row("  the same, 90th percentile", Sampled.Percentile(sampled.Lagged, 90), "units");
         var feet = new Row("  both on their feet, lowest limbs' gap, 90th percentile", Sampled.Percentile(sampled.Feet, 90), "units");
@@ -124,6 +137,8 @@ internal sealed class CopiesBenchmark : IBenchmark
                     (isGrounded ? sampled.Grounded : sampled.Airborne).Add(gap);
                     if (isGrounded)
                         sampled.Feet.Add(Math.Abs(copy.Feet - own.Feet));
+                    if (copy.Clearance > HighInTheAir)
+                        sampled.HighUp.Add(gap);
                     sampled.CopyAngles.Add(copy.Thighs);
                     sampled.OwnerAngles.Add(own.Thighs);
 
@@ -159,10 +174,11 @@ internal sealed class CopiesBenchmark : IBenchmark
         .ToDictionary(loose => loose.id, loose => loose.Owner.Position);
 
     /// <summary>
-    /// A fighter as one client has it, in a round that is being fought: its id, the mean of its limbs and the angle
-    /// between its thighs. Plain values, for each member's game runs apart from this code.
+    /// A fighter as one client has it, in a round that is being fought: its id, the mean of its limbs, the angle between
+    /// its thighs, the height of its lowest limb and how far that is above the ground below it. Plain values, for each
+    /// member's game runs apart from this code.
     /// </summary>
-    private static (int Id, Vector3 Mean, float Thighs, bool IsGrounded, float Feet)? Seen(int? id)
+    private static (int Id, Vector3 Mean, float Thighs, bool IsGrounded, float Feet, float Clearance)? Seen(int? id)
     {
         if (GameMgr.ins is not { GameHasStartForMap: true, IsInLobby: false, KillLocking: false } match)
             return null;
@@ -171,9 +187,10 @@ internal sealed class CopiesBenchmark : IBenchmark
         if (fighter is null || fighter.info.isDead || !fighter.syncPlayer.mIsActive)
             return null;
         var (left, right) = (fighter.Owner.Find<LeftLeg>()!.Owner, fighter.Owner.Find<RightLeg>()!.Owner);
+        var lowest = fighter.Owner.Child("Rigidbodies")!.FindAll<Body>().MinBy(limb => limb.Position.Y)!.Position;
+        var ground = Physics.CastRay(lowest, Vector3.Down, 50, ConstLayers.Solids)?.Point.Y ?? float.NegativeInfinity;
         return (fighter.syncPlayer.id, fighter.syncPlayer.GetRootPosition(), left.Up.AngleTo(right.Up),
-            fighter.info.sinceGrounded < AfterLanding,
-            fighter.Owner.Child("Rigidbodies")!.FindAll<Body>().Min(limb => limb.Position.Y));
+            fighter.info.sinceGrounded < AfterLanding, lowest.Y, lowest.Y - ground);
     }
 
     private sealed class Sampled
@@ -189,6 +206,9 @@ internal sealed class CopiesBenchmark : IBenchmark
 
         /// <summary>The same against where the owner was a status interval before.</summary>
         public List<float> Lagged { get; } = [];
+
+        /// <summary>Gaps while the copy is high in the air, where a gap is one of place and not of pose.</summary>
+        public List<float> HighUp { get; } = [];
 
         /// <summary>Gaps between the lowest limbs while both stand on something.</summary>
         public List<float> Feet { get; } = [];
@@ -216,6 +236,7 @@ internal sealed class CopiesBenchmark : IBenchmark
             Feet.AddRange(more.Feet);
             Lagged.AddRange(more.Lagged);
             Airborne.AddRange(more.Airborne);
+            HighUp.AddRange(more.HighUp);
             CopyAngles.AddRange(more.CopyAngles);
             OwnerAngles.AddRange(more.OwnerAngles);
             Objects = Math.Max(Objects, more.Objects);

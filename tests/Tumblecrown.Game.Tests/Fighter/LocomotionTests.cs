@@ -154,6 +154,37 @@ public sealed class LocomotionTests
         }
     });
 
+    /// <summary>
+    /// Two copies side by side, falling or standing, one of whom is told that its owner is a fifth higher and a little
+    /// ahead. High in the air above the ground that its owner is above, it rises towards its owner; standing, or where a
+    /// block lies below its owner but not below it, it keeps its height, as the other copy does.
+    /// </summary>
+    [Theory]
+    [InlineData(5, false, 0.08f, 0.2f)]
+    [InlineData(5, true, -0.03f, 0.03f)]
+    [InlineData(0, false, -0.03f, 0.03f)]
+    public void ARemoteFighterMakesUpASmallGapInHeightOnlyHighAboveItsOwnersGround(
+        float height, bool isBlockBelowOwner, float least, float most) => Sandbox.Run(game =>
+    {
+        var dojo = new Dojo(game);
+        if (isBlockBelowOwner)
+            dojo.AddBlock(y: 0.5f, z: -1, width: 1, height: 1);
+        var (told, alone) = (dojo.AddFighter(z: -2, y: height).syncPlayer, dojo.AddFighter(z: 2, y: height).syncPlayer);
+        told.SetActive(true);
+        alone.SetActive(true);
+        game.Run(height > 0 ? 0.25f : 1.5f);
+        var before = told.GetRootPosition().Y - alone.GetRootPosition().Y;
+
+        told.SyncNewPlayerStstus(told.GetRootPosition() + Vector3.Up * 0.2f + Vector3.Forward, 0, 0, Vector3.Up, 0, []);
+        game.Run(0.1f);
+
+        Assert.True(height == 0 || Lowest(alone) > 1, "Both are still in the air.");
+        Assert.InRange(told.GetRootPosition().Y - alone.GetRootPosition().Y - before, least, most);
+    });
+
+    private static float Lowest(SyncablePlayer fighter) =>
+        RigidbodySettings.LimbsOf(fighter.Owner).Min(limb => limb.Position.Y);
+
     [Fact]
     public void ARemoteFighterKeepsUpWithItsRunningOwner() => Sandbox.Run(game =>
     {

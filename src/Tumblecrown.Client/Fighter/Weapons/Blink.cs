@@ -19,10 +19,6 @@ public sealed class Blink : Component
     /// </summary>
     private const float HalfBone = 0.2f, LimbGirth = 0.08f;
 
-    /// <summary>A blink goes through fighters, and through the effects that fly about.</summary>
-    private const int Solids = Physics.DefaultLayers & ~(1 << ConstLayers.Effects)
-        & ~(((1 << (ConstLayers.Player30 - ConstLayers.Player20)) - 1) << ConstLayers.Player20);
-
     private static readonly List<Collider> Found = [];
 
     public float distanceMutliplier = 3;
@@ -68,7 +64,8 @@ public sealed class Blink : Component
         var bone = limb.Owner.Up * HalfBone;
         foreach (var place in (ReadOnlySpan<Vector3>)[limb.Position, limb.Position + bone, limb.Position - bone])
         {
-            Physics.OverlapSphere(place + jump, LimbGirth, Found, Solids);
+            // A blink goes through fighters, and through the effects that fly about.
+            Physics.OverlapSphere(place + jump, LimbGirth, Found, ConstLayers.Solids);
             if (Found.Count > 0)
                 return false;
         }

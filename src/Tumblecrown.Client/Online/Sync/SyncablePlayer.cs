@@ -11,10 +11,24 @@ public sealed partial class SyncablePlayer : Component
     private const float GlideRate = 10;
 
     /// <summary>
-    /// A smaller difference in height is one of pose. Corrected, it would hold a copy with bent legs just off the
-    /// ground, where it can never straighten them.
+    /// A smaller difference in height between two fighters on their feet is one of pose. Corrected, it would hold a copy
+    /// with bent legs just off the ground, where it can never straighten them.
     /// </summary>
     private const float PoseSlack = 0.35f;
+
+    /// <summary>
+    /// How high above the ground below it the middle of a copy's lowest limb must be for the copy to be in the air,
+    /// where a gap in height is one of place. Standing it is 0.25 to 0.45 up; a step or a stumble lifts it less than
+    /// this, and a fighter standing on a crate is on its feet, although the crate is not ground to its balance.
+    /// </summary>
+    private const float Aloft = 0.7f;
+
+    /// <summary>
+    /// How far below the copy and below its owner the ground is looked for, and how nearly alike the two must lie for
+    /// the copy to come down where its owner will: a crate that lies elsewhere on this client than on its owner's must
+    /// not have the copy hoisted to where the owner stands on it.
+    /// </summary>
+    private const float GroundReach = 10, SameGround = 0.1f;
 
     /// <summary>
     /// Seconds by which a copy is drawn ahead of the last status, along the way that its owner runs: a status is that
@@ -100,8 +114,10 @@ public sealed partial class SyncablePlayer : Component
         else if (firepackage is { Count: > 0 })
             fighting.SyncAttackShootPackage(firepackage);
 
-        var gap = position + Vector3.Forward * RunningSpeed(position) * Lead - GetRootPosition();
-        mPositionEnd = Owner.Position + (Math.Abs(gap.Y) < PoseSlack ? gap with { Y = 0 } : gap);
+        var target = position + Vector3.Forward * RunningSpeed(position) * Lead;
+        var gap = target - GetRootPosition();
+        var isPose = Math.Abs(gap.Y) < PoseSlack && !LandsWhereItsOwnerStands(target);
+        mPositionEnd = Owner.Position + (isPose ? gap with { Y = 0 } : gap);
         (mIsLerp, mLerpTime) = (true, 0);
     }
 
@@ -140,6 +156,22 @@ public sealed partial class SyncablePlayer : Component
         var speed = (position.Z - last.Z) / interval;
         return Math.Abs(speed) > FastestRun ? 0 : speed;
     }
+
+    /// <summary>
+    /// In the air, above ground that lies as high as the ground below where its owner is: there a gap in height is one
+    /// of place, and taken up it does not leave the copy standing on nothing.
+    /// </summary>
+    private bool LandsWhereItsOwnerStands(Vector3 owner)
+    {
+        var lowest = mAllRigidbody[0].Position;
+        foreach (var limb in mAllRigidbody)
+            lowest = limb.Position.Y < lowest.Y ? limb.Position : lowest;
+        return GroundBelow(lowest) is { } under && lowest.Y - under > Aloft
+            && GroundBelow(owner) is { } theirs && Math.Abs(under - theirs) < SameGround;
+    }
+
+    private static float? GroundBelow(Vector3 from) =>
+        Physics.CastRay(from, Vector3.Down, GroundReach, ConstLayers.Solids)?.Point.Y;
 
     private static void Broadcast(MsgStream message) => BattleServer.ins?.Broadcast(message);
 
