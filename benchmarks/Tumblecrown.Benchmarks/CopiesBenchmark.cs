@@ -187,7 +187,7 @@ internal sealed class CopiesBenchmark : IBenchmark
         if (fighter is null || fighter.info.isDead || !fighter.syncPlayer.mIsActive)
             return null;
         var (left, right) = (fighter.Owner.Find<LeftLeg>()!.Owner, fighter.Owner.Find<RightLeg>()!.Owner);
-        var lowest = fighter.Owner.Child("Rigidbodies")!.FindAll<Body>().MinBy(limb => limb.Position.Y)!.Position;
+        var lowest = RigidbodySettings.LowestOf(fighter.Owner.Child("Rigidbodies")!.FindAll<Body>());
         var ground = Physics.CastRay(lowest, Vector3.Down, 50, ConstLayers.Solids)?.Point.Y ?? float.NegativeInfinity;
         return (fighter.syncPlayer.id, fighter.syncPlayer.GetRootPosition(), left.Up.AngleTo(right.Up),
             fighter.info.sinceGrounded < AfterLanding, lowest.Y, lowest.Y - ground);

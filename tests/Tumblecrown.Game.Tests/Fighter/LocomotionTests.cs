@@ -183,7 +183,7 @@ public sealed class LocomotionTests
     });
 
     private static float Lowest(SyncablePlayer fighter) =>
-        RigidbodySettings.LimbsOf(fighter.Owner).Min(limb => limb.Position.Y);
+        RigidbodySettings.LowestOf(RigidbodySettings.LimbsOf(fighter.Owner)).Y;
 
     [Fact]
     public void ARemoteFighterKeepsUpWithItsRunningOwner() => Sandbox.Run(game =>

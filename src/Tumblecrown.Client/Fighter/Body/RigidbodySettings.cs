@@ -28,6 +28,15 @@ public sealed class RigidbodySettings : Component
     public static Body[] LimbsOf(SceneObject fighter) =>
         [.. fighter.FindAll<Body>().Where(body => body.Owner.Parent?.Tag != IgnoreRigidbodyTag)];
 
+    /// <summary>The middle of the lowest of the limbs; infinitely high if there are none.</summary>
+    public static Vector3 LowestOf(IReadOnlyList<Body> limbs)
+    {
+        var lowest = Vector3.InPlane(float.PositiveInfinity, 0);
+        for (var i = 0; i < limbs.Count; i++)
+            lowest = limbs[i].Position.Y < lowest.Y ? limbs[i].Position : lowest;
+        return lowest;
+    }
+
     /// <summary>The limbs go limp, and what held them up lets go: an arm that still floated would prop the body up.</summary>
     public void Fall()
     {
@@ -81,10 +90,7 @@ public sealed class RigidbodySettings : Component
     {
         if (head is null || hip is null)
             return;
-        var lowest = float.PositiveInfinity;
-        foreach (var limb in limbs)
-            lowest = Math.Min(lowest, limb.Position.Y);
-        if (head.Position.Y - lowest < ProppedHeight)
+        if (head.Position.Y - LowestOf(limbs).Y < ProppedHeight)
             return;
         var lean = head.Position.Z - hip.Position.Z;
         var over = Vector3.Forward * (lean < 0 ? -1 : 1);

@@ -163,9 +163,7 @@ public sealed partial class SyncablePlayer : Component
     /// </summary>
     private bool LandsWhereItsOwnerStands(Vector3 owner)
     {
-        var lowest = mAllRigidbody[0].Position;
-        foreach (var limb in mAllRigidbody)
-            lowest = limb.Position.Y < lowest.Y ? limb.Position : lowest;
+        var lowest = RigidbodySettings.LowestOf(mAllRigidbody);
         return GroundBelow(lowest) is { } under && lowest.Y - under > Aloft
             && GroundBelow(owner) is { } theirs && Math.Abs(under - theirs) < SameGround;
     }
