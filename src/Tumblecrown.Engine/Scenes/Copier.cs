@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -8,6 +9,13 @@ namespace Tumblecrown.Engine;
 internal sealed class Copier
 {
     private const BindingFlags Public = BindingFlags.Instance | BindingFlags.Public;
+
+    /// <summary>
+    /// What each type holds, found once. The runtime keeps what reflection finds only as long as nothing collects it
+    /// in full, so without this the first copies after each full collection would find it all again, and make the
+    /// code that reads and writes the fields anew.
+    /// </summary>
+    private static readonly ConcurrentDictionary<Type, Members> Found = new();
 
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> originals = [];
@@ -47,13 +55,11 @@ internal sealed class Copier
 
     private void CopySettings(Component from, object to)
     {
-        foreach (var field in from.GetType().GetFields(Public))
+        var members = MembersOf(from.GetType());
+        foreach (var field in members.Settings)
             field.SetValue(to, Redirect(field.GetValue(from)));
-        foreach (var property in from.GetType().GetProperties(Public))
-        {
-            if (property is { GetMethod.IsPublic: true, SetMethod.IsPublic: true })
-                property.SetValue(to, Redirect(property.GetValue(from)));
-        }
+        foreach (var property in members.Properties)
+            property.SetValue(to, Redirect(property.GetValue(from)));
     }
 
     /// <summary>What stands for <paramref name="value"/> in the copy. Art, sound and templates are shared.</summary>
@@ -66,7 +72,7 @@ internal sealed class Copier
         IList list when list.GetType().IsGenericType && list.GetType().GetGenericTypeDefinition() == typeof(List<>) =>
             RedirectItems((IList)Activator.CreateInstance(list.GetType(), list)!),
         Delegate action => Delegate.Combine([.. action.GetInvocationList().Select(Rebind)]),
-        _ when HoldsEntities(value.GetType()) => RedirectFields(value),
+        _ when MembersOf(value.GetType()).HoldsEntities => RedirectFields(value),
         _ => value,
     };
 
@@ -86,13 +92,37 @@ internal sealed class Copier
     private object RedirectFields(object record)
     {
         var copy = copies[record] = RuntimeHelpers.GetUninitializedObject(record.GetType());
-        foreach (var field in FieldsOf(record.GetType()))
+        foreach (var field in MembersOf(record.GetType()).Fields)
             field.SetValue(copy, Redirect(field.GetValue(record)));
         return copy;
     }
 
-    private static bool HoldsEntities(Type type) =>
-        type != typeof(Sequence) && FieldsOf(type).Any(field => field.FieldType.IsAssignableTo(typeof(Entity)));
+    private static Members MembersOf(Type type) => Found.GetOrAdd(type, static type => new Members(type));
 
-    private static FieldInfo[] FieldsOf(Type type) => type.GetFields(Public | BindingFlags.NonPublic);
+    private sealed class Members
+    {
+        public Members(Type type)
+        {
+            Settings = type.GetFields(Public);
+            Properties =
+            [
+                .. type.GetProperties(Public)
+                    .Where(property => property is { GetMethod.IsPublic: true, SetMethod.IsPublic: true }),
+            ];
+            Fields = type.GetFields(Public | BindingFlags.NonPublic);
+            HoldsEntities = type != typeof(Sequence)
+                && Fields.Any(field => field.FieldType.IsAssignableTo(typeof(Entity)));
+        }
+
+        /// <summary>A component's settings: its public fields.</summary>
+        public FieldInfo[] Settings { get; }
+
+        /// <summary>And its public properties that can be set.</summary>
+        public PropertyInfo[] Properties { get; }
+
+        /// <summary>Every field of a record or of a lambda's captured variables.</summary>
+        public FieldInfo[] Fields { get; }
+
+        public bool HoldsEntities { get; }
+    }
 }
