@@ -108,6 +108,8 @@ public sealed partial class GameMgr
         yield return Wait.For(RemoveMap());
 
         PrepareMapForTravel(level);
+        yield return Wait.Frame;
+        CollectWhatTheOldLevelLeft();
         yield return Wait.RealSeconds(EntryTime);
         SendPlayCountDown(info, ignoreSelf: false);
         yield return Wait.RealSeconds(CountdownTime);
@@ -181,6 +183,14 @@ public sealed partial class GameMgr
 
         oldMap = null;
     }
+
+    /// <summary>
+    /// Gives the memory of the level that has gone back to the system. Nothing is collected in full during a round, so
+    /// the heap would otherwise stay as large as the busiest round made it, with the free part of it resident. The
+    /// collection takes a few milliseconds, on a frame of its own while the fighters glide in.
+    /// </summary>
+    private static void CollectWhatTheOldLevelLeft() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void PrepareMapForTravel(MapInfo level)
     {
