@@ -16,8 +16,6 @@ internal class MatchBenchmark : IBenchmark
     private const int LongestFight = 5 * 60;
     private const int LongestWait = 30 * 60;
 
-    private static readonly string[] DriverFiles = ["libLLVM", "swrast", "libgallium"];
-
     public virtual Cores Cores => Cores.FirstFour;
 
     protected virtual Quality Quality => Quality.High;
@@ -62,34 +60,22 @@ internal class MatchBenchmark : IBenchmark
         var steady = new Samples(rounds.Select(round => (double)(round.Allocated / round.Frames.Count))).Median;
         var overall = rounds.Sum(round => round.Allocated) / rounds.Sum(round => round.Frames.Count);
         var collections = rounds.Sum(round => round.FullCollections);
-        var resident = Math.Round(rounds.Max(round => round.Resident) / 1e6);
         yield return new Row("allocated in a frame by all threads, median round", steady, "B").Under(1024);
         yield return new Row("  over all rounds, with each sound's first making", overall, "B");
         yield return new Row("full collections during rounds", collections, "").AtMost(0);
-        var residentRow = new Row("resident memory at its highest", resident, "MB");
+        var highest = rounds.MaxBy(round => round.Resident)!;
+        var residentRow = new Row("resident memory at its highest", Math.Round(highest.Resident / 1e6), "MB");
         yield return isResidentHeld ? residentRow.Under(260) : residentRow;
-        if (isResidentHeld && OperatingSystem.IsLinux())
-            yield return new Row("  of which the code of software GL", Math.Round(ResidentDriver() / 1e6), "MB");
-    }
-
-    /// <summary>Bytes of the rasteriser and of the compiler that it makes its shaders with.</summary>
-    private static long ResidentDriver()
-    {
-        var (bytes, isDriver) = (0L, false);
-        foreach (var line in File.ReadLines("/proc/self/smaps"))
-        {
-            var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (!words[0].EndsWith(':'))
-                isDriver = DriverFiles.Any(line.Contains);
-            else if (isDriver && words[0] == "Rss:")
-                bytes += long.Parse(words[1]) * 1024;
-        }
-
-        return bytes;
+        if (!isResidentHeld)
+            yield break;
+        foreach (var (what, bytes) in highest.Parts.Parts)
+            yield return new Row($"  {what}", Math.Round(bytes / 1e6), "MB");
     }
 
     /// <summary>What one fight cost, from its start to its end.</summary>
-    private sealed record Round(Scene Level, List<double> Frames, long Allocated, int FullCollections, long Resident);
+    /// <param name="Parts">Read as the fight ended, with <paramref name="Resident"/>.</param>
+    private sealed record Round(
+        Scene Level, List<double> Frames, long Allocated, int FullCollections, long Resident, ResidentParts Parts);
 
     /// <summary>The four players, frame by frame.</summary>
     private sealed class Table(GameWindow window, ScriptedPlayer player, Rivals rivals)
@@ -110,7 +96,8 @@ internal class MatchBenchmark : IBenchmark
             while (frames.Count < LongestFight && IsInRound)
                 frames.Add(RunFrame(isFighting: true));
             (allocated, collections) = (AllocatedByGame() - allocated, GC.CollectionCount(2) - collections);
-            return new Round(Scenes.Loaded[^1], frames, allocated, collections, Environment.WorkingSet);
+            return new Round(
+                Scenes.Loaded[^1], frames, allocated, collections, Environment.WorkingSet, ResidentParts.Read());
         }
 
         public void RunUntil(Func<bool> condition)
