@@ -19,7 +19,7 @@ public sealed class ClientStatus : Component
             return;
         if (BattleServer.ins is { } relay)
             ping.Text = $"{relay.Ping2} ms";
-        fps.Text = $"{frames / seconds:F0}";
+        fps.Text = $"{frames / seconds:F0} 帧";
         (seconds, frames) = (0, 0);
     }
 }

@@ -117,11 +117,10 @@ internal static class RoomDisplay
     private static void AddLinkStatus(SceneObject screen)
     {
         var faint = Color.White with { A = 0.6f };
-        screen.AddLabel("帧", new(-254, -34, 20, 24, Anchors.TopRight), 16, faint);
         screen.Add(new ClientStatus
         {
             ping = screen.AddLabel("", new(-202, -34, 76, 24, Anchors.TopRight), 16, faint, Alignment.Right),
-            fps = screen.AddLabel("", new(-292, -34, 48, 24, Anchors.TopRight), 16, faint, Alignment.Right),
+            fps = screen.AddLabel("", new(-280, -34, 72, 24, Anchors.TopRight), 16, faint, Alignment.Right),
         });
 
         var warning =
