@@ -20,7 +20,7 @@ internal sealed unsafe class Speaker : IDisposable
             stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Refill, IntPtr.Zero);
         Mixer.HasDevice = stream is not null && SDL_ResumeAudioStreamDevice(stream);
         if (Mixer.HasDevice)
-            Task.Run(MakeAllMusic);
+            Task.Run(MakeFirstTune);
         else
             Log.Info($"No audio device ({SDL_GetError()}): playing without sound.");
     }
@@ -28,13 +28,12 @@ internal sealed unsafe class Speaker : IDisposable
     public void Dispose() => SDL_DestroyAudioStream(stream);
 
     /// <summary>
-    /// Making a tune takes buffers so large that they set off a full collection, which must not fall in a round. So
-    /// all are made now, and the buffers go back to the system with the rest of what starting left behind.
+    /// The lobby's tune plays first. The buffers that making it took go back to the system at once, with the rest of
+    /// what starting left behind. Each of the others is made when it first plays, and let go when another takes over.
     /// </summary>
-    private static void MakeAllMusic()
+    private static void MakeFirstTune()
     {
-        foreach (var tune in Music.Battles.Prepend(Music.Lobby))
-            tune.Prepare().Wait();
+        Music.Lobby.Prepare().Wait();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

@@ -39,6 +39,36 @@ public sealed class MixerTests : EngineTest
         Assert.All(ending[500..], sample => Assert.Equal(0, sample));
     }
 
+    /// <summary>A tune is let go when another takes over: it rings out on its own, and is made again to play.</summary>
+    [Fact]
+    public async Task AReleasedClipRingsOutAndIsMadeAgainToPlay()
+    {
+        var makings = 0;
+        var tune = new AudioClip("tune", () =>
+        {
+            makings++;
+            return [.. Enumerable.Range(0, 1000).Select(i => float.SinPi(i / 50f))];
+        });
+        await tune.Prepare();
+        (source.Clip, source.Loops, source.Volume, source.IsMusic) = (tune, true, 0.5f, true);
+        source.Play();
+        Mix(3000);
+
+        tune.Release();
+        var ringing = Mix(3000);
+        source.Stop();
+        var ending = Mix(1000);
+        source.Play();
+        await tune.Prepare();
+        var again = Mix(3000);
+
+        Assert.Equal(0.5, ringing.Max(), tolerance: 0.01);
+        Assert.Equal(ringing[^1], ending[0], tolerance: 0.05);
+        Assert.All(ending[500..], sample => Assert.Equal(0, sample));
+        Assert.Equal(2, makings);
+        Assert.Equal(0.5, again[1000..].Max(), tolerance: 0.01);
+    }
+
     /// <summary>Blows in threes, each a low thump under a bright crack, that add up to far over full scale.</summary>
     [Fact]
     public async Task ACrowdIsTurnedDownUnderTheCeilingAndNotBent()

@@ -43,7 +43,7 @@ internal sealed class Tune
 
     private float Bar => 4 * 60 / Tempo;
 
-    public float[] Render()
+    public short[] Render()
     {
         var (chords, melody) = (Words(Chords), Words(Melody));
         if (melody.Length != chords.Length * MelodySteps)

@@ -1,10 +1,19 @@
 namespace Tumblecrown.Engine;
 
-/// <summary>A mono sound at <see cref="Mixer.SampleRate"/>, made on another thread when it is first wanted.</summary>
-public sealed class AudioClip(string name, Func<float[]> render)
+/// <summary>
+/// A mono sound at <see cref="Mixer.SampleRate"/>, made on another thread when it is first wanted, and kept until it
+/// is released.
+/// </summary>
+public sealed class AudioClip(string name, Func<short[]> render)
 {
     private readonly Lock gate = new();
     private Task<short[]>? rendering;
+
+    /// <param name="render">Full scale is 1; what goes beyond is clipped.</param>
+    public AudioClip(string name, Func<float[]> render)
+        : this(name, () => Array.ConvertAll(render(), FromFloat))
+    {
+    }
 
     public string Name => name;
 
@@ -18,11 +27,23 @@ public sealed class AudioClip(string name, Func<float[]> render)
             return rendering ??= Task.Run(Render);
     }
 
+    /// <summary>
+    /// Lets go of the samples, for a sound as large as a tune that is not playing. A voice that has them keeps them to
+    /// its end, and the next play makes them again. For any thread.
+    /// </summary>
+    public void Release()
+    {
+        lock (gate)
+            rendering = null;
+    }
+
+    internal static short FromFloat(float sample) => (short)(Math.Clamp(sample, -1, 1) * short.MaxValue);
+
     private short[] Render()
     {
         try
         {
-            return Array.ConvertAll(render(), sample => (short)(Math.Clamp(sample, -1, 1) * short.MaxValue));
+            return render();
         }
         catch (Exception error)
         {

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tumblecrown.Engine;
 
 /// <summary>The shape of a tone.</summary>
@@ -13,9 +15,14 @@ public enum Wave
     Bright,
 }
 
-/// <summary>A small synthesiser: a recipe lays tones and bursts of noise on a stretch of silence.</summary>
-/// <param name="seconds">The length. What rings past the end comes in at the start, so that a loop has no seam.</param>
-public sealed class Synth(float seconds)
+/// <summary>
+/// A small synthesiser: a recipe lays tones and bursts of noise on a stretch of silence, and it is rendered once.
+/// </summary>
+/// <remarks>
+/// It works outside the managed heap: a tune is made while a match goes on, and a stretch of its length would be
+/// garbage large enough to set off a full collection, and stay until one.
+/// </remarks>
+public sealed unsafe class Synth : IDisposable
 {
     /// <summary>Every sound starts and ends over at least this long, in seconds, so that none clicks.</summary>
     private const float Edge = 0.004f;
@@ -23,8 +30,21 @@ public sealed class Synth(float seconds)
     /// <summary>A sound has died away to e to the minus this by its end.</summary>
     private const float Decay = 4;
 
-    private readonly float[] samples = new float[(int)(seconds * Mixer.SampleRate)];
     private readonly Grain grain = new(1);
+    private readonly int length;
+    private float* buffer;
+
+    /// <param name="seconds">The length. What rings past the end comes in at the start, so that a loop has no seam.</param>
+    public Synth(float seconds)
+    {
+        length = Math.Max(0, (int)(seconds * Mixer.SampleRate));
+        buffer = (float*)NativeMemory.AllocZeroed((nuint)length, sizeof(float));
+    }
+
+    ~Synth() => Dispose();
+
+    private Span<float> Samples =>
+        buffer is null ? throw new ObjectDisposedException(nameof(Synth)) : new(buffer, length);
 
     /// <summary>The frequency of a note: 69 is the A at 440 Hz, and each step a semitone.</summary>
     public static float Hertz(float note) => 440 * MathF.Pow(2, (note - 69) / 12);
@@ -57,9 +77,17 @@ public sealed class Synth(float seconds)
     /// <summary>Repeats everything so far, later and softer.</summary>
     public Synth Echo(float delay, float volume)
     {
-        var dry = (float[])samples.Clone();
-        for (var i = 0; i < dry.Length; i++)
-            samples[(i + (int)(delay * Mixer.SampleRate)) % dry.Length] += dry[i] * volume;
+        // Done in place from the end, where every sample still read is dry, but for those that wrap round to the
+        // start: only those are kept aside. A copy of the whole would be garbage as large as the sound.
+        var samples = Samples;
+        if (length == 0)
+            return this;
+        var shift = (int)(delay * Mixer.SampleRate) % length;
+        var wrapping = samples[(length - shift)..].ToArray();
+        for (var i = length - 1; i >= shift; i--)
+            samples[i] += samples[i - shift] * volume;
+        for (var i = 0; i < shift; i++)
+            samples[i] += wrapping[i] * volume;
         return this;
     }
 
@@ -69,22 +97,36 @@ public sealed class Synth(float seconds)
     /// <summary>Lifts or lowers a band around <paramref name="hertz"/>, <paramref name="octaves"/> wide.</summary>
     public Synth Bell(float hertz, float decibels, float octaves) => Filter(Biquad.Bell(hertz, decibels, octaves));
 
-    /// <summary>The samples, scaled so that the loudest is <paramref name="peak"/>.</summary>
-    public float[] Render(float peak)
+    /// <summary>The samples, scaled so that the loudest is <paramref name="peak"/>. The synthesiser is then spent.</summary>
+    public short[] Render(float peak)
     {
-        var scale = peak / Math.Max(samples.Max(Math.Abs), 1e-6f);
-        foreach (ref var sample in samples.AsSpan())
-            sample *= scale;
-        return samples;
+        var samples = Samples;
+        var loudest = 1e-6f;
+        foreach (var sample in samples)
+            loudest = Math.Max(loudest, Math.Abs(sample));
+        var scale = peak / loudest;
+        var rendered = GC.AllocateUninitializedArray<short>(length);
+        for (var i = 0; i < length; i++)
+            rendered[i] = AudioClip.FromFloat(samples[i] * scale);
+        Dispose();
+        return rendered;
+    }
+
+    public void Dispose()
+    {
+        NativeMemory.Free(buffer);
+        buffer = null;
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Runs twice round the loop, and keeps the second: so the filter's state at the start is its state at
     /// the end, and the seam stays whole.</summary>
     private Synth Filter(Biquad filter)
     {
+        var samples = Samples;
         foreach (var sample in samples)
             filter.Next(sample);
-        foreach (ref var sample in samples.AsSpan())
+        foreach (ref var sample in samples)
             sample = filter.Next(sample);
         return this;
     }
@@ -107,6 +149,7 @@ public sealed class Synth(float seconds)
 
     private Synth Lay(float at, float length, float volume, float attack, Func<float> next)
     {
+        var samples = Samples;
         var (start, count) = ((int)(at * Mixer.SampleRate), (int)(length * Mixer.SampleRate));
         var fall = MathF.Exp(-Decay / count);
         for (var i = 0; i < count; i++, volume *= fall)

@@ -8,6 +8,9 @@ internal sealed class Voice(AudioClip clip, float pitch, bool loops)
     /// <summary>The most that the gain changes from one sample to the next: a jump would click.</summary>
     private const float GainStep = 1f / 256;
 
+    /// <summary>Held from the first that is heard, so that a voice rings out after its clip was released.</summary>
+    private short[]? held;
+
     private double position;
     private float? gain;
 
@@ -28,7 +31,7 @@ internal sealed class Voice(AudioClip clip, float pitch, bool loops)
     /// <summary>Adds its next samples to <paramref name="output"/>; false once it has fallen silent for good.</summary>
     public bool AddTo(Span<float> output)
     {
-        if (clip.Samples is not { } samples)
+        if ((held ??= clip.Samples) is not { } samples)
             return !IsOver;
         var level = gain ?? Volume;
         var target = IsOver ? 0 : Volume;

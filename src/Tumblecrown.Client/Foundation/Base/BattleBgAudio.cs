@@ -62,11 +62,15 @@ public sealed class BattleBgAudio : Component
         PlayLobby();
     }
 
+    /// <summary>Only the tune that plays is kept: the one before is made again when it next plays.</summary>
     private static void Loop(AudioClip? clip)
     {
         if (Music is not { } music)
             return;
+        var last = music.Clip;
         (music.Clip, music.Loops, music.IsMusic) = (clip, true, true);
         music.Play();
+        if (last != clip)
+            last?.Release();
     }
 }
