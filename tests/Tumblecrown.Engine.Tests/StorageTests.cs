@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.DataProtection;
+
 namespace Tumblecrown.Engine.Tests;
 
 public sealed class StorageTests : EngineTest
@@ -27,6 +29,60 @@ public sealed class StorageTests : EngineTest
         Assert.All(
             folder.GetFiles("*", SearchOption.AllDirectories),
             file => Assert.DoesNotContain("hunter2", File.ReadAllText(file.FullName)));
+    }
+
+    /// <summary>A password that an earlier version protected is read, and sealed anew at the next save.</summary>
+    [Fact]
+    public void AnOlderProtectedPasswordIsReadAndSealedAnew()
+    {
+        Storage.Open(folder.FullName, "home");
+        var older = Storage.CreateOlderProtector(Path.Combine(folder.FullName, "keys")).Protect("hunter2");
+        Storage.Account.Set("pwd", older);
+        Storage.SaveAll();
+
+        Storage.Open(folder.FullName, "home");
+        Assert.Equal("hunter2", Storage.Account.GetSecret("pwd"));
+        Storage.SaveAll();
+        Storage.Open(folder.FullName, "home");
+
+        Assert.StartsWith(Sealer.Mark, Storage.Account.GetString("pwd"));
+        Assert.Equal("hunter2", Storage.Account.GetSecret("pwd"));
+    }
+
+    /// <summary>What cannot be unsealed reads as no password, and leaves the rest of the store as it was.</summary>
+    [Theory]
+    [InlineData("altered")]
+    [InlineData("moved to another name")]
+    [InlineData("damaged key")]
+    public void ASecretThatCannotBeUnsealedReadsAsNone(string harm)
+    {
+        Storage.Open(folder.FullName, "home");
+        Storage.Account.SetSecret("pwd", "hunter2");
+        Storage.Account.Set("uuid", "77");
+        var text = Storage.Account.GetString("pwd");
+        var bytes = Convert.FromBase64String(text[Sealer.Mark.Length..]);
+        bytes[^1] ^= 1;
+        switch (harm)
+        {
+            case "altered":
+                Storage.Account.Set("pwd", Sealer.Mark + Convert.ToBase64String(bytes));
+                break;
+            case "moved to another name":
+                Storage.Account.Set("token", text);
+                Storage.Account.Remove("pwd");
+                break;
+            default:
+                File.WriteAllText(Path.Combine(folder.FullName, "keys", "store.key"), "short");
+                break;
+        }
+
+        Storage.SaveAll();
+        Storage.Open(folder.FullName, "home");
+
+        Assert.Equal(("", "", "77"),
+            (Storage.Account.GetSecret("pwd"), Storage.Account.GetSecret("token"), Storage.Account.GetString("uuid")));
+        Storage.Account.SetSecret("pwd", "swordfish");
+        Assert.Equal("swordfish", Storage.Account.GetSecret("pwd"));
     }
 
     [Theory]

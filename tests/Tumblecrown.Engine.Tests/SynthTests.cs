@@ -22,7 +22,8 @@ public sealed class SynthTests
         Assert.Equal(0, samples.Select(Math.Abs).Where((_, i) => !Near(i, at) && !Near(i, heardAt)).Max());
     }
 
-    private static bool Near(int sample, float seconds) => sample >= seconds * Rate && sample < (seconds + 0.011f) * Rate;
+    private static bool Near(int sample, float seconds) =>
+        sample >= seconds * Rate && sample < (seconds + 0.011f) * Rate;
 
     private static float Loudest(float[] samples, float seconds) =>
         samples.Where((_, i) => Near(i, seconds)).Max(Math.Abs);

@@ -34,7 +34,9 @@ public sealed unsafe class Synth : IDisposable
     private readonly int length;
     private float* buffer;
 
-    /// <param name="seconds">The length. What rings past the end comes in at the start, so that a loop has no seam.</param>
+    /// <param name="seconds">
+    /// The length. What rings past the end comes in at the start, so that a loop has no seam.
+    /// </param>
     public Synth(float seconds)
     {
         length = Math.Max(0, (int)(seconds * Mixer.SampleRate));
@@ -97,7 +99,9 @@ public sealed unsafe class Synth : IDisposable
     /// <summary>Lifts or lowers a band around <paramref name="hertz"/>, <paramref name="octaves"/> wide.</summary>
     public Synth Bell(float hertz, float decibels, float octaves) => Filter(Biquad.Bell(hertz, decibels, octaves));
 
-    /// <summary>The samples, scaled so that the loudest is <paramref name="peak"/>. The synthesiser is then spent.</summary>
+    /// <summary>
+    /// The samples, scaled so that the loudest is <paramref name="peak"/>. The synthesiser is then spent.
+    /// </summary>
     public short[] Render(float peak)
     {
         var samples = Samples;

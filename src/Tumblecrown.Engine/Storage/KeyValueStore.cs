@@ -9,14 +9,18 @@ namespace Tumblecrown.Engine;
 public sealed partial class KeyValueStore
 {
     private readonly string path;
-    private readonly Lazy<IDataProtector> protector;
+    private readonly Lazy<Sealer> sealer;
+
+    /// <summary>What protected the secrets of earlier versions; they are sealed anew as they are read.</summary>
+    private readonly Lazy<IDataProtector> olderProtector;
     private readonly Dictionary<string, string> values;
     private bool hasChanges;
 
-    internal KeyValueStore(string path, Lazy<IDataProtector> protector)
+    internal KeyValueStore(string path, Lazy<Sealer> sealer, Lazy<IDataProtector> olderProtector)
     {
         this.path = path;
-        this.protector = protector;
+        this.sealer = sealer;
+        this.olderProtector = olderProtector;
         values = Read(path);
     }
 
@@ -32,9 +36,16 @@ public sealed partial class KeyValueStore
     /// <summary>What <see cref="SetSecret"/> stored; the empty text when there is none or its key is lost.</summary>
     public string GetSecret(string key)
     {
+        if (!Has(key))
+            return "";
+        var text = GetString(key);
         try
         {
-            return Has(key) ? protector.Value.Unprotect(GetString(key)) : "";
+            if (text.StartsWith(Sealer.Mark, StringComparison.Ordinal))
+                return sealer.Value.Unseal(key, text);
+            var secret = olderProtector.Value.Unprotect(text);
+            Set(key, sealer.Value.Seal(key, secret));
+            return secret;
         }
         catch (CryptographicException error)
         {
@@ -54,7 +65,7 @@ public sealed partial class KeyValueStore
     public void Set(string key, float value) => Set(key, value.ToString());
 
     /// <summary>Stores it encrypted, with a key that only this user can read.</summary>
-    public void SetSecret(string key, string value) => Set(key, protector.Value.Protect(value));
+    public void SetSecret(string key, string value) => Set(key, sealer.Value.Seal(key, value));
 
     public void Remove(string key) => hasChanges |= values.Remove(key);
 

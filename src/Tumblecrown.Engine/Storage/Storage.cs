@@ -26,9 +26,10 @@ public static class Storage
         var safeName = string.Concat(server.Select(letter => char.IsAsciiLetterOrDigit(letter) ? letter : '_'));
         ServerFolder = Path.Combine(Folder, "servers", safeName);
         var keys = Path.Combine(Folder, "keys");
-        var protector = new Lazy<IDataProtector>(() => CreateProtector(keys));
-        Settings = new KeyValueStore(Path.Combine(Folder, "settings.json"), protector);
-        Account = new KeyValueStore(Path.Combine(ServerFolder, "account.json"), protector);
+        var sealer = new Lazy<Sealer>(() => Sealer.Open(keys));
+        var olderProtector = new Lazy<IDataProtector>(() => CreateOlderProtector(keys));
+        Settings = new KeyValueStore(Path.Combine(Folder, "settings.json"), sealer, olderProtector);
+        Account = new KeyValueStore(Path.Combine(ServerFolder, "account.json"), sealer, olderProtector);
     }
 
     internal static void SaveAll()
@@ -37,7 +38,11 @@ public static class Storage
         Account?.Save();
     }
 
-    private static IDataProtector CreateProtector(string keyFolder)
+    /// <summary>
+    /// The protector of earlier versions, which is needed only to read what they stored, and is dear: with its key ring
+    /// kept as XML, it costs a process some 10 MB.
+    /// </summary>
+    internal static IDataProtector CreateOlderProtector(string keyFolder)
     {
         var keys = OperatingSystem.IsWindows()
             ? Directory.CreateDirectory(keyFolder)
