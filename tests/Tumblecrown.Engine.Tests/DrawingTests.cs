@@ -76,6 +76,34 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal(2, paintings);
     }
 
+    /// <summary>
+    /// A backdrop is painted on another thread as it is built, and the frame that first shows it takes those pixels;
+    /// they are painted anew only for a screen that changed in between.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABackdropIsPaintedAheadOnAnotherThread(bool isResized)
+    {
+        List<int> painters = [];
+        var sky = new Sprite(2, 2, canvas =>
+        {
+            lock (painters)
+                painters.Add(Environment.CurrentManagedThreadId);
+            canvas.Box(-1, -1, 2, 2, Color.White);
+        });
+        var backdrop = Show(sky, Red);
+        backdrop.CoversView = true;
+
+        backdrop.PaintAhead();
+        if (isResized)
+            Screen.Size *= 2;
+
+        Assert.Equal(SKColors.Red, ColorAt(Vector3.Zero));
+        Assert.Equal(isResized ? 2 : 1, painters.Count);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, painters[0]);
+    }
+
     [Theory]
     [InlineData(Quality.Low, 10, false)]
     [InlineData(Quality.Medium, 30, false)]

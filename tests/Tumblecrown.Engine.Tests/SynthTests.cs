@@ -11,7 +11,7 @@ public sealed class SynthTests
     public void AnEchoComesTheDelayLaterAndWrapsRoundTheLoop(float at, float heardAt)
     {
         var samples = Array.ConvertAll(
-            new Synth(1).Tone(Wave.Sine, 1000, 0.01f, 1, at: at).Echo(delay: 0.25f, volume: 0.5f).Render(1),
+            new Synth(1).Tone(Wave.Sine, 1000, 0.01f, 1, at: at).Echo(delay: 0.25f, volume: 0.5f).Render(1).ToArray(),
             sample => sample / (float)short.MaxValue);
 
         var click = Loudest(samples, at);

@@ -215,5 +215,5 @@ public sealed class SoundTests
     }
 
     private static float[] Levels(AudioClip clip) =>
-        Array.ConvertAll(clip.Prepare().Result, sample => sample / (float)short.MaxValue);
+        Array.ConvertAll(clip.Prepare().Result.ToArray(), sample => sample / (float)short.MaxValue);
 }

@@ -39,8 +39,6 @@ public sealed class Theme
         Motes = (Color.Hex(0xffa04a, 0.7f), 0.5f),
     };
 
-    public static IReadOnlyList<Theme> All { get; } = [BambooValley, SnowPeaks, Foundry];
-
     public int Number { get; }
 
     public Sprite Backdrop { get; }

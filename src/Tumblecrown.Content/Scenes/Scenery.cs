@@ -25,7 +25,10 @@ internal static class Scenery
         public SpriteRenderer AddDecoration(Sprite sprite, float z, float ground) =>
             parent.AddSprite(sprite, Depth.Decoration, Vector3.InPlane(ground + sprite.Bounds.Bottom, z));
 
-        /// <summary>The theme's sky and scenery, with motes drifting before it.</summary>
+        /// <summary>
+        /// The theme's sky and scenery, with motes drifting before it. It is painted at once on another thread, for a
+        /// level is built a little before it is shown, and the painting takes longer than a frame.
+        /// </summary>
         public SceneObject AddBackdrop(Theme theme)
         {
             parent.AddChild("Motes").Add(new ParticleSystem
@@ -43,8 +46,9 @@ internal static class Scenery
                 Acceleration = Vector3.InPlane(theme.Motes.Rise, 0.1f),
                 Drag = 0.4f,
             });
-            return parent.AddChild("Background")
-                .With(new SpriteRenderer { Sprite = theme.Backdrop, CoversView = true, SortingOrder = Depth.Backdrop });
+            var backdrop = new SpriteRenderer { Sprite = theme.Backdrop, CoversView = true, SortingOrder = Depth.Backdrop };
+            backdrop.PaintAhead();
+            return parent.AddChild("Background").With(backdrop);
         }
 
         /// <summary>A box that nothing passes, and nobody sees.</summary>

@@ -43,7 +43,7 @@ internal sealed class Tune
 
     private float Bar => 4 * 60 / Tempo;
 
-    public short[] Render()
+    public Samples Render()
     {
         var (chords, melody) = (Words(Chords), Words(Melody));
         if (melody.Length != chords.Length * MelodySteps)

@@ -4,24 +4,24 @@ namespace Tumblecrown.Engine;
 /// A mono sound at <see cref="Mixer.SampleRate"/>, made on another thread when it is first wanted, and kept until it
 /// is released.
 /// </summary>
-public sealed class AudioClip(string name, Func<short[]> render)
+public sealed class AudioClip(string name, Func<Samples> render)
 {
     private readonly Lock gate = new();
-    private Task<short[]>? rendering;
+    private Task<Samples>? rendering;
 
     /// <param name="render">Full scale is 1; what goes beyond is clipped.</param>
     public AudioClip(string name, Func<float[]> render)
-        : this(name, () => Array.ConvertAll(render(), FromFloat))
+        : this(name, () => Samples.From(render()))
     {
     }
 
     public string Name => name;
 
     /// <summary>Null until it has been made.</summary>
-    internal short[]? Samples => rendering is { IsCompletedSuccessfully: true } ? rendering.Result : null;
+    internal Samples? Samples => rendering is { IsCompletedSuccessfully: true } ? rendering.Result : null;
 
     /// <summary>Makes the samples ahead of their first use. For any thread.</summary>
-    public Task<short[]> Prepare()
+    public Task<Samples> Prepare()
     {
         lock (gate)
             return rendering ??= Task.Run(Render);
@@ -37,9 +37,7 @@ public sealed class AudioClip(string name, Func<short[]> render)
             rendering = null;
     }
 
-    internal static short FromFloat(float sample) => (short)(Math.Clamp(sample, -1, 1) * short.MaxValue);
-
-    private short[] Render()
+    private Samples Render()
     {
         try
         {
@@ -48,7 +46,7 @@ public sealed class AudioClip(string name, Func<short[]> render)
         catch (Exception error)
         {
             Log.Exception(error, $"making the sound {name}");
-            return [];
+            return new(0);
         }
     }
 }

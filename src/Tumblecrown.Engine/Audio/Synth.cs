@@ -45,7 +45,7 @@ public sealed unsafe class Synth : IDisposable
 
     ~Synth() => Dispose();
 
-    private Span<float> Samples =>
+    private Span<float> Levels =>
         buffer is null ? throw new ObjectDisposedException(nameof(Synth)) : new(buffer, length);
 
     /// <summary>The frequency of a note: 69 is the A at 440 Hz, and each step a semitone.</summary>
@@ -81,7 +81,7 @@ public sealed unsafe class Synth : IDisposable
     {
         // Done in place from the end, where every sample still read is dry, but for those that wrap round to the
         // start: only those are kept aside. A copy of the whole would be garbage as large as the sound.
-        var samples = Samples;
+        var samples = Levels;
         if (length == 0)
             return this;
         var shift = (int)(delay * Mixer.SampleRate) % length;
@@ -102,16 +102,16 @@ public sealed unsafe class Synth : IDisposable
     /// <summary>
     /// The samples, scaled so that the loudest is <paramref name="peak"/>. The synthesiser is then spent.
     /// </summary>
-    public short[] Render(float peak)
+    public Samples Render(float peak)
     {
-        var samples = Samples;
+        var samples = Levels;
         var loudest = 1e-6f;
         foreach (var sample in samples)
             loudest = Math.Max(loudest, Math.Abs(sample));
         var scale = peak / loudest;
-        var rendered = GC.AllocateUninitializedArray<short>(length);
+        var rendered = new Samples(length);
         for (var i = 0; i < length; i++)
-            rendered[i] = AudioClip.FromFloat(samples[i] * scale);
+            rendered[i] = Samples.FromLevel(samples[i] * scale);
         Dispose();
         return rendered;
     }
@@ -127,7 +127,7 @@ public sealed unsafe class Synth : IDisposable
     /// the end, and the seam stays whole.</summary>
     private Synth Filter(Biquad filter)
     {
-        var samples = Samples;
+        var samples = Levels;
         foreach (var sample in samples)
             filter.Next(sample);
         foreach (ref var sample in samples)
@@ -153,7 +153,7 @@ public sealed unsafe class Synth : IDisposable
 
     private Synth Lay(float at, float length, float volume, float attack, Func<float> next)
     {
-        var samples = Samples;
+        var samples = Levels;
         var (start, count) = ((int)(at * Mixer.SampleRate), (int)(length * Mixer.SampleRate));
         var fall = MathF.Exp(-Decay / count);
         for (var i = 0; i < count; i++, volume *= fall)

@@ -9,7 +9,7 @@ internal sealed class Voice(AudioClip clip, float pitch, bool loops)
     private const float GainStep = 1f / 256;
 
     /// <summary>Held from the first that is heard, so that a voice rings out after its clip was released.</summary>
-    private short[]? held;
+    private Samples? held;
 
     private double position;
     private float? gain;

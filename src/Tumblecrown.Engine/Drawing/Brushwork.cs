@@ -3,34 +3,40 @@ using SkiaSharp;
 namespace Tumblecrown.Engine;
 
 /// <summary>
-/// The short strokes that art is written in. For the game thread; those without a path allocate nothing.
+/// The short strokes that art is written in. Each thread has paints of its own, for a sprite may be painted ahead on
+/// another; those without a path allocate nothing.
 /// </summary>
 public static class Brushwork
 {
-    private static readonly SKPaint SharedBrush = new() { IsAntialias = true };
+    [ThreadStatic]
+    private static SKPaint? sharedBrush;
 
-    private static readonly SKPaint SharedPen = new()
-    {
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        StrokeCap = SKStrokeCap.Round,
-        StrokeJoin = SKStrokeJoin.Round,
-    };
+    [ThreadStatic]
+    private static SKPaint? sharedPen;
 
-    private static bool isSmooth = true;
+    /// <summary>False on every thread until it is set: edges are smooth but in the world's own drawing.</summary>
+    [ThreadStatic]
+    private static bool isRough;
 
-    /// <summary>A filling paint, good until the next is asked for.</summary>
+    /// <summary>A filling paint, good until the next is asked for on this thread.</summary>
     public static SKPaint Brush(Color color)
     {
-        (SharedBrush.Color, SharedBrush.IsAntialias) = (color, isSmooth);
-        return SharedBrush;
+        var brush = sharedBrush ??= new SKPaint();
+        (brush.Color, brush.IsAntialias) = (color, !isRough);
+        return brush;
     }
 
-    /// <summary>A round-capped stroking paint, good until the next is asked for.</summary>
+    /// <summary>A round-capped stroking paint, good until the next is asked for on this thread.</summary>
     public static SKPaint Pen(Color color, float width)
     {
-        (SharedPen.Color, SharedPen.StrokeWidth, SharedPen.IsAntialias) = (color, width, isSmooth);
-        return SharedPen;
+        var pen = sharedPen ??= new SKPaint
+        {
+            Style = SKPaintStyle.Stroke,
+            StrokeCap = SKStrokeCap.Round,
+            StrokeJoin = SKStrokeJoin.Round,
+        };
+        (pen.Color, pen.StrokeWidth, pen.IsAntialias) = (color, width, !isRough);
+        return pen;
     }
 
     /// <summary>
@@ -50,9 +56,9 @@ public static class Brushwork
     {
         private readonly bool before;
 
-        internal Smoothing(bool smooth) => (before, isSmooth) = (isSmooth, smooth);
+        internal Smoothing(bool smooth) => (before, isRough) = (isRough, !smooth);
 
-        public void Dispose() => isSmooth = before;
+        public void Dispose() => isRough = before;
     }
 
     extension(SKCanvas canvas)

@@ -31,6 +31,10 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
     private float density;
     private long lastDrawn;
 
+    /// <summary>Being painted on another thread, at <see cref="aheadDensity"/>, for the first draw that it fits.</summary>
+    private Task<SKImage>? ahead;
+    private float aheadDensity;
+
     /// <summary>A sprite with its pivot in the middle.</summary>
     public Sprite(float width, float height, Action<SKCanvas> paint)
         : this(SKRect.Create(-width / 2, -height / 2, width, height), paint)
@@ -39,9 +43,6 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
 
     public SKRect Bounds => bounds;
 
-    /// <summary>Its pixels stay while it is not shown: for what takes longer than a frame to paint.</summary>
-    public bool IsKept { get; set; }
-
     internal static SKSamplingOptions Smooth { get; } = new(SKFilterMode.Linear);
 
     /// <summary>The graphics card whose canvas sprites are being drawn on; none for a canvas in memory.</summary>
@@ -49,6 +50,19 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
 
     /// <summary>Paints it afresh, as a part of another drawing.</summary>
     public void PaintOn(SKCanvas canvas) => paint(canvas);
+
+    /// <summary>
+    /// Has it painted on another thread, for so many pixels to a unit, unless it is painted already: for what takes
+    /// longer than a frame to paint and is built a little before it is shown, such as a level's sky. For the game
+    /// thread; its painting must use nothing that another thread changes.
+    /// </summary>
+    public void PaintAhead(float pixelsPerUnit)
+    {
+        if (image is not null || texture is not null || ahead is not null)
+            return;
+        var wanted = aheadDensity = Wanted(pixelsPerUnit);
+        ahead = Task.Run(() => Paint(wanted));
+    }
 
     internal void Draw(SKCanvas canvas, float pixelsPerUnit, float opacity, SKColorFilter? tint)
     {
@@ -89,8 +103,7 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
     /// </summary>
     internal SKImage Pixels(float pixelsPerUnit)
     {
-        var wanted =
-            Math.Clamp(pixelsPerUnit, 0.01f, LongestSide / Math.Max(bounds.Width, bounds.Height) / DensityStep);
+        var wanted = Wanted(pixelsPerUnit);
         var isPainted = image is not null || texture is not null;
         var isTooFine = density > 2 * wanted && lastDrawn < framesDrawn - 1;
         var fits = isPainted && density >= wanted && !isTooFine;
@@ -106,17 +119,45 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
 
         if (!isPainted)
             Painted.Add(this);
-        var (width, height) = ((int)MathF.Ceiling(bounds.Width * density), (int)MathF.Ceiling(bounds.Height * density));
+        var painted = TakeAhead(wanted) ?? Paint(density);
+        if (Gpu is null || painted.ToTextureImage(Gpu) is not { } uploaded)
+            return image = painted;
+        painted.Dispose();
+        return texture = uploaded;
+    }
+
+    private float Wanted(float pixelsPerUnit) =>
+        Math.Clamp(pixelsPerUnit, 0.01f, LongestSide / Math.Max(bounds.Width, bounds.Height) / DensityStep);
+
+    private SKImage Paint(float pixelsPerUnit)
+    {
+        var (width, height) =
+            ((int)MathF.Ceiling(bounds.Width * pixelsPerUnit), (int)MathF.Ceiling(bounds.Height * pixelsPerUnit));
         using var surface = SKSurface.Create(new SKImageInfo(width, height));
         surface.Canvas.Scale(width / bounds.Width, height / bounds.Height);
         surface.Canvas.Translate(-bounds.Left, -bounds.Top);
         using (Brushwork.Smoothly())
             paint(surface.Canvas);
-        var painted = surface.Snapshot();
-        if (Gpu is null || painted.ToTextureImage(Gpu) is not { } uploaded)
-            return image = painted;
-        painted.Dispose();
-        return texture = uploaded;
+        return surface.Snapshot();
+    }
+
+    /// <summary>
+    /// What was painted ahead, waited for if need be, when it is as fine as is wanted and no more than twice as fine;
+    /// otherwise it is let go. The density of the screen comes to it by another sum, and may differ in its last bits.
+    /// </summary>
+    private SKImage? TakeAhead(float wanted)
+    {
+        if (ahead is not { } painting)
+            return null;
+        ahead = null;
+        if (aheadDensity >= wanted * 0.999f && aheadDensity <= 2 * wanted)
+        {
+            density = Math.Max(aheadDensity, wanted);
+            return painting.Result;
+        }
+
+        painting.ContinueWith(static done => done.Result.Dispose(), TaskScheduler.Default);
+        return null;
     }
 
     /// <summary>Frees the pixels of what has not been shown for a while, such as the last level's.</summary>
@@ -125,7 +166,7 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
         framesDrawn++;
         Painted.RemoveAll(static sprite =>
         {
-            if (sprite.IsKept || sprite.lastDrawn >= framesDrawn - FramesKeptUnused)
+            if (sprite.lastDrawn >= framesDrawn - FramesKeptUnused)
                 return false;
             sprite.Forget();
             return true;

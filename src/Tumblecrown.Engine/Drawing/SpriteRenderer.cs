@@ -12,6 +12,16 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>For opaque backgrounds: wherever its object is, it is scaled to cover the whole picture.</summary>
     public bool CoversView { get; set; }
 
+    /// <summary>
+    /// For a backdrop that is not shown yet: has its sprite painted on another thread, for the screen that it will
+    /// cover, so that the first frame to show it need not stop to paint it.
+    /// </summary>
+    public void PaintAhead()
+    {
+        if (CoversView && Sprite is { } sprite)
+            sprite.PaintAhead(Math.Max(Screen.Size.X / sprite.Bounds.Width, Screen.Size.Y / sprite.Bounds.Height));
+    }
+
     internal override void Draw(SKCanvas canvas, in View view)
     {
         if (Sprite is null)

@@ -29,8 +29,6 @@ internal static class RoomScene
         room.AddChild("Crown")
             .With(new Crown(), new SpriteRenderer { Sprite = Emblems.Crown, SortingOrder = Depth.Weapons });
 
-        PaintSkiesAhead(room.AddChild("Skies"));
-
         var match = room.AddMatch();
         match.TerrainBox = AddWaitingRoom(room.AddChild("WaitingRoom"));
         match.TerrainWithoutBox = room.AddChild("Opened");
@@ -77,21 +75,6 @@ internal static class RoomScene
         floor.AddDecoration(Decorations.BambooClump, z: 14, GroundTop);
         floor.AddDecoration(Decorations.StoneLantern, z: -8, GroundTop);
         return floor;
-    }
-
-    /// <summary>
-    /// Shown for a moment behind the waiting room, so that no level change has to stop and paint one.
-    /// </summary>
-    private static void PaintSkiesAhead(SceneObject skies)
-    {
-        foreach (var theme in Theme.All)
-        {
-            theme.Backdrop.IsKept = true;
-            skies.Add(
-                new SpriteRenderer { Sprite = theme.Backdrop, CoversView = true, SortingOrder = Depth.Backdrop - 1 });
-        }
-
-        skies.Add(new RemoveAfterSeconds { time = 0.2f });
     }
 
     private static void AddLingeringSky(SceneObject sky)
