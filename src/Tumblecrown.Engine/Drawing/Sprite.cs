@@ -53,8 +53,9 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
 
     /// <summary>
     /// Has it painted on another thread, for so many pixels to a unit, unless it is painted already: for what takes
-    /// longer than a frame to paint and is built a little before it is shown, such as a level's sky. For the game
-    /// thread; its painting must use nothing that another thread changes.
+    /// longer than a frame to paint and is built a little before it is shown, such as a level's sky. What is not shown
+    /// soon is let go, as if it had been shown now. For the game thread; its painting must use nothing that another
+    /// thread changes.
     /// </summary>
     public void PaintAhead(float pixelsPerUnit)
     {
@@ -62,6 +63,9 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
             return;
         var wanted = aheadDensity = Wanted(pixelsPerUnit);
         ahead = Task.Run(() => Paint(wanted));
+        lastDrawn = framesDrawn;
+        if (!Painted.Contains(this))
+            Painted.Add(this);
     }
 
     internal void Draw(SKCanvas canvas, float pixelsPerUnit, float opacity, SKColorFilter? tint)
@@ -117,7 +121,7 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
             Forget();
         }
 
-        if (!isPainted)
+        if (!isPainted && !Painted.Contains(this))
             Painted.Add(this);
         var painted = TakeAhead(wanted) ?? Paint(density);
         if (Gpu is null || painted.ToTextureImage(Gpu) is not { } uploaded)
@@ -147,17 +151,21 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
     /// </summary>
     private SKImage? TakeAhead(float wanted)
     {
-        if (ahead is not { } painting)
-            return null;
-        ahead = null;
-        if (aheadDensity >= wanted * 0.999f && aheadDensity <= 2 * wanted)
+        if (ahead is { } painting && aheadDensity >= wanted * 0.999f && aheadDensity <= 2 * wanted)
         {
+            ahead = null;
             density = Math.Max(aheadDensity, wanted);
             return painting.Result;
         }
 
-        painting.ContinueWith(static done => done.Result.Dispose(), TaskScheduler.Default);
+        DropAhead();
         return null;
+    }
+
+    private void DropAhead()
+    {
+        ahead?.ContinueWith(static done => done.Result.Dispose(), TaskScheduler.Default);
+        ahead = null;
     }
 
     /// <summary>Frees the pixels of what has not been shown for a while, such as the last level's.</summary>
@@ -169,6 +177,7 @@ public sealed class Sprite(SKRect bounds, Action<SKCanvas> paint)
             if (sprite.lastDrawn >= framesDrawn - FramesKeptUnused)
                 return false;
             sprite.Forget();
+            sprite.DropAhead();
             return true;
         });
     }

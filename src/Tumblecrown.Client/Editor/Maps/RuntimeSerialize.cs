@@ -29,8 +29,12 @@ public sealed class RuntimeSerialize : Component
             return;
         Owner.FindAll<EditorSerializeBase>().ForEach(root => root.DeSerializeObject(map));
         CurrentSerializeMap = map;
-        if (Owner.Find<BackGround>() is { } background
+        // The level is built a little before it is shown, and its sky takes longer than a frame to paint.
+        if (Owner.Find<BackGround>()?.Get<SpriteRenderer>() is { } background
             && PrefabsMgr.Load<Sprite>("Map/Image/theme_bg/" + map.theme) is { } picture)
-            background.Get<SpriteRenderer>()?.Sprite = picture;
+        {
+            background.Sprite = picture;
+            background.PaintAhead();
+        }
     }
 }
