@@ -38,8 +38,7 @@ public sealed unsafe class Samples
         return samples;
     }
 
-    /// <summary>Full scale is 1; what goes beyond is clipped.</summary>
-    public static short FromLevel(float level) => (short)(Math.Clamp(level, -1, 1) * short.MaxValue);
+    private static short FromLevel(float level) => (short)(Math.Clamp(level, -1, 1) * short.MaxValue);
 
     public short[] ToArray()
     {

@@ -109,9 +109,9 @@ public sealed unsafe class Synth : IDisposable
         foreach (var sample in samples)
             loudest = Math.Max(loudest, Math.Abs(sample));
         var scale = peak / loudest;
-        var rendered = new Samples(length);
-        for (var i = 0; i < length; i++)
-            rendered[i] = Samples.FromLevel(samples[i] * scale);
+        foreach (ref var sample in samples)
+            sample *= scale;
+        var rendered = Samples.From(samples);
         Dispose();
         return rendered;
     }

@@ -19,7 +19,7 @@ public sealed class SpriteRenderer : Renderer
     public void PaintAhead()
     {
         if (CoversView && Sprite is { } sprite)
-            sprite.PaintAhead(Math.Max(Screen.Size.X / sprite.Bounds.Width, Screen.Size.Y / sprite.Bounds.Height));
+            sprite.PaintAhead(CoveringScale(Screen.Size.X, Screen.Size.Y, sprite.Bounds));
     }
 
     internal override void Draw(SKCanvas canvas, in View view)
@@ -42,9 +42,13 @@ public sealed class SpriteRenderer : Renderer
     internal override SKRect Reach(in View view) =>
         Sprite is null ? SKRect.Empty : CoversView ? view.Visible : LocalPlane().MapRect(Sprite.Bounds);
 
+    /// <summary>What a sprite of those bounds is scaled by to cover an area of that size.</summary>
+    private static float CoveringScale(float width, float height, SKRect bounds) =>
+        Math.Max(width / bounds.Width, height / bounds.Height);
+
     private static SKMatrix Covering(SKRect visible, SKRect bounds)
     {
-        var scale = Math.Max(visible.Width / bounds.Width, visible.Height / bounds.Height);
+        var scale = CoveringScale(visible.Width, visible.Height, bounds);
         return SKMatrix.CreateScaleTranslation(
             scale, scale, visible.MidX - bounds.MidX * scale, visible.MidY - bounds.MidY * scale);
     }
