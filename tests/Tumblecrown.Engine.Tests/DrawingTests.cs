@@ -95,7 +95,15 @@ public sealed class DrawingTests : EngineTest
         var backdrop = Show(sky, Red);
         backdrop.CoversView = true;
 
+        // As a level is built half a second before it is shown: a draw that came first would paint it itself.
         backdrop.PaintAhead();
+        Assert.True(SpinWait.SpinUntil(
+            () =>
+            {
+                lock (painters)
+                    return painters.Count > 0;
+            },
+            TimeSpan.FromSeconds(10)));
         if (isResized)
             Screen.Size *= 2;
 
