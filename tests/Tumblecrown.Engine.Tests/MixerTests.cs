@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tumblecrown.Testing;
 
 namespace Tumblecrown.Engine.Tests;
@@ -67,6 +68,35 @@ public sealed class MixerTests : EngineTest
         Assert.All(ending[500..], sample => Assert.Equal(0, sample));
         Assert.Equal(2, makings);
         Assert.Equal(0.5, again[1000..].Max(), tolerance: 0.01);
+    }
+
+    /// <summary>A source keeps its last voice while it lives; the samples of a tune that has ended must not stay.</summary>
+    [Fact]
+    public async Task AVoiceThatHasEndedLetsGoOfItsSamples()
+    {
+        var tune = Clip("tune", 1000, i => float.SinPi(i / 50f));
+        var samples = await Play(tune);
+        Mix(3000);
+        tune.Release();
+        source.Stop();
+        Mix(1000);
+
+        // The pool's thread that made them keeps the task of its last work until it is given more.
+        await Task.WhenAll(Enumerable.Range(0, 64).Select(_ => Task.Run(() => Thread.Sleep(5))));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(samples.IsAlive);
+        GC.KeepAlive(source);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private async Task<WeakReference> Play(AudioClip tune)
+    {
+        var samples = new WeakReference(await tune.Prepare());
+        (source.Clip, source.Loops, source.IsMusic) = (tune, true, true);
+        source.Play();
+        return samples;
     }
 
     /// <summary>Blows in threes, each a low thump under a bright crack, that add up to far over full scale.</summary>

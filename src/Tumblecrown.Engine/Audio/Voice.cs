@@ -31,6 +31,16 @@ internal sealed class Voice(AudioClip clip, float pitch, bool loops)
     /// <summary>Adds its next samples to <paramref name="output"/>; false once it has fallen silent for good.</summary>
     public bool AddTo(Span<float> output)
     {
+        if (Add(output))
+            return true;
+
+        // A source keeps its last voice for as long as the source lives, and a tune's samples must not live as long.
+        held = null;
+        return false;
+    }
+
+    private bool Add(Span<float> output)
+    {
         if ((held ??= clip.Samples) is not { } samples)
             return !IsOver;
         var level = gain ?? Volume;
