@@ -9,7 +9,7 @@ public static class ByteConverter
     {
         output.SetSize(size);
         using var room = new MemoryStream(output.Buffer, output.Offset, size);
-        ProtoBuf.Serializer.Serialize(room, message);
+        Records.Write(room, message);
         output.SetSize((int)room.Position);
         output.Submit();
         return true;
