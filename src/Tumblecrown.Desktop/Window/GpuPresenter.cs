@@ -11,6 +11,12 @@ internal sealed unsafe class GpuPresenter : IPresenter
     private const uint Rgba8 = 0x8058;
     private const long TextureBudget = 48 << 20;
 
+    /// <summary>
+    /// A page of the glyph atlas. The game's text fills a page of 2 MB, and a second comes and goes while large words
+    /// are shown, where the drawing library chose pages of 4 MB.
+    /// </summary>
+    private const int GlyphAtlasBytes = 2 << 20;
+
     /// <summary>Or the textures of past levels would stay until the budget is full.</summary>
     private const long MillisecondsKeptUnused = 2000;
 
@@ -50,7 +56,8 @@ internal sealed unsafe class GpuPresenter : IPresenter
         // GLX answers an address for any name at all, and Skia crashes on calling those of EGL.
         using var functions = GRGlInterface.CreateOpenGl(name =>
             name.StartsWith("egl", StringComparison.Ordinal) ? IntPtr.Zero : SDL_GL_GetProcAddress(name));
-        if (functions is not null && GRContext.CreateGl(functions) is { } gpu)
+        var options = new GRContextOptions { GlyphCacheTextureMaximumBytes = GlyphAtlasBytes };
+        if (functions is not null && GRContext.CreateGl(functions, options) is { } gpu)
             return new GpuPresenter(window, gl, gpu);
         SDL_GL_DestroyContext(gl);
         return null;
