@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tumblecrown.Testing;
 
 namespace Tumblecrown.Engine.Tests;
@@ -70,33 +69,27 @@ public sealed class MixerTests : EngineTest
         Assert.Equal(0.5, again[1000..].Max(), tolerance: 0.01);
     }
 
-    /// <summary>A source keeps its last voice while it lives; the samples of a tune that has ended must not stay.</summary>
+    /// <summary>
+    /// A tune's samples go back to the system as soon as nothing plays them, though the source that played them lives
+    /// on: waiting for a collection kept the last tune beside the next one.
+    /// </summary>
     [Fact]
-    public async Task AVoiceThatHasEndedLetsGoOfItsSamples()
+    public async Task ATuneThatIsReleasedIsFreedOnceItHasRungOut()
     {
         var tune = Clip("tune", 1000, i => float.SinPi(i / 50f));
-        var samples = await Play(tune);
+        var samples = await tune.Prepare();
+        (source.Clip, source.Loops, source.IsMusic) = (tune, true, true);
+        source.Play();
         Mix(3000);
+
         tune.Release();
+        Mix(1000);
+        var heldWhilePlaying = samples[25];
         source.Stop();
         Mix(1000);
 
-        // The pool's thread that made them keeps the task of its last work until it is given more.
-        await Task.WhenAll(Enumerable.Range(0, 64).Select(_ => Task.Run(() => Thread.Sleep(5))));
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-
-        Assert.False(samples.IsAlive);
-        GC.KeepAlive(source);
-    }
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private async Task<WeakReference> Play(AudioClip tune)
-    {
-        var samples = new WeakReference(await tune.Prepare());
-        (source.Clip, source.Loops, source.IsMusic) = (tune, true, true);
-        source.Play();
-        return samples;
+        Assert.NotEqual(0, heldWhilePlaying);
+        Assert.Throws<ObjectDisposedException>(() => samples[25]);
     }
 
     /// <summary>Blows in threes, each a low thump under a bright crack, that add up to far over full scale.</summary>

@@ -34,7 +34,12 @@ public sealed class AudioClip(string name, Func<Samples> render)
     public void Release()
     {
         lock (gate)
+        {
+            rendering?.ContinueWith(
+                static made => made.Result.LetGo(), CancellationToken.None,
+                TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             rendering = null;
+        }
     }
 
     private Samples Render()

@@ -43,6 +43,7 @@ public static class Mixer
         using var stopping = stop.Register(() => voice.IsOver = true);
         if (Start(voice))
             await ended.Task;
+        clip.Release();
     }
 
     public static void Mix(Span<float> output)
@@ -99,7 +100,11 @@ public static class Mixer
     {
         lock (Voices)
         {
-            Voices.ForEach(static voice => voice.Ended?.SetResult());
+            Voices.ForEach(static voice =>
+            {
+                voice.LetGo();
+                voice.Ended?.SetResult();
+            });
             Voices.Clear();
             (ducking, limiter) = (new(), new());
             HasDevice = false;

@@ -33,15 +33,22 @@ internal sealed class Voice(AudioClip clip, float pitch, bool loops)
     {
         if (Add(output))
             return true;
-
-        // A source keeps its last voice for as long as the source lives, and a tune's samples must not live as long.
-        held = null;
+        LetGo();
         return false;
+    }
+
+    /// <summary>A source keeps its last voice for as long as the source lives; the samples must not live as long.</summary>
+    public void LetGo()
+    {
+        held?.LetGo();
+        held = null;
     }
 
     private bool Add(Span<float> output)
     {
-        if ((held ??= clip.Samples) is not { } samples)
+        if (held is null && clip.Samples is { } made && made.TryHold())
+            held = made;
+        if (held is not { } samples)
             return !IsOver;
         var level = gain ?? Volume;
         var target = IsOver ? 0 : Volume;
