@@ -110,6 +110,51 @@ public sealed class WidgetTests : EngineTest
         Assert.InRange(size.X, 0, 60 * Screen.Scale);
     }
 
+    [Fact]
+    public void APaintedLabelLooksAsItsGlyphsDoAsItZoomsOut()
+    {
+        layer.AddChild("paper").Add(new Image { Fill = Color.White, Size = Screen.Size / Screen.Scale });
+        var label = layer.AddChild("call").Add(new Label
+        {
+            Text = "开打!", FontSize = 60, Size = new(400, 120), Color = new Color(1, 0.8f, 0.2f, 0.9f), HasShadow = true,
+        });
+        label.Opacity = 0;
+        var empty = Shades();
+        label.Opacity = 1;
+        foreach (var zoom in (float[])[1.6f, 1.25f, 1])
+        {
+            label.Zoom = zoom;
+            label.IsPainted = false;
+            var glyphs = Shades().Zip(empty, (shade, nothing) => shade - nothing).ToList();
+            label.IsPainted = true;
+            var painted = Shades().Zip(empty, (shade, nothing) => shade - nothing).ToList();
+
+            var ink = glyphs.Sum(shade => Math.Abs(shade));
+            var differences = glyphs.Zip(painted, (one, other) => Math.Abs(one - other)).Sum();
+            Assert.InRange(ink, 1000, double.MaxValue);
+            Assert.InRange(differences / ink, 0, 0.2);
+            Assert.InRange(painted.Sum(shade => Math.Abs(shade)) / ink, 0.9, 1.1);
+        }
+    }
+
+    /// <summary>How dark each pixel is.</summary>
+    private static List<double> Shades()
+    {
+        using var frame = FramePainter.Capture();
+        using var pixels = frame.PeekPixels();
+        List<double> shades = [];
+        for (var y = 0; y < pixels.Height; y++)
+        {
+            for (var x = 0; x < pixels.Width; x++)
+            {
+                var pixel = pixels.GetPixelColor(x, y);
+                shades.Add(3 * 255 - pixel.Red - pixel.Green - pixel.Blue);
+            }
+        }
+
+        return shades;
+    }
+
     private static void Point(Vector2 position, bool isDown, int finger = Input.Mouse) =>
         Input.Feed(new InputEvent.Pointer(finger, position, isDown));
 

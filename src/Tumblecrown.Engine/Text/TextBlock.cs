@@ -57,17 +57,32 @@ public sealed class TextBlock
         blob = builder.Build();
     }
 
+    /// <summary>Where a shadow falls from its glyphs.</summary>
+    private SKPoint ShadowOffset => new(style.Size * 0.03f, style.Size * 0.06f);
+
+    /// <summary>
+    /// What drawing it at the origin touches, with its shadow if it has one and room for the smoothing of the edges.
+    /// </summary>
+    public SKRect Covered(bool hasShadow)
+    {
+        if (Ink.IsEmpty)
+            return Ink;
+        var covered = hasShadow ? SKRect.Union(Ink, SKRect.Create(Ink.Location + ShadowOffset, Ink.Size)) : Ink;
+        covered.Inflate(style.Size * 0.05f, style.Size * 0.05f);
+        return covered;
+    }
+
     /// <summary>Draws it centred in height on <paramref name="at"/>, on a canvas whose y points down.</summary>
     public void Draw(SKCanvas canvas, SKPoint at, Color color, bool hasShadow = false)
     {
         if (blob is null)
             return;
         if (hasShadow)
-            canvas.DrawText(
-                blob,
-                at.X + style.Size * 0.03f,
-                at.Y + style.Size * 0.06f,
-                Brushwork.Brush(new Color(0, 0, 0, color.A * 0.45f)));
+        {
+            var shadow = at + ShadowOffset;
+            canvas.DrawText(blob, shadow.X, shadow.Y, Brushwork.Brush(new Color(0, 0, 0, color.A * 0.45f)));
+        }
+
         canvas.DrawText(blob, at.X, at.Y, Brushwork.Brush(color));
     }
 

@@ -16,6 +16,10 @@ public sealed class Label : Widget
     private (string Text, TextStyle Style, float Width) laidFor;
     private float shrink = 1;
 
+    /// <summary>The text as it is laid now, painted, when it <see cref="IsPainted"/>.</summary>
+    private (Sprite Pixels, bool HasShadow)? painted;
+    private Tint tint;
+
     public string Text { get; set; } = "";
 
     public float FontSize { get; set; } = 20;
@@ -32,6 +36,13 @@ public sealed class Label : Widget
     public bool Wraps { get; set; } = true;
 
     public Alignment Alignment { get; set; }
+
+    /// <summary>
+    /// Drawn from pixels painted once for each text, for large words that grow and shrink. Glyphs are set anew at
+    /// every size that they are drawn at, and each size of each glyph takes room of its own in the text atlas: some
+    /// megabytes for a word that zooms for half a second.
+    /// </summary>
+    public bool IsPainted { get; set; }
 
     public Color Color { get; set; } = Color.White;
 
@@ -66,7 +77,26 @@ public sealed class Label : Widget
         var scale = Lay(area.Width);
         canvas.Translate(Alignment switch { Alignment.Left => area.Left, Alignment.Right => area.Right, _ => 0 }, 0);
         canvas.Scale(scale);
-        block.Draw(canvas, SKPoint.Empty, Color * fade, HasShadow);
+        if (IsPainted)
+            DrawPainted(canvas, Color * fade);
+        else
+            block.Draw(canvas, SKPoint.Empty, Color * fade, HasShadow);
+    }
+
+    /// <summary>Painted white, and tinted as it is drawn.</summary>
+    private void DrawPainted(SKCanvas canvas, Color color)
+    {
+        var covered = block.Covered(HasShadow);
+        if (color.A <= 0 || covered.IsEmpty)
+            return;
+        if (painted is not { } ready || ready.HasShadow != HasShadow)
+        {
+            var (laid, hasShadow) = (block, HasShadow);
+            var pixels = new Sprite(covered, on => laid.Draw(on, SKPoint.Empty, Color.White, hasShadow));
+            painted = ready = (pixels, hasShadow);
+        }
+
+        ready.Pixels.Draw(canvas, canvas.TotalMatrix.ScaleX, color.A, tint.For(color));
     }
 
     /// <summary>Sets the text for a rectangle of that width.</summary>
@@ -77,6 +107,7 @@ public sealed class Label : Widget
         if (laidFor == (Text, style, width))
             return shrink;
         laidFor = (Text, style, width);
+        painted = null;
         block.Set(Text, style);
         if (!Wraps && block.Size.X * LeastShrink > width)
             CutShort(style, width / LeastShrink);

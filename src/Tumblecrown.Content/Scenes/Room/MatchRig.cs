@@ -40,7 +40,7 @@ public static class MatchRig
     private static void AddCountdown(SceneObject holder)
     {
         var count = holder.AddHeading("", new(0, 130, 600, 170), size: 120);
-        count.HasShadow = true;
+        (count.HasShadow, count.IsPainted) = (true, true);
         var speaker = holder.Add<AudioSource>();
         count.Owner.Add(new Animator
         {
