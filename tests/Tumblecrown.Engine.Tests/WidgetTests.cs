@@ -116,7 +116,11 @@ public sealed class WidgetTests : EngineTest
         layer.AddChild("paper").Add(new Image { Fill = Color.White, Size = Screen.Size / Screen.Scale });
         var label = layer.AddChild("call").Add(new Label
         {
-            Text = "开打!", FontSize = 60, Size = new(400, 120), Color = new Color(1, 0.8f, 0.2f, 0.9f), HasShadow = true,
+            Text = "开打!",
+            FontSize = 60,
+            Size = new(400, 120),
+            Color = new Color(1, 0.8f, 0.2f, 0.9f),
+            HasShadow = true,
         });
         label.Opacity = 0;
         var empty = Shades();
