@@ -118,6 +118,8 @@ public sealed class WidgetTests : EngineTest
         {
             Text = "开打!",
             FontSize = 60,
+            IsBold = true,
+            Wraps = false,
             Size = new(400, 120),
             Color = new Color(1, 0.8f, 0.2f, 0.9f),
             HasShadow = true,
