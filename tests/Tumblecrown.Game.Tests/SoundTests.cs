@@ -149,8 +149,9 @@ public sealed class SoundTests
             range.Dojo.AddBlock(y: 2, z: -40, width: 1, height: 8);
             range.Arm(Arsenal.Pistol).clips = [];
 
-            // Made ahead, or a busy machine would still be making them when the bullet strikes.
-            Task.WaitAll([.. WeaponSounds.Impacts.Select(clip => clip.Prepare())]);
+            // Made ahead, or a busy machine would still be making them when the bullet strikes: the sound of drawing
+            // the pistol, made as it was drawn, would then be heard late, over the impact.
+            Task.WaitAll([.. WeaponSounds.Impacts.Concat(WeaponSounds.Draws).Select(clip => clip.Prepare())]);
             Mixer.Mix(new float[Rate]);
 
             var (heard, block) = (0.0, new float[(int)(Rate / game.FramesPerSecond)]);
