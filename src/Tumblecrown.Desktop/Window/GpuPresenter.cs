@@ -12,8 +12,8 @@ internal sealed unsafe class GpuPresenter : IPresenter
     private const long TextureBudget = 48 << 20;
 
     /// <summary>
-    /// A page of the glyph atlas. The game's text fills a page of 2 MB, and a second comes and goes while large words
-    /// are shown, where the drawing library chose pages of 4 MB.
+    /// A page of the glyph atlas, where the drawing library chose pages of 4 MB. The game's text fills a page of 2 MB,
+    /// as long as words that zoom are painted once rather than set in glyphs at every size.
     /// </summary>
     private const int GlyphAtlasBytes = 2 << 20;
 
