@@ -19,6 +19,7 @@ internal static class Messages
             veil.AddButton("No", new(94, ButtonY, ButtonWidth, ButtonHeight));
             veil.AddLabel("", new(0, 36, 480, 130), size: 22);
             veil.AddButton("OK", new(0, ButtonY, ButtonWidth, ButtonHeight), ButtonLook.Gold);
+            veil.AddLabel("", new(0, 2, 480, 46), size: 16, Ui.Muted);
             dialog.Add<UICommonDialog>();
             return parent;
         }

@@ -169,6 +169,10 @@ public sealed class LayoutTests
         Scenes.Main.AddEssentials();
         UICommonDialog.ins!.ShowOK(CONST.Game.GAME_CLIENT_PROFILE_CHECK_CENTER_MSG);
         Look(game, "dialog", seen);
+        UICommonDialog.ins.OnClickOk();
+        UICommonDialog.ins.ShowOK("设置和帐号无法保存", cause: "数据文件夹 /media/WWWWMMMM/游戏数据/Tumblecrown 不能写入。请用 --data-dir 换一个文件夹。");
+        Look(game, "dialog-with-cause", seen);
+        UICommonDialog.ins.OnClickOk();
         UITips.ins!.ShowTips("您正在设置武器4出生点枪支，请点击顶部枪械设置。", null, 2);
         Look(game, "toast", seen);
         Assert.True(seen.Count == 0, string.Join('\n', seen));

@@ -21,6 +21,22 @@ public sealed class MessageTests
     });
 
     [Fact]
+    public void ACauseStandsUnderItsOwnMessageAlone() => Sandbox.Run(game =>
+    {
+        Scenes.Main.AddEssentials();
+        var dialog = UICommonDialog.ins!;
+        dialog.ShowOK("无法保存", cause: "磁盘已满");
+        dialog.ShowYesNo("question");
+        game.RunFrames();
+
+        Assert.Equal(("无法保存", "磁盘已满"), (dialog.ShownText, dialog.ShownCause));
+        Assert.Contains("磁盘已满", game.Texts);
+        game.Click("确定");
+        Assert.Equal(("question", null), (dialog.ShownText, dialog.ShownCause));
+        Assert.DoesNotContain("磁盘已满", game.Texts);
+    });
+
+    [Fact]
     public void EscapeSaysNoToAQuestionAndLeavesANoticeStanding() => Sandbox.Run(game =>
     {
         Scenes.Main.AddEssentials();

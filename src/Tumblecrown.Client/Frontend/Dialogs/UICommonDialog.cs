@@ -2,12 +2,14 @@ namespace Tumblecrown.Client;
 
 /// <summary>
 /// The modal dialog. Requests wait their turn, and each stays until one of its buttons is pressed. Its first child is
-/// the panel, whose children are a background, the yes button, the no button, the message and the OK button.
+/// the panel, whose children are a background, the yes button, the no button, the message, the OK button and the
+/// cause. A cause says in the player's words what went wrong around them, below the message, which then moves up.
 /// </summary>
 public sealed class UICommonDialog : SharedWidget<UICommonDialog>
 {
     private readonly Queue<DialogInfo> _queue = [];
     private DialogInfo? shown;
+    private string? shownCause;
     private SceneObject panel = null!;
     private Button btn_yes = null!;
     private Button btn_no = null!;
@@ -16,6 +18,10 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
     private Label txt_yes = null!;
     private Label txt_no = null!;
     private Label txt_ok = null!;
+    private Label txt_cause = null!;
+
+    /// <summary>Where the message stands alone; with a cause below it, it keeps the room above the cause.</summary>
+    private (Vector2 Offset, Vector2 Size) alone, aboveCause;
 
     /// <summary>One button, or two.</summary>
     public enum Mode
@@ -27,9 +33,14 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
     /// <summary>The message on screen; null while the dialog is hidden.</summary>
     public string? ShownText => panel.IsActive ? txt_center.Text : null;
 
-    public void ShowOK(string txt, VoidFuncVoid? cb_ok = null, string ok = CONST.UI.COMMON_DIALOG_OK)
+    /// <summary>The cause under the message on screen; null while the dialog is hidden or the message has none.</summary>
+    public string? ShownCause => panel.IsActive ? shownCause : null;
+
+    /// <param name="cause">What went wrong, such as the folder that cannot be written; null for none.</param>
+    public void ShowOK(
+        string txt, VoidFuncVoid? cb_ok = null, string ok = CONST.UI.COMMON_DIALOG_OK, string? cause = null)
     {
-        _queue.Enqueue(new DialogInfo(Mode.OK, txt) { cb_ok = cb_ok, ok = ok });
+        _queue.Enqueue(new DialogInfo(Mode.OK, txt) { cb_ok = cb_ok, ok = ok, cause = cause });
         Check();
     }
 
@@ -38,9 +49,11 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
         VoidFuncVoid? cb_yes = null,
         VoidFuncVoid? cb_no = null,
         string yes = CONST.UI.COMMON_DIALOG_YES,
-        string no = CONST.UI.COMMON_DIALOG_NO)
+        string no = CONST.UI.COMMON_DIALOG_NO,
+        string? cause = null)
     {
-        _queue.Enqueue(new DialogInfo(Mode.YES_NO, txt) { cb_yes = cb_yes, cb_no = cb_no, yes = yes, no = no });
+        _queue.Enqueue(
+            new DialogInfo(Mode.YES_NO, txt) { cb_yes = cb_yes, cb_no = cb_no, yes = yes, no = no, cause = cause });
         Check();
     }
 
@@ -50,6 +63,10 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
         if (panel.IsActive || !_queue.TryDequeue(out shown))
             return;
         txt_center.Text = shown.txt;
+        shownCause = shown.cause;
+        txt_cause.Text = shown.cause ?? "";
+        txt_cause.Owner.IsActive = shown.cause is not null;
+        (txt_center.Offset, txt_center.Size) = shown.cause is null ? alone : aboveCause;
         ShowView(shown.mode);
         (txt_ok.Text, txt_yes.Text, txt_no.Text) = (shown.ok, shown.yes, shown.no);
     }
@@ -77,6 +94,11 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
         (btn_no, txt_no) = Wire(panel.Children[2], OnClickNo);
         txt_center = panel.Children[3].Require<Label>();
         (btn_ok, txt_ok) = Wire(panel.Children[4], OnClickOk);
+        txt_cause = panel.Children[5].Require<Label>();
+        alone = (txt_center.Offset, txt_center.Size ?? Vector2.Zero);
+        var top = alone.Offset.Y + alone.Size.Y / 2;
+        var bottom = txt_cause.Offset.Y + (txt_cause.Size?.Y ?? 0) / 2;
+        aboveCause = (alone.Offset with { Y = (top + bottom) / 2 }, alone.Size with { Y = top - bottom });
         SetVisible(false);
     }
 
@@ -107,5 +129,6 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
     {
         public VoidFuncVoid? cb_yes, cb_no, cb_ok;
         public string ok = "", yes = "", no = "";
+        public string? cause;
     }
 }
