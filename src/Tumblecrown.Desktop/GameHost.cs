@@ -11,7 +11,7 @@ internal static class GameHost
 
     public static void Play(LaunchOptions options)
     {
-        OpenStorage(options);
+        using var folderLock = OpenStorage(options);
         using var logFile = new LogFile(Path.Combine(Storage.Folder, "game.log"));
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
@@ -48,14 +48,24 @@ internal static class GameHost
         }
     }
 
-    private static void OpenStorage(LaunchOptions options)
+    /// <returns>What keeps the folder to this game until it ends.</returns>
+    private static FolderLock OpenStorage(LaunchOptions options)
     {
+        FolderLock? held = null;
         try
         {
+            held = FolderLock.Take(options.DataFolder);
             Storage.Open(options.DataFolder, options.Gateway ?? "home");
+            return held;
+        }
+        catch (FolderInUseException error)
+        {
+            throw new StartupException(
+                $"{error.Message} Give this one a folder of its own with --data-dir, such as --data-dir /tmp/second.");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
+            held?.Dispose();
             throw new StartupException(
                 $"The data folder cannot be used ({error.Message}): choose another with --data-dir.");
         }

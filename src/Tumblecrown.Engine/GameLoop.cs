@@ -35,6 +35,7 @@ public static class GameLoop
         Sequence.RunDue(SequencePhase.EndOfFrame);
         Lifecycle.DestroyDoomed();
         Scenes.LoadPending();
+        Storage.RetryWhenDue();
     }
 
     /// <summary>

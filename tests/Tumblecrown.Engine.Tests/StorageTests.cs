@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Microsoft.AspNetCore.DataProtection;
+using Tumblecrown.Testing;
 
 namespace Tumblecrown.Engine.Tests;
 
@@ -98,6 +100,124 @@ public sealed class StorageTests : EngineTest
         Assert.Equal(1, Storage.Settings.GetFloat("volume", fallback: 1));
         Assert.Equal(text, File.ReadAllText(Assert.Single(folder.GetFiles("settings.json.damaged-*")).FullName));
     }
+
+    /// <summary>Quotes left out by a person who edits the file cost no value, and anything else costs its own.</summary>
+    [Fact]
+    public void AValueThatIsNotATextCostsOnlyItself()
+    {
+        var path = Path.Combine(folder.FullName, "settings.json");
+        File.WriteAllText(path, """{"volume": 0.5, "QualitySetting": 2, "PlayerName": "阿", "on": true, "odd": [1]}""");
+
+        Storage.Open(folder.FullName, "home");
+
+        var settings = Storage.Settings;
+        Assert.Equal((0.5f, 2, "阿", "true"),
+            (settings.GetFloat("volume"), settings.GetInt("QualitySetting"), settings.GetString("PlayerName"),
+                settings.GetString("on")));
+        Assert.False(settings.Has("odd"));
+        Assert.Empty(folder.GetFiles("settings.json.damaged-*"));
+    }
+
+    /// <summary>
+    /// A full disk keeps every change, and the account's password, in memory, leaves no part of a file behind, and
+    /// says so once; the changes reach the disk by themselves once there is room.
+    /// </summary>
+    [Fact]
+    public void AFullDiskKeepsChangesUntilThereIsRoomAndLeavesNoDraft()
+    {
+        using var disk = SmallDisk.Mount();
+        Assert.SkipWhen(disk is null, SmallDisk.Unmountable);
+        Storage.Open(disk.Folder, "home");
+        Storage.Settings.Set("volume", 0.4f);
+        Storage.SaveAll();
+        disk.Fill();
+
+        Storage.Settings.Set("volume", 0.7f);
+        Storage.Account.Set("uuid", "77");
+        Storage.Account.SetSecret("pwd", "hunter2");
+        for (var i = 0; i < 3; i++)
+            Assert.False(Storage.Settings.Save() | Storage.Account.Save());
+        RunFrames(3, seconds: 5);
+
+        Assert.Equal((StorageFaultKind.DiskFull, disk.Folder), (Storage.Fault?.Kind, Storage.Fault?.Folder));
+        Assert.Equal((0.7f, "hunter2"), (Storage.Settings.GetFloat("volume"), Storage.Account.GetSecret("pwd")));
+        Assert.Contains("0.4", File.ReadAllText(Path.Combine(disk.Folder, "settings.json")));
+        Assert.Equal(["filler", "settings.json"], Files(disk.Folder));
+        Assert.Contains("is full", Assert.Single(Errors));
+        Errors.Clear();
+
+        disk.MakeRoom();
+        RunFrames(1, seconds: 5);
+
+        Assert.Null(Storage.Fault);
+        Assert.True(Storage.Settings.IsSaved && Storage.Account.IsSaved);
+        Storage.Open(disk.Folder, "home");
+        Assert.Equal((0.7f, "77", "hunter2"),
+            (Storage.Settings.GetFloat("volume"), Storage.Account.GetString("uuid"), Storage.Account.GetSecret("pwd")));
+        Assert.DoesNotContain(Files(disk.Folder), name => name.Contains(".tmp") || name.Contains("store.key."));
+    }
+
+    /// <summary>
+    /// A folder that cannot be written is named, and the game goes on with what it has: an account registered there
+    /// can still log in until the game ends. One that already holds an account reads it.
+    /// </summary>
+    [Fact]
+    public void AReadOnlyFolderIsNamedAndItsAccountStillReads()
+    {
+        using var disk = SmallDisk.Mount();
+        Assert.SkipWhen(disk is null, SmallDisk.Unmountable);
+        Storage.Open(disk.Folder, "home");
+        Storage.Account.SetSecret("pwd", "hunter2");
+        Storage.SaveAll();
+        FolderLock.Take(disk.Folder).Dispose();
+        disk.MakeReadOnly();
+
+        using (FolderLock.Take(disk.Folder))
+            Assert.Throws<FolderInUseException>(() => FolderLock.Take(disk.Folder));
+
+        Storage.Open(disk.Folder, "home");
+        Assert.Equal("hunter2", Storage.Account.GetSecret("pwd"));
+        Storage.Open(disk.Folder, "friend:8000");
+        Storage.Settings.Set("volume", 0.2f);
+        Storage.Account.SetSecret("pwd", "swordfish");
+        Storage.SaveAll();
+
+        Assert.Equal(
+            (StorageFaultKind.CannotWrite, disk.Folder, "swordfish"),
+            (Storage.Fault?.Kind, Storage.Fault?.Folder, Storage.Account.GetSecret("pwd")));
+        Assert.Contains($"The data folder {disk.Folder} cannot be written", Assert.Single(Errors));
+        Errors.Clear();
+        disk.MakeWritable();
+    }
+
+    /// <summary>The lock is the system's: a game killed outright cannot leave it behind.</summary>
+    [Fact]
+    public void AFolderIsOneGamesAtATimeAndAKilledGameLetsItGo()
+    {
+        using (FolderLock.Take(folder.FullName))
+        {
+            var error = Assert.Throws<FolderInUseException>(() => FolderLock.Take(folder.FullName));
+            Assert.Equal(folder.FullName, error.Folder);
+        }
+
+        using (FolderLock.Take(folder.FullName))
+        {
+        }
+
+        // flock(1) takes the lock that the game takes, so this one process stands for another game.
+        var path = Path.Combine(folder.FullName, FolderLock.FileName);
+        const string Hold = "exec 9>>\"$0\" && flock 9 && echo held && exec sleep 600";
+        using var other = Process.Start(
+            new ProcessStartInfo("sh", ["-c", Hold, path]) { RedirectStandardOutput = true })!;
+        Assert.Equal("held", other.StandardOutput.ReadLine());
+        Assert.Throws<FolderInUseException>(() => FolderLock.Take(folder.FullName));
+        other.Kill();
+        other.WaitForExit();
+        FolderLock.Take(folder.FullName).Dispose();
+    }
+
+    private static string[] Files(string folder) =>
+        [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(Path.GetFileName).Order()!];
 
     /// <summary>A kill leaves the files as they are at that instant, so every instant must have them whole.</summary>
     [Fact]

@@ -32,7 +32,8 @@ internal static class SettingsPanel
             number => new btn_operation { selectOperation = number });
         Array.ForEach(qualities, quality => quality.btns = qualities);
         Array.ForEach(layouts, layout => layout.btns = layouts);
-        panel.AddLabel("所有改动立即生效并自动保存", new(0, 30, Width, 24, Anchors.Bottom), 16, Ui.Muted);
+        panel.AddLabel(StorageWords.Saved, new(0, 30, Width, 24, Anchors.Bottom), 16, Ui.Muted)
+            .Owner.Add(new SaveStatus { saved = Ui.Muted, unsaved = Palette.Danger });
 
         layer.With(
             Choices.Marks(),

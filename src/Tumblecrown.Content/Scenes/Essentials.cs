@@ -11,7 +11,7 @@ internal static class Essentials
             scene.Add("Settings").With(new Settings { _JoyStickInput = false }, new ClientProfileCheck());
             scene.Add("Music").Add(new BattleBgAudio { lobby = Music.Lobby, clips = [.. Music.Battles] });
             scene.Add("Sounds").With(new AudioSource(), new CommonAudio(), new EffectVolume());
-            scene.Add("Messages").AddDialog().AddToast();
+            scene.Add("Messages").AddDialog().AddToast().Add<StorageNotice>();
         }
 
         /// <summary>The way online, for the login scene. All of it outlives that scene.</summary>

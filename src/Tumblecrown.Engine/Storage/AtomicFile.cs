@@ -8,19 +8,28 @@ public static class AtomicFile
     /// <summary>As UTF-8 without a byte-order mark.</summary>
     public static void Write(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Makes the folder if it is missing.</summary>
+    /// <summary>Makes the folder if it is missing. A write that fails, as on a full disk, leaves no draft behind.</summary>
     public static void Write(string path, byte[] bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
 
-        // Two games may share a data folder.
+        // Named for this process, so that two that write one file never write one draft.
         var draft = $"{path}.{Environment.ProcessId}.tmp";
-        using (var file = File.Create(draft))
+        try
         {
-            file.Write(bytes);
-            file.Flush(flushToDisk: true);
-        }
+            using (var file = File.Create(draft))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
 
-        File.Move(draft, path, overwrite: true);
+            File.Move(draft, path, overwrite: true);
+        }
+        catch
+        {
+            if (File.Exists(draft))
+                File.Delete(draft);
+            throw;
+        }
     }
 }

@@ -97,15 +97,22 @@ internal sealed class Sealer
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var file = new FileStream(made, options))
-            file.Write(RandomNumberGenerator.GetBytes(KeyBytes));
         try
         {
+            using (var file = new FileStream(made, options))
+                file.Write(RandomNumberGenerator.GetBytes(KeyBytes));
             File.Move(made, path, overwrite: false);
         }
         catch (IOException) when (File.Exists(path))
         {
             File.Delete(made);
+        }
+        catch
+        {
+            // A full disk leaves the file empty: a key that is not kept whole must not be kept at all.
+            if (File.Exists(made))
+                File.Delete(made);
+            throw;
         }
     }
 }

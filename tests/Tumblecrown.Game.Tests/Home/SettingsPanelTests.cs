@@ -45,6 +45,78 @@ public sealed class SettingsPanelTests : HomeTest
         });
     }
 
+    /// <summary>
+    /// On a full disk a change is kept but not called saved, the player is told why and where once, and the change is
+    /// saved by itself when room is made.
+    /// </summary>
+    [Fact]
+    public void AFullDiskIsNamedAndTheChangeIsSavedOnceThereIsRoom()
+    {
+        using var disk = SmallDisk.Mount();
+        Assert.SkipWhen(disk is null, SmallDisk.Unmountable);
+        var (folder, gateway) = (disk.Folder, Server.Gateway);
+        Action fill = disk.Fill, makeRoom = disk.MakeRoom;
+        Sandbox.Run(game =>
+        {
+            Storage.Open(folder, "test");
+            game.LogIn(gateway);
+            game.Click("设置");
+            Assert.Contains(StorageWords.Saved, game.Texts);
+            fill();
+
+            game.Click(StoreKeys.Volume, across: 0.01f);
+            var dialog = UICommonDialog.ins!;
+            Assert.Equal("设置和帐号暂时无法保存", dialog.ShownText);
+            Assert.Equal($"数据文件夹 {folder} 所在的磁盘已满，腾出空间后会自动保存。", dialog.ShownCause);
+            game.Click("确定");
+            game.Click(StoreKeys.SoundEffect, across: 0.5f);
+            Assert.Null(dialog.ShownText);
+            Assert.Contains("改动尚未保存：磁盘已满，腾出空间后自动保存", game.Texts);
+            Assert.DoesNotContain(StorageWords.Saved, game.Texts);
+            Assert.Contains("is full", Assert.Single(game.TakeErrors()));
+
+            makeRoom();
+            game.Run(3);
+            Assert.Contains(StorageWords.Saved, game.Texts);
+            Assert.Null(dialog.ShownText);
+            Assert.Equal("0.5", Stored(folder, StoreKeys.SoundEffect));
+        });
+    }
+
+    /// <summary>
+    /// A folder that cannot be written does not keep the player from playing: the account is kept until the game
+    /// ends, and the player is told that it will be lost, and which folder to replace.
+    /// </summary>
+    [Fact]
+    public void AReadOnlyFolderIsNamedAndThePlayerCanStillPlay()
+    {
+        using var disk = SmallDisk.Mount();
+        Assert.SkipWhen(disk is null, SmallDisk.Unmountable);
+        disk.MakeReadOnly();
+        var (folder, gateway) = (disk.Folder, Server.Gateway);
+        Sandbox.Run(game =>
+        {
+            Storage.Open(folder, "test");
+            game.LogIn(gateway);
+
+            Assert.Equal(
+                ("设置和帐号无法保存，退出游戏后就会丢失", $"数据文件夹 {folder} 不能写入。请用 --data-dir 换一个文件夹。"),
+                (UICommonDialog.ins!.ShownText, UICommonDialog.ins.ShownCause));
+            Assert.Contains($"The data folder {folder} cannot be written", Assert.Single(game.TakeErrors()));
+            game.Click("确定");
+            game.Click("设置");
+            Assert.Contains("改动只在这次游戏中有效：数据文件夹不能写入", game.Texts);
+            game.Click("Close");
+            game.Call("rpc", "tick", "tick");
+            Assert.True(Account.HasLogin);
+        });
+        disk.MakeWritable();
+    }
+
+    private static string Stored(string folder, string key) =>
+        System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "settings.json")))
+            .RootElement.GetProperty(key).GetString()!;
+
     private static void ExpectChosenSettings(TestGame game)
     {
         Assert.Equal((0, 0.5f), (BattleBgAudio.Music!.Volume, Settings.ins.soundEffect));
