@@ -8,7 +8,8 @@ public sealed class LevelTrial
 
     private readonly GameMgr match;
 
-    public LevelTrial(TestGame game, int buildIndex)
+    /// <param name="duringEntry">Runs after each frame between the level's appearing and its round.</param>
+    public LevelTrial(TestGame game, int buildIndex, Action<MapInfo>? duringEntry = null)
     {
         var dojo = new Dojo(game);
         dojo.Floor.DestroyNow();
@@ -19,7 +20,11 @@ public sealed class LevelTrial
         Scene = Scenes.LoadAdditively(buildIndex);
         Info = Scene.Find<MapInfo>()!;
         Info.DisableCollider();
-        game.Run(EntrySeconds);
+        for (var frame = 0; frame < EntrySeconds * game.FramesPerSecond; frame++)
+        {
+            game.RunFrames();
+            duringEntry?.Invoke(Info);
+        }
 
         (match.latestLoadedMap, match.GameHasStartForMap) = (Info, true);
         Info.EnableCollider();

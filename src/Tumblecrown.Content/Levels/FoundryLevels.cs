@@ -70,9 +70,13 @@ internal static class FoundryLevels
         level.Weapons(every: 6, Arsenal.Galegun, Arsenal.Revolver, Arsenal.Limpet);
     }
 
-    /// <summary>The presses stamp by turns.</summary>
+    /// <summary>
+    /// The presses stamp by turns: the middle one first, when the round is a beat old, so that nobody arrives under
+    /// a falling press.
+    /// </summary>
     private static void Presses(Level level)
     {
+        const float Beat = 3; // seconds, as the presses keep it
         level.Melt(-9.3f);
         level.Cliff(0, -6, 30);
         foreach (var x in (float[])[-8, 0, 8])
@@ -83,7 +87,7 @@ internal static class FoundryLevels
                 downPos = World(x, -4.3f),
                 upSpeed = 2.5f,
                 downSpeed = 9,
-                isUp = x == 0,
+                CurrentTime = x == 0 ? 0 : -Beat,
             };
             var ram = level.At(x, 1.5f).AsBox(Props.Ram(3.2f, 1.8f)).Carrying().With(press)
                 .Showing(Props.Girder(0.9f, 20), Depth.Decoration, y: 10);
@@ -137,7 +141,8 @@ internal static class FoundryLevels
         level.Cliff(0, -6.5f, 28);
         level.At(0, 3, tilt: 180).Showing(Props.Gear(2), Depth.Terrain)
             .AsLaser(new ConfigMapRayObject { showMode = ConfigMapRayObject.ShowMode.None, SpeedForHostRotation = 24 });
-        var fence = new L7_1_Block { ShowTime = 4, HideTime = 3 };
+        // Open when the round begins: the lasers fall between the two inner spawn points.
+        var fence = new L7_1_Block { ShowTime = 4, HideTime = 3, visible = false };
         var gate = level.At(0, -2.6f).WithHousing().With(fence)
             .WarningWhile(() => !fence.visible && fence.CurrentTime > 1.8f, 0, -1.5f, Sounds.LaserWarning);
         gate.AddPiece("Laser").WithBeam().Add<RayMapObjectStandalone>();

@@ -34,6 +34,39 @@ public sealed class EveryLevelTests
         Assert.Empty(Scenes.FindAll<SyncableMapObject>(includeInactive: true));
     });
 
+    /// <summary>
+    /// From the level's appearing until two seconds into its round, nothing that hurts comes near a spawn point:
+    /// whoever arrives has the countdown to see where the danger is, and a moment after it to step aside.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Indexes))]
+    public void NoHazardReachesASpawnPointBeforeTheRoundOrInItsFirstTwoSeconds(int index) => Sandbox.Run(game =>
+    {
+        const float Grace = 2;
+        var (frame, reached) = (0, new List<(int Frame, string What)>());
+        void Look(MapInfo level)
+        {
+            frame++;
+            foreach (var (number, spawn) in level.spawnPoints.Index())
+            {
+                foreach (var what in new SpawnRoom(spawn.Position).Intruders(level.Owner))
+                    reached.Add((frame, $"{what} reaches spawn point {number + 1}"));
+            }
+        }
+
+        var trial = new LevelTrial(game, index, Look);
+        var start = frame;
+        for (var i = 0; i < Grace * game.FramesPerSecond; i++)
+        {
+            game.RunFrames();
+            Look(trial.Info);
+        }
+
+        var spans = reached.GroupBy(seen => seen.What, seen => (seen.Frame - start) / game.FramesPerSecond)
+            .Select(seen => $"{seen.Key} from {seen.Min():0.00} to {seen.Max():0.00} s after the start").ToList();
+        Assert.True(spans.Count == 0, $"On {trial.Scene.Name}:\n{string.Join('\n', spans)}");
+    });
+
     [Fact]
     public void TheRelayKnowsTheLevelsThatExistAndNoOthers()
     {

@@ -55,11 +55,12 @@ public sealed class HazardTests
     });
 
     [Fact]
-    public void TheGateLaserIsOnForFourSecondsAndOffForThree() => Sandbox.Run(game =>
+    public void TheGateLaserBeginsOffForThreeSecondsAndIsThenOnForFour() => Sandbox.Run(game =>
     {
         var gate = Trial(game, "Lighthouse").Info.Owner.Find<L7_1_Block>()!;
-        var laser = gate.Owner.RequireBelow<RayMapObjectStandalone>().Owner;
-        Assert.Equal([4, 3, 4, 3], Spans(game, 15, () => laser.IsActive).Take(4));
+        var laser = gate.Owner.Find<RayMapObjectStandalone>(includeInactive: true)!.Owner;
+        Assert.False(laser.IsActive);
+        Assert.Equal([3, 4, 3, 4], Spans(game, 15, () => laser.IsActive).Take(4));
     });
 
     [Fact]
@@ -69,7 +70,10 @@ public sealed class HazardTests
         Assert.Equal([4.5f, 2.5f, 4.5f, 2.5f], Spans(game, 15, () => first.Objects[^1].IsActive).Take(4));
     });
 
-    /// <summary>The mains switch every five seconds; a fighter under a block burns only while they are on.</summary>
+    /// <summary>
+    /// The mains are off for the first five seconds, and then switch every five; a fighter under a block burns only
+    /// while they are on.
+    /// </summary>
     [Fact]
     public void TheLiveWiresBurnOnlyWhileTheMainsAreOn() => Sandbox.Run(game =>
     {
@@ -98,6 +102,9 @@ public sealed class HazardTests
         var trial = Trial(game, level);
         var block = trial.Info.Owner.FindAll<FallsWhenTouched>().First(found => found.GetType().Name == kind).Owner;
         var (fighter, height) = (trial.Fighters[0], block.Position.Y);
+
+        // A laser block notices nothing while the mains are off, as they are when the round begins.
+        game.RunUntil(() => block.Require<FallsWhenTouched>().IsEnabled, seconds: 6);
         fighter.Owner.Position += block.Position + Vector3.Up * 2 - fighter.HipPosition;
         game.RunUntil(() => block.Get<FallsWhenTouched>()!.hasHit, seconds: 1);
         game.Run(delay - 0.2f);
