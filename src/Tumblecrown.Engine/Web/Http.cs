@@ -2,8 +2,26 @@ using System.Text;
 
 namespace Tumblecrown.Engine;
 
+/// <summary>Why a web request brought no body.</summary>
+public enum WebFault
+{
+    None,
+
+    /// <summary>The host's name stands for no address.</summary>
+    NoSuchHost,
+
+    /// <summary>Nobody listens at the address, or it cannot be reached.</summary>
+    NobodyListens,
+
+    /// <summary>A connection was made, or begun, but no whole answer came in time.</summary>
+    NoAnswerInTime,
+
+    /// <summary>Somebody answered, but with a refusal or with something that is not HTTP.</summary>
+    Refused,
+}
+
 /// <summary>How a web request ended: with a body, or with the reason why there is none.</summary>
-public sealed record WebReply(byte[] Body, string? Error = null)
+public sealed record WebReply(byte[] Body, string? Error = null, WebFault Fault = WebFault.None)
 {
     /// <summary>The body as UTF-8, without a byte-order mark.</summary>
     public string Text => Encoding.UTF8.GetString(Body).TrimStart('\uFEFF');
@@ -45,16 +63,25 @@ public static class Http
                 using var response = await Client.Value.SendAsync(request, limit.Token);
                 return response.IsSuccessStatusCode
                     ? new WebReply(await response.Content.ReadAsByteArrayAsync(limit.Token))
-                    : new WebReply([], $"{(int)response.StatusCode} {response.ReasonPhrase}");
+                    : new WebReply([], $"{(int)response.StatusCode} {response.ReasonPhrase}", WebFault.Refused);
             }
             catch (OperationCanceledException)
             {
-                return new WebReply([], "no answer in time");
+                return new WebReply([], "no answer in time", WebFault.NoAnswerInTime);
             }
-            catch (Exception error) when (error is HttpRequestException or FormatException
-                or InvalidOperationException or NotSupportedException)
+            catch (HttpRequestException error)
             {
-                return new WebReply([], error.Message);
+                return new WebReply([], error.Message, error.HttpRequestError switch
+                {
+                    HttpRequestError.NameResolutionError => WebFault.NoSuchHost,
+                    HttpRequestError.ConnectionError => WebFault.NobodyListens,
+                    _ => WebFault.Refused,
+                });
+            }
+            catch (Exception error) when (error is FormatException or InvalidOperationException
+                or NotSupportedException)
+            {
+                return new WebReply([], error.Message, WebFault.Refused);
             }
         }, CancellationToken.None);
 }

@@ -173,6 +173,22 @@ public sealed class LayoutTests
         UICommonDialog.ins.ShowOK("设置和帐号无法保存", cause: "数据文件夹 /media/WWWWMMMM/游戏数据/Tumblecrown 不能写入。请用 --data-dir 换一个文件夹。");
         Look(game, "dialog-with-cause", seen);
         UICommonDialog.ins.OnClickOk();
+
+        // A server's name may be long, and an address has no break in it.
+        const string LongGateway = "tumblecrown-party.servers.example.org:65535";
+        foreach (var fault in (WebFault[])[WebFault.NoSuchHost, WebFault.NobodyListens, WebFault.Refused])
+        {
+            var trouble = ServerTrouble.AtGateway(LongGateway, new WebReply([], Fault: fault));
+            UICommonDialog.ins.ShowOK("请检查网络是否正常,再重启游戏", null, "重试", trouble.Words);
+            Look(game, $"dialog-gateway-{fault}", seen);
+            UICommonDialog.ins.OnClickOk();
+        }
+
+        var logicServer = ServerTrouble.AtLogicServer("fe80::1234:5678:9abc:def0", 65535);
+        UICommonDialog.ins.ShowOK("服务器连接失败,请检查网络", cause: logicServer.Words);
+        Look(game, "dialog-logic-server", seen);
+        UICommonDialog.ins.OnClickOk();
+
         UITips.ins!.ShowTips("您正在设置武器4出生点枪支，请点击顶部枪械设置。", null, 2);
         Look(game, "toast", seen);
         Assert.True(seen.Count == 0, string.Join('\n', seen));

@@ -164,6 +164,39 @@ public sealed class MishapTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(25)]
+    public void AServerThatComesBackFindsEveryPlayerHomeAndLoggedIn(float secondsAway)
+    {
+        using var party = Playing(2);
+        foreach (var member in party.Members)
+            member.Do(game => game.Tolerate("[Connection"));
+        party.Server.Stop();
+        HashSet<(string, string?)> seen = [];
+        var frames = 0;
+        party.RunUntil(() => !AreAllHomeAfterEveryButton() && ++frames > secondsAway * Party.FramesPerSecond);
+        party.Server.Start();
+
+        // The relay's dialog says that the player goes home, where the gateway is asked again every few seconds.
+        party.RunUntil(AreAllHomeAfterEveryButton, seconds: 15);
+        var complaint = ("请检查网络是否正常,再重启游戏", $"{party.Server.Gateway} 无人应答");
+        Assert.Equal(secondsAway > 0, seen.Contains(complaint));
+
+        bool AreAllHomeAfterEveryButton() => party.Members.All(member => member.Ask(game =>
+        {
+            if (UICommonDialog.ins?.ShownText is { } text)
+            {
+                seen.Add((text, UICommonDialog.ins.ShownCause));
+                game.Click(game.Texts.Contains("重试") ? "重试" : "确定");
+            }
+
+            Assert.False(GameLoop.IsQuitting);
+            return Scenes.Main.Name == SceneNames.GameLogin && Account.HasLogin && RpcClient.ins.IsConnected();
+        }));
+    }
+
+    [Theory]
     [InlineData("7|4|2147483647|0|0|1")]
     [InlineData("7|4|0|0|0|1", "7|4|0|0|0|2")]
     [InlineData("7|4|0|0|0|1|1")]

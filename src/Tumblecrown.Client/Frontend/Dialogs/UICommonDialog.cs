@@ -44,6 +44,30 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
         Check();
     }
 
+    /// <summary>
+    /// As <see cref="ShowOK"/>, unless that text with that cause is shown or waiting already: for a fault that is
+    /// found again and again while it lasts.
+    /// </summary>
+    public void ShowOnce(
+        string txt, VoidFuncVoid? cb_ok = null, string ok = CONST.UI.COMMON_DIALOG_OK, string? cause = null)
+    {
+        if (!Says(shown, txt, cause) && !_queue.Any(waiting => Says(waiting, txt, cause)))
+            ShowOK(txt, cb_ok, ok, cause);
+    }
+
+    /// <summary>Takes back a request that is no longer true, shown or waiting, and runs no callback of it.</summary>
+    public void Withdraw(string txt, string? cause = null)
+    {
+        var kept = _queue.Where(waiting => !Says(waiting, txt, cause)).ToList();
+        _queue.Clear();
+        kept.ForEach(_queue.Enqueue);
+        if (!Says(shown, txt, cause))
+            return;
+        shown = null;
+        SetVisible(false);
+        Check();
+    }
+
     public void ShowYesNo(
         string txt,
         VoidFuncVoid? cb_yes = null,
@@ -124,6 +148,9 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
         SetVisible(false);
         Check();
     }
+
+    private static bool Says(DialogInfo? request, string txt, string? cause) =>
+        request is not null && request.txt == txt && request.cause == cause;
 
     private sealed record DialogInfo(Mode mode, string txt)
     {

@@ -9,8 +9,23 @@ public sealed class GatewayServerList : Component
     private const float WatchdogSeconds = 10;
     private const float ToastSeconds = 1;
 
+    /// <summary>Seconds between questions to a gateway that gave no usable answer.</summary>
+    private const float RetrySeconds = 5;
+
+    private const string NoNetwork = "请检查网络是否正常,再重启游戏";
+    private const string NoList = "获取服务器列表失败,请检查网络,重启游戏";
+    private const string Retry = "重试";
+
     private readonly List<(string Ip, int Port)> servers = [];
     private float time;
+    private ServerTrouble? trouble;
+
+    /// <summary>The dialog's message for the latest failure, until a success takes it back.</summary>
+    private string? complaint;
+    private bool isRetryAsked;
+
+    /// <summary>The question that the gateway has yet to answer, or the last one that it has.</summary>
+    private Task<WebReply>? asking;
 
     public static GatewayServerList? ins { get => field.Live; private set; }
 
@@ -19,7 +34,7 @@ public sealed class GatewayServerList : Component
     /// <summary>The server accepts this client's version.</summary>
     public bool CheckDone { get; private set; }
 
-    /// <summary>No usable version file came.</summary>
+    /// <summary>The latest version file that came was unusable, or none came; it is asked for again.</summary>
     public bool NetError { get; private set; }
 
     /// <summary>The version file is malformed, or asks for a newer client.</summary>
@@ -28,7 +43,7 @@ public sealed class GatewayServerList : Component
     /// <summary>The whole list was read and a server picked.</summary>
     public bool GetServerListDone { get; private set; }
 
-    /// <summary>No list came.</summary>
+    /// <summary>The latest list was empty, or none came; it is asked for again.</summary>
     public bool Faild { get; private set; }
 
     /// <summary>A list came, whether or not all of it could be read.</summary>
@@ -56,9 +71,6 @@ public sealed class GatewayServerList : Component
             RpcClient.ins.Connect(ip!, port);
     }
 
-    internal static void ShowListFailure() =>
-        UICommonDialog.ins?.ShowOK("获取服务器列表失败,请检查网络,重启游戏", GameLoop.Quit);
-
     protected override void OnCreated()
     {
         Debuger.InitSDK();
@@ -70,19 +82,25 @@ public sealed class GatewayServerList : Component
     protected override void OnFirstFrame()
     {
         UITips.ins?.ShowTips("获取服务器列表...", null, ToastSeconds);
-        StartSequence(CheckVersion());
+        StartSequence(Ask());
     }
 
+    /// <summary>A gateway that took the connection and says nothing is told of; the asking goes on meanwhile.</summary>
     protected override void OnFrame()
     {
         // A server that is still starting inside the game is not yet late.
-        if (HasInit || NetError || !NetConfig.Source.IsCompleted)
+        if (asking is not { IsCompleted: false } || !NetConfig.Source.IsCompleted)
+        {
+            time = 0;
             return;
+        }
+
         time += Clock.Delta;
         if (time <= WatchdogSeconds)
             return;
         time = 0;
-        ShowListFailure();
+        var late = new WebReply([], Fault: WebFault.NoAnswerInTime);
+        Complain(NoList, ServerTrouble.AtGateway(NetConfig.GateWayWWW_IP, late));
     }
 
     private static void LeaveForDownloadPage()
@@ -91,47 +109,76 @@ public sealed class GatewayServerList : Component
         GameLoop.Quit();
     }
 
-    private IEnumerator<Wait> CheckVersion()
+    /// <summary>
+    /// Until the gateway has answered both questions or refused this client. A server that is down may come back, so
+    /// each failure is told and asked again after a while, or at once at the press of the dialog's button.
+    /// </summary>
+    private IEnumerator<Wait> Ask()
     {
-        var file = NetConfig.FetchText(GatewayPaths.Version);
-        yield return Wait.For(file);
-
-        Log.Info($"check version current server version={file.Result}  client={DevConfig.Version}");
-        switch (GatewayFiles.JudgeVersion(file.Result))
+        while (true)
         {
-            case VersionVerdict.Accepted:
-                Log.Info($"check version ok {file.Result}");
-                CheckDone = true;
-                yield return Wait.For(FetchServerList());
-                break;
-            case VersionVerdict.Unusable:
-                NetError = true;
-                UICommonDialog.ins?.ShowOK("请检查网络是否正常,再重启游戏", GameLoop.Quit);
-                break;
-            case VersionVerdict.Refused:
-                versionOut = true;
-                UICommonDialog.ins?.ShowOK("请更新客户端版本", LeaveForDownloadPage);
-                break;
+            var version = asking = NetConfig.Fetch(GatewayPaths.Version);
+            yield return Wait.For(version);
+            var text = version.Result.Text;
+            Log.Info($"check version current server version={text}  client={DevConfig.Version}");
+            switch (GatewayFiles.JudgeVersion(text))
+            {
+                case VersionVerdict.Refused:
+                    versionOut = true;
+                    UICommonDialog.ins?.ShowOK("请更新客户端版本", LeaveForDownloadPage);
+                    yield break;
+                case VersionVerdict.Unusable:
+                    NetError = true;
+                    Complain(NoNetwork, ServerTrouble.AtGateway(NetConfig.GateWayWWW_IP, version.Result));
+                    break;
+                default:
+                    Log.Info($"check version ok {text}");
+                    (NetError, CheckDone) = (false, true);
+                    var list = asking = NetConfig.Fetch(GatewayPaths.ServerList);
+                    yield return Wait.For(list);
+                    if (ReadServerList(list.Result))
+                        yield break;
+                    break;
+            }
+
+            var retryAt = Clock.RealTime + RetrySeconds;
+            yield return Wait.Until(() => Clock.RealTime >= retryAt || isRetryAsked);
+            isRetryAsked = false;
         }
     }
 
-    private IEnumerator<Wait> FetchServerList()
+    /// <summary>Answers whether a list came, whether or not all of it could be read.</summary>
+    private bool ReadServerList(WebReply file)
     {
-        var file = NetConfig.FetchText(GatewayPaths.ServerList);
-        yield return Wait.For(file);
-
         UITips.ins?.ShowTips("获取服务器列表中...", null, ToastSeconds);
-        if (file.Result.Length < GatewayFiles.ShortestServerList)
+        if (file.Text.Length < GatewayFiles.ShortestServerList)
         {
             (CheckDone, Faild) = (false, true);
-            ShowListFailure();
-            yield break;
+            Complain(NoList, ServerTrouble.AtGateway(NetConfig.GateWayWWW_IP, file));
+            return false;
         }
 
-        Log.Info($"server list :{file.Result}");
-        GetServerListDone = GatewayFiles.ReadServerList(file.Result, servers);
-        HasInit = true;
+        Log.Info($"server list :{file.Text}");
+        (Faild, HasInit) = (false, true);
+        Complain(null);
+        GetServerListDone = GatewayFiles.ReadServerList(file.Text, servers);
         if (GetServerListDone)
             ConnectToRandomServer();
+        return true;
+    }
+
+    /// <summary>
+    /// The log hears of each cause once while it lasts, and the window shows the latest failure until it is seen or
+    /// mended. Null: nothing is wrong any more.
+    /// </summary>
+    private void Complain(string? text, ServerTrouble? cause = null)
+    {
+        if (cause is not null && cause != trouble)
+            Log.Warning(cause.Line);
+        if (complaint is not null && (complaint, trouble) != (text, cause))
+            UICommonDialog.ins?.Withdraw(complaint, trouble?.Words);
+        (complaint, trouble) = (text, cause);
+        if (text is not null)
+            UICommonDialog.ins?.ShowOnce(text, () => isRetryAsked = true, Retry, cause?.Words);
     }
 }

@@ -7,10 +7,14 @@ public sealed class LogicServeerHost : Component
 {
     private const float HeartbeatSeconds = 10;
     private const float ReconnectSeconds = 5;
+    private const string LinkFailure = "服务器连接失败,请检查网络";
 
     private bool hasinit;
     private float time;
     private bool has_intime;
+
+    /// <summary>The server that did not answer, until the link is back.</summary>
+    private ServerTrouble? complaint;
 
     public static LogicServeerHost? ins { get => field.Live; private set; }
 
@@ -42,6 +46,7 @@ public sealed class LogicServeerHost : Component
             return;
         if (RpcClient.ins.IsConnected())
         {
+            Complain(null);
             Beat();
             return;
         }
@@ -60,6 +65,7 @@ public sealed class LogicServeerHost : Component
         RpcClient.ins.SendRequest("rpc", "tick", "tick", static (string _) => { });
     }
 
+    /// <summary>The gateway tells of its own failures, and asks again by itself.</summary>
     private IEnumerator<Wait> Reconnect()
     {
         has_intime = true;
@@ -68,16 +74,29 @@ public sealed class LogicServeerHost : Component
 
         switch (GatewayServerList.ins)
         {
-            case { Faild: true }:
-                GatewayServerList.ShowListFailure();
-                break;
             case { HasInit: true } when RpcClient.ins.IsConnected():
                 UITips.ins?.Hide();
                 break;
             case { HasInit: true } gateway:
-                UICommonDialog.ins?.ShowOK("服务器连接失败,请检查网络");
+                Complain(ServerTrouble.AtLogicServer(RpcClient.ins.ip, RpcClient.ins.port));
                 gateway.ConnectToRandomServer();
                 break;
         }
+    }
+
+    /// <summary>Once in the log and once in the window while it lasts; null when it is over.</summary>
+    private void Complain(ServerTrouble? cause)
+    {
+        if (cause == complaint)
+            return;
+        if (complaint is not null)
+            UICommonDialog.ins?.Withdraw(LinkFailure, complaint.Words);
+        if (cause is not null)
+        {
+            Log.Warning(cause.Line);
+            UICommonDialog.ins?.ShowOnce(LinkFailure, cause: cause.Words);
+        }
+
+        complaint = cause;
     }
 }

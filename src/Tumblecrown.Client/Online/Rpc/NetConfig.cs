@@ -13,12 +13,15 @@ public static class NetConfig
     /// <summary>
     /// A file of the gateway's, asked for as soon as that is there. Any failure gives the empty text.
     /// </summary>
-    public static async Task<string> FetchText(string path)
+    public static async Task<string> FetchText(string path) => (await Fetch(path).ConfigureAwait(false)).Text;
+
+    /// <summary>A file of the gateway's, or why there is none.</summary>
+    public static async Task<WebReply> Fetch(string path)
     {
         var source = Source;
         await ((Task)source).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         if (!source.IsCompletedSuccessfully)
-            return "";
-        return (await Http.Get(source.Result.Url(path)).ConfigureAwait(false)).Text;
+            return new WebReply([], "there is no server to ask", WebFault.NobodyListens);
+        return await Http.Get(source.Result.Url(path)).ConfigureAwait(false);
     }
 }

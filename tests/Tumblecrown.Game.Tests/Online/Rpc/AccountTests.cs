@@ -49,12 +49,19 @@ public sealed class AccountTests
             Assert.Null(UICommonDialog.ins!.ShownText);
         });
         server.Start();
+        var logicPort = server.Ports.Logic;
         player.Do(game =>
         {
-            game.RunUntil(() => UICommonDialog.ins!.ShownText == "服务器连接失败,请检查网络", seconds: 2);
+            var complaint = ("服务器连接失败,请检查网络", $"127.0.0.1:{logicPort} 无人应答");
+            var dialog = UICommonDialog.ins!;
+            game.RunUntil(() => (dialog.ShownText, dialog.ShownCause) == complaint, seconds: 2);
             game.WaitUntil(RpcClient.ins.IsConnected);
             Assert.StartsWith("ret:ok,", game.Call("rpc", "create_room_idable_only", $"uuid:{id},"));
+
             Assert.All(game.TakeErrors(), error => Assert.Contains("NetworkManager", error));
+
+            // Once the link is back, what it said is taken back.
+            game.RunUntil(() => UICommonDialog.ins!.ShownText is null, seconds: 6);
         });
     }
 

@@ -11,26 +11,69 @@ public sealed class GatewayTests
     [Theory]
     [InlineData("", null, NoNetwork)]
     [InlineData("<html>Not here</html>", null, NoNetwork)]
-    [InlineData("1.70", null, Outdated)]
-    [InlineData("2.0", null, Outdated)]
-    [InlineData("1.69.1", null, Outdated, 1)]
-    [InlineData("one.two", null, Outdated, 1)]
     [InlineData("1.7\n", "a:1", NoList)]
-    public void AFailedStartShowsItsDialogAndQuits(string version, string? list, string dialog, int errors = 0) =>
+    public void AGatewayThatIsNoneOfOursIsNamedAndAskedAgain(string version, string? list, string dialog) =>
         Sandbox.Run(game =>
         {
             using var gateway = new ScriptedGateway { ["/version.txt"] = version, ["/serverlist.txt"] = list };
-            Uri? opened = null;
-            GameLoop.OpenInBrowser = page => opened = page;
             game.StartWith(gateway.Address);
             game.WaitUntil(() => UICommonDialog.ins!.ShownText is not null);
+            Assert.Equal((dialog, $"{gateway.Address} 不是本游戏的服务器"), Shown());
 
-            Assert.Equal(dialog, UICommonDialog.ins!.ShownText);
-            game.Click("确定");
-            Assert.True(GameLoop.IsQuitting);
-            Assert.Equal(dialog == Outdated ? gateway.Address : null, opened?.Authority);
-            Assert.Equal(errors, game.TakeErrors().Count);
+            game.Click("重试");
+            game.WaitUntil(() => UICommonDialog.ins!.ShownText is not null);
+            game.Run(20);
+            Assert.False(GameLoop.IsQuitting);
+            Assert.Single(game.Warnings, line => line.Contains("is not a Tumblecrown server"));
         });
+
+    [Theory]
+    [InlineData("1.70", 0)]
+    [InlineData("2.0", 0)]
+    [InlineData("1.69.1", 1)]
+    [InlineData("one.two", 1)]
+    public void AClientThatIsRefusedIsSentToTheDownloadPage(string version, int errors) => Sandbox.Run(game =>
+    {
+        using var gateway = new ScriptedGateway { ["/version.txt"] = version };
+        Uri? opened = null;
+        GameLoop.OpenInBrowser = page => opened = page;
+        game.StartWith(gateway.Address);
+        game.WaitUntil(() => UICommonDialog.ins!.ShownText is not null);
+
+        Assert.Equal(Outdated, UICommonDialog.ins!.ShownText);
+        game.Click("确定");
+        Assert.True(GameLoop.IsQuitting);
+        Assert.Equal(gateway.Address, opened?.Authority);
+        Assert.Equal(errors, game.TakeErrors().Count);
+    });
+
+    [Fact]
+    public void AServerThatIsDownIsNamedUntilItComesUpAndThePlayerIsLoggedIn()
+    {
+        using var server = new TestServer();
+        server.Stop();
+        var gateway = server.Gateway;
+        using var player = new Sandbox();
+        player.Do(game =>
+        {
+            game.StartWith(gateway);
+            game.WaitUntil(() => UICommonDialog.ins!.ShownText is not null);
+            Assert.Equal((NoNetwork, $"{gateway} 无人应答"), Shown());
+            game.Run(12);
+        });
+
+        server.Start();
+        player.Do(game =>
+        {
+            // The next question is due.
+            game.Run(5.1f);
+            game.WaitUntil(() => Account.HasLogin);
+            Assert.Null(UICommonDialog.ins!.ShownText);
+            Assert.Equal(
+                [$"Nobody answers at the gateway {gateway}: no server runs there, or it cannot be reached."],
+                game.Warnings.Where(line => line.Contains(gateway)));
+        });
+    }
 
     [Fact]
     public void TheWatchdogWaitsForAStartingServerButNotForASilentOne() => Sandbox.Run(game =>
@@ -48,7 +91,7 @@ public sealed class GatewayTests
         game.Run(9.8f);
         Assert.Null(UICommonDialog.ins!.ShownText);
         game.Run(0.4f);
-        Assert.Equal(NoList, UICommonDialog.ins.ShownText);
+        Assert.Equal((NoList, $"{gateway.Address} 迟迟没有应答"), Shown());
     });
 
     [Fact]
@@ -89,4 +132,7 @@ public sealed class GatewayTests
             Assert.Equal(isWhole, !game.TakeErrors().Any(error => error.Contains("serverlist.txt")));
         }
     });
+
+    private static (string? Text, string? Cause) Shown() =>
+        (UICommonDialog.ins!.ShownText, UICommonDialog.ins.ShownCause);
 }
