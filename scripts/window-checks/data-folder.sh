@@ -23,11 +23,20 @@ stop_faulty_game() {
   if grep -q '   at ' "$scratch/$1.log"; then fail "$1 logged a stack trace."; fi
 }
 
-# A second game on a folder is refused and named; a game killed outright lets its folder go.
+# A second game on a folder is refused, in its window and on the terminal, and ends at the player's word; a game
+# killed outright lets its folder go.
 start_game first
-"$root/play.sh" --data-dir "$scratch/first" >"$scratch/second.log" 2>&1 && fail "A second game started on one folder."
-grep -q "is in use by another game.*--data-dir" "$scratch/second.log" ||
-  fail "The second game did not say why:"$'\n'"$(tail -n 5 "$scratch/second.log")"
+"$root/play.sh" --data-dir "$scratch/first" >"$scratch/second.log" 2>&1 &
+process[second]=$!
+await_log second "is in use by another game.*--data-dir"
+await_log second "first frame"
+window[second]=$(xdotool search --sync --all --pid "${process[second]}" --name '^Tumblecrown$')
+expect_picture second folder-in-use
+turn_to second
+click 0 -62
+wait "${process[second]}" && fail "The second game ended as if it had played."
+unset "process[second]"
+if grep -q '   at ' "$scratch/second.log"; then fail "The second game logged a stack trace."; fi
 kill -KILL "${process[first]}"
 wait "${process[first]}" || true
 unset "process[first]"

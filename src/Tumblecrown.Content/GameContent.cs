@@ -9,6 +9,7 @@ public static class GameContent
         Arsenal.Register();
         Skins.Register();
         Scenes.Register(SceneNames.GameLogin, HomeScene.Build, buildIndex: 0);
+        Scenes.Register(SceneNames.StartupFault, StartupFaultScene.Build);
         Scenes.Register(SceneNames.GameSelector, RoomHubScene.Build, buildIndex: 1);
         Scenes.Register(SceneNames.GameLobby, RoomScene.Build, buildIndex: 2);
         Levels.Register();

@@ -9,12 +9,32 @@ internal static class GameHost
 {
     public const string FirstFrameShown = "The first frame is on the screen.";
 
-    public static void Play(LaunchOptions options)
+    /// <returns>The exit code.</returns>
+    public static int Play(LaunchOptions options)
     {
-        using var folderLock = OpenStorage(options);
-        using var logFile = new LogFile(Path.Combine(Storage.Folder, "game.log"));
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
+        FolderLock folderLock;
+        try
+        {
+            folderLock = OpenStorage(options);
+        }
+        catch (FolderInUseException error)
+        {
+            // The terminal is told at once; the window waits for the player to read it.
+            Log.Error($"{error.Message} Give this game a folder of its own with --data-dir, such as --data-dir /tmp/second.");
+            ShowWhyNot(StorageWords.InUse, StorageWords.InUseCause(error.Folder));
+            return 1;
+        }
+
+        using (folderLock)
+            PlayOn(options);
+        return 0;
+    }
+
+    private static void PlayOn(LaunchOptions options)
+    {
+        using var logFile = new LogFile(Path.Combine(Storage.Folder, "game.log"));
         using var server = new ServerChoice(options.Gateway);
         NetConfig.Source = server.Deployment;
 
@@ -27,24 +47,54 @@ internal static class GameHost
         try
         {
             GameContent.Register();
-            Scenes.Load(SceneNames.GameLogin);
-
-            // A scene loads at the end of a frame; this one is not shown, for it would be empty.
-            GameLoop.RunFrame(0);
-            window.RunFrame();
-            Log.Info(FirstFrameShown);
-
+            ShowFirstFrame(window, SceneNames.GameLogin);
             using var speaker = new Speaker();
             Microphone.Open = DeviceRecording.Open;
-            while (!GameLoop.IsQuitting)
-            {
-                window.WaitForNextFrame();
-                window.RunFrame();
-            }
+            RunUntilQuit(window);
         }
         finally
         {
             GameLoop.Shutdown();
+        }
+    }
+
+    /// <summary>A window with one dialog, whose button ends the game.</summary>
+    private static void ShowWhyNot(string message, string cause)
+    {
+        if (FindFontProblem() is { } problem)
+            throw new StartupException(problem);
+        using var window = new GameWindow();
+        try
+        {
+            GameContent.Register();
+            ShowFirstFrame(window, SceneNames.StartupFault,
+                () => UICommonDialog.ins!.ShowOK(message, GameLoop.Quit, StorageWords.Quit, cause));
+            RunUntilQuit(window);
+        }
+        finally
+        {
+            GameLoop.Shutdown();
+        }
+    }
+
+    /// <param name="loaded">Runs once the scene is there, before it is first shown.</param>
+    private static void ShowFirstFrame(GameWindow window, string scene, Action? loaded = null)
+    {
+        Scenes.Load(scene);
+
+        // A scene loads at the end of a frame; this one is not shown, for it would be empty.
+        GameLoop.RunFrame(0);
+        loaded?.Invoke();
+        window.RunFrame();
+        Log.Info(FirstFrameShown);
+    }
+
+    private static void RunUntilQuit(GameWindow window)
+    {
+        while (!GameLoop.IsQuitting)
+        {
+            window.WaitForNextFrame();
+            window.RunFrame();
         }
     }
 
@@ -58,12 +108,8 @@ internal static class GameHost
             Storage.Open(options.DataFolder, options.Gateway ?? "home");
             return held;
         }
-        catch (FolderInUseException error)
-        {
-            throw new StartupException(
-                $"{error.Message} Give this one a folder of its own with --data-dir, such as --data-dir /tmp/second.");
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException
+                                      && error is not FolderInUseException)
         {
             held?.Dispose();
             throw new StartupException(

@@ -5,8 +5,7 @@ return LaunchOptions.Dispatch(args, options =>
 {
     try
     {
-        GameHost.Play(options);
-        return 0;
+        return GameHost.Play(options);
     }
     catch (StartupException error)
     {

@@ -4,6 +4,9 @@ namespace Tumblecrown.Client;
 public static class SceneNames
 {
     public const string GameLogin = "GameLogin";
+
+    /// <summary>The home screen's meadow with nothing on it, for a dialog that says why the game cannot start.</summary>
+    public const string StartupFault = "StartupFault";
     public const string GameSelector = "GameSelector";
     public const string GameLobby = "GameLobby";
     public const string MapEditorEntry = "MapEditorEntry";

@@ -191,8 +191,36 @@ public sealed class LayoutTests
 
         UITips.ins!.ShowTips("您正在设置武器4出生点枪支，请点击顶部枪械设置。", null, 2);
         Look(game, "toast", seen);
+        game.Load(SceneNames.StartupFault);
+        var cause = StorageWords.InUseCause("/home/WWWWMMMM/.local/share/Tumblecrown");
+        UICommonDialog.ins!.ShowOK(StorageWords.InUse, null, StorageWords.Quit, cause);
+        Look(game, "folder-in-use", seen);
         Assert.True(seen.Count == 0, string.Join('\n', seen));
     });
+
+    /// <summary>A folder that cannot be written, as the home screen and the settings panel tell of it.</summary>
+    [Fact]
+    public void AFolderThatCannotBeWritten()
+    {
+        using var disk = SmallDisk.Mount();
+        Assert.SkipWhen(disk is null, SmallDisk.Unmountable);
+        disk.MakeReadOnly();
+        using var server = new TestServer();
+        var (folder, gateway, seen) = (disk.Folder, server.Gateway, faults);
+        Sandbox.Run(game =>
+        {
+            Storage.Open(folder, "test");
+            game.LogIn(gateway);
+            game.TakeErrors();
+            Look(game, "home-read-only", seen);
+            game.Click("确定");
+            game.Click("设置");
+            Look(game, "home-settings-not-saved", seen);
+        });
+        disk.MakeWritable();
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
 
     [Fact]
     public void TheWalkWouldSeeTextsThatLeaveTheirBoxOrMeet() => Sandbox.Run(game =>

@@ -5,6 +5,15 @@ public static class StorageWords
 {
     public const string Saved = "所有改动立即生效并自动保存";
 
+    /// <summary>For a second game on one data folder, above <see cref="InUseCause"/>.</summary>
+    public const string InUse = "这个数据文件夹正被另一个游戏使用";
+
+    /// <summary>The button that ends a game that cannot start.</summary>
+    public const string Quit = "退出";
+
+    public static string InUseCause(string folder) =>
+        $"{folder} 一次只能由一个游戏使用。要同时玩第二个，请用 --data-dir 给它另一个文件夹。";
+
     /// <summary>The dialog's message, above its cause.</summary>
     public static string Message(StorageFault fault) => fault.Kind switch
     {
