@@ -21,6 +21,30 @@ public sealed class MapCacheTests
         });
     }
 
+    /// <summary>A disk that cannot take the map costs the cache, not the match that asked for it.</summary>
+    [Fact]
+    public void AMapThatCannotBeCachedIsPlayedAllTheSame()
+    {
+        using var disk = SmallDisk.Mount();
+        Assert.SkipWhen(disk is null, SmallDisk.Unmountable);
+        disk.MakeReadOnly();
+        using var server = new TestServer();
+        var (folder, gateway) = (disk.Folder, server.Gateway);
+        Sandbox.Run(game =>
+        {
+            Storage.Open(folder, "test");
+            NetConfig.Source = Task.FromResult(new Deployment(gateway));
+            Scenes.Main.AddEssentials();
+
+            var text = Download(game, "2");
+            Assert.NotNull(text);
+            Assert.Equal(text, Serializable.LoadFromFile("2.json"));
+            Assert.Equal(StorageWords.Message(Storage.Fault!), UICommonDialog.ins!.ShownText);
+            Assert.Contains("cannot be written", Assert.Single(game.TakeErrors()));
+        });
+        disk.MakeWritable();
+    }
+
     [Theory]
     [InlineData("../../settings")]
     [InlineData("1?x")]

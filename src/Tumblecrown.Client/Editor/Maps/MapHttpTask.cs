@@ -24,9 +24,9 @@ public static class MapHttpTask
             Log.Info(" missing map file cache  start download with www " + uuid);
             var request = Http.Get(Serializable.GetDownloadWWWUrl(uuid));
             yield return Wait.For(request);
-            text = Usable(request.Result.Text) is { } received && Serializable.SaveToFile(file, received)
-                ? received
-                : null;
+            text = Usable(request.Result.Text);
+            if (text is not null)
+                Serializable.SaveToFile(file, text);
         }
 
         if (text is null)

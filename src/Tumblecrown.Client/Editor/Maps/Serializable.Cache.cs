@@ -5,6 +5,9 @@ public static partial class Serializable
 {
     private const string UnnamedFile = "test.json";
 
+    /// <summary>The maps that could not be written, by the paths that they were meant for.</summary>
+    private static readonly Dictionary<string, string> Unwritten = [];
+
     internal static string CacheFolder => Path.Combine(Storage.ServerFolder, "map");
 
     /// <summary>
@@ -14,27 +17,33 @@ public static partial class Serializable
 
     public static string GetDownloadWWWUrl(string uuid) => $"{DevConfig.MapDownloadUrl}map_{uuid}.json";
 
-    /// <summary>Writes the whole file or nothing.</summary>
-    public static bool SaveToFile(string file, string json)
+    /// <summary>
+    /// Writes the whole file or nothing. A map that the disk cannot take, full or read-only, is kept in memory for as
+    /// long as the game runs: the match that asked for it is played all the same.
+    /// </summary>
+    public static void SaveToFile(string file, string json)
     {
+        var path = CachePath(file.Length == 0 ? UnnamedFile : file);
         try
         {
-            AtomicFile.Write(CachePath(file.Length == 0 ? UnnamedFile : file), json);
-            return true;
+            AtomicFile.Write(path, json);
+            Unwritten.Remove(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Info("save file error  " + error.Message);
-            return false;
+            Log.Warning($"The map {path} cannot be kept on the disk, so it is kept in memory: {error.Message}");
+            Unwritten[path] = json;
         }
     }
 
-    public static bool SaveToFileEx(string uuid, string json) => SaveToFile(uuid, json);
+    public static void SaveToFileEx(string uuid, string json) => SaveToFile(uuid, json);
 
     /// <summary>The empty text when it cannot be read.</summary>
     public static string LoadFromFile(string file)
     {
         Log.Info("MapEditor Runtime:   Load From file:" + file);
+        if (Unwritten.TryGetValue(CachePath(file), out var kept))
+            return kept;
         try
         {
             return File.ReadAllText(CachePath(file));
