@@ -28,7 +28,8 @@ public sealed class UIVoiceMessage : Component
         (ani.Owner.IsActive, btn.IsActive) = (true, false);
         ani.Stop();
         ani.Play();
-        yield return Wait.Seconds(VoiceMgr.RecordSeconds);
+        // A recording without a microphone ends at once.
+        yield return Wait.Until(() => VoiceMgr.ins is not { IsRecording: true });
         ani.Stop();
         (ani.Owner.IsActive, btn.IsActive) = (false, true);
     }

@@ -14,6 +14,9 @@ public sealed class VoiceMgr : Component
     /// <summary>Seconds of game time after which a playback whose end is never reported is given up.</summary>
     private const float PlayPatience = 8;
 
+    /// <summary>Seconds of game time for which the player is told why a recording went nowhere.</summary>
+    private const float FailureSeconds = 3;
+
     /// <summary>Two from each of the others. Any more would be stale by their turn, or are a flood.</summary>
     private const int MostWaiting = 2 * (RoomLimits.Players - 1);
 
@@ -25,6 +28,9 @@ public sealed class VoiceMgr : Component
     private static bool hasInitSDK;
 
     private readonly ThreadSafeQueue<string> uploadDoneQueue = new();
+
+    /// <summary>The codes of the recordings that went nowhere, for the game thread.</summary>
+    private readonly ThreadSafeQueue<string> unsentQueue = new();
     private readonly Queue<string> playFileQueue = [];
     private bool isRecording;
     private float time;
@@ -35,6 +41,8 @@ public sealed class VoiceMgr : Component
     private bool playOverNotice;
 
     public static VoiceMgr? ins { get => field.Live; private set; }
+
+    public bool IsRecording => isRecording;
 
     private static string appid => NetConfig.Current.VoiceAppId;
 
@@ -93,6 +101,8 @@ public sealed class VoiceMgr : Component
             ResumeGameAudio();
         if (uploadDoneQueue.Dequeue() is { } uploaded)
             GameMgr.ins.Live?.SendGameVoiceMessage(uploaded);
+        if (unsentQueue.Dequeue() is { } unsent)
+            TellUnsent(unsent);
     }
 
     protected override void OnDestroyed()
@@ -110,6 +120,27 @@ public sealed class VoiceMgr : Component
     {
         if (retCode == Sonavox.Success && !string.IsNullOrEmpty(url))
             uploadDoneQueue.Enqueue(url);
+        else
+            unsentQueue.Enqueue(WhyUnsent(retCode));
+    }
+
+    private static string WhyUnsent(int retCode) => retCode switch
+    {
+        Sonavox.NoMicrophone => "没有找到麦克风，语音没有录下",
+        Sonavox.NothingHeard => "麦克风没有录到声音，语音没有发送",
+        _ => "语音发送失败,请检查网络",
+    };
+
+    /// <summary>A recording that is over before its time gives the game its sound back at once.</summary>
+    private void TellUnsent(string why)
+    {
+        if (isRecording)
+        {
+            (isRecording, time) = (false, 0);
+            ResumeGameAudio();
+        }
+
+        UITips.ins.Live?.ShowTips(why, null, FailureSeconds);
     }
 
     private void OnPlayOver(int retCode) => Volatile.Write(ref playOverNotice, true);

@@ -29,8 +29,8 @@ public sealed class VoiceLibraryTests
         using var server = new TestServer();
         using var player = server.LogInSomebody();
         var voice = new Rig(game, server);
-        Assert.Equal((0, null, 0), voice.Record());
-        AssertLogged("not sent: no microphone");
+        Assert.Equal((Sonavox.NoMicrophone, null, 0), voice.Record());
+        AssertLogged("not sent: there is no microphone");
 
         ToneMicrophone.PlugIn();
         var token = voice.Record().Url!;

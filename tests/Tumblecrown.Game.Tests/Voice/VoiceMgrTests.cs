@@ -90,6 +90,29 @@ public sealed class VoiceMgrTests
         Assert.Single(game.Logged, line => line.StartsWith("SdkParamsJson", StringComparison.Ordinal));
     });
 
+    [Theory]
+    [InlineData(false, "没有找到麦克风，语音没有录下")]
+    [InlineData(true, "麦克风没有录到声音，语音没有发送")]
+    public void ARecordingThatHearsNothingSaysWhyAtItsEnd(bool isPlugged, string told) => Sandbox.Run(game =>
+    {
+        Microphone.Open = rate => isPlugged ? new MutedMicrophone(rate) : null;
+        Storage.Settings.Set(StoreKeys.Volume, Music);
+        Storage.Settings.Set(StoreKeys.SoundEffect, Effects);
+        Scenes.Register("Quiet room", scene =>
+        {
+            scene.Add("Room").With(new Camera(), new Settings(), new BattleBgAudio(), new VoiceMgr());
+            scene.Add("Messages").AddToast();
+        });
+        game.Load("Quiet room");
+
+        Assert.True(VoiceMgr.ins!.StartRecord());
+        if (isPlugged)
+            game.Run(VoiceMgr.RecordSeconds);
+        game.WaitUntil(() => UITips.ins!.ShownText == told);
+        Assert.Equal((false, true), (VoiceMgr.ins.IsRecording, IsGameAudible));
+        Assert.Single(game.Warnings, line => line.StartsWith("A voice message was not sent", StringComparison.Ordinal));
+    });
+
     private static int Started(TestGame game) => game.Logged.Count(line => line.Contains("开始播放本地"));
 
     private static void ReportPlayOver(TestGame game)
@@ -112,5 +135,20 @@ public sealed class VoiceMgrTests
 
         var message = VoiceCodec.Encode(new short[VoiceCodec.RecordingRate / 10]);
         return Http.Post(NetConfig.Current.VoiceUploadUrl, new ByteArrayContent(message)).Result.Text;
+    }
+
+    /// <summary>Open, and as quiet as a microphone that is switched off: six seconds of nothing.</summary>
+    private sealed class MutedMicrophone(int sampleRate) : IRecording
+    {
+        public int Read(Span<short> samples)
+        {
+            var count = Math.Min(samples.Length, (int)VoiceMgr.RecordSeconds * sampleRate);
+            samples[..count].Clear();
+            return count;
+        }
+
+        public void Dispose()
+        {
+        }
     }
 }

@@ -5,26 +5,35 @@ namespace Tumblecrown.Client;
 
 internal sealed partial class Sonavox
 {
+    /// <summary>The loudest sample of a recording that counts as nothing heard: some 54 dB under full scale.</summary>
+    private const int Hush = 64;
+
     /// <summary>Only the worker touches it: opening a device can take longer than a frame.</summary>
     private IRecording? recording;
 
+    /// <summary>Without a microphone the recording is over at once, and says so.</summary>
     public int startRecordVoice(bool needConvertWord, bool isPersis, float scale_rate) => Post(() =>
     {
         // The microphone would pick up a message that is still playing.
         stopPlayLocalVoice();
         CloseMicrophone();
         recording = Microphone.Open(VoiceCodec.RecordingRate);
+        if (recording is null)
+            ReportUnsent("there is no microphone", NoMicrophone);
     });
 
     public int stopRecordVoice() => Post(() =>
     {
+        if (recording is null)
+            return;
         var samples = new short[VoiceCodec.LongestSeconds * VoiceCodec.RecordingRate];
-        var count = recording?.Read(samples) ?? 0;
+        var count = recording.Read(samples);
         CloseMicrophone();
-        if (count > 0)
-            _ = UploadAsync(VoiceCodec.Encode(samples[..count]), seconds: (float)count / VoiceCodec.RecordingRate);
+        var heard = samples.AsSpan(..count);
+        if (heard.ContainsAnyExceptInRange((short)-Hush, (short)Hush))
+            _ = UploadAsync(VoiceCodec.Encode(heard.ToArray()), seconds: (float)count / VoiceCodec.RecordingRate);
         else
-            ReportUnsent("no microphone heard anything");
+            ReportUnsent("the microphone heard nothing", NothingHeard);
     });
 
     public int cancelRecordedVoice() => Post(CloseMicrophone);
@@ -49,9 +58,9 @@ internal sealed partial class Sonavox
         Report(VXVoiceCBType.VXVoice_RecordOver, Success, json);
     }
 
-    private void ReportUnsent(string why)
+    private void ReportUnsent(string why, int code = Failure)
     {
-        Log.Warning($"A voice message was not sent: {why}");
-        Report(VXVoiceCBType.VXVoice_RecordOver, Failure);
+        Log.Warning($"A voice message was not sent: {why}.");
+        Report(VXVoiceCBType.VXVoice_RecordOver, code);
     }
 }

@@ -16,6 +16,12 @@ internal sealed partial class Sonavox : IDisposable
 
     public const int Failure = 0;
 
+    /// <summary>A recording's report: no microphone could be opened.</summary>
+    public const int NoMicrophone = 2;
+
+    /// <summary>A recording's report: the microphone was open, but gave nothing above a hush.</summary>
+    public const int NothingHeard = 3;
+
     private readonly BlockingCollection<Action> jobs = [];
     private readonly Thread worker;
     private SdkCallBackDelegate? callback;
