@@ -9,7 +9,8 @@ public sealed class SettingsPanelTests : HomeTest
         {
             game.Click("设置");
             Assert.Equal(["精美", "方向键"], Marked());
-            Assert.Contains($"玩家{D_AccountInfo.ins.uuid}", game.Texts);
+            Assert.Equal(Storage.Settings.GetString(StoreKeys.PlayerName), UISettingSetUP.ins!.PlayerName.Text);
+            Assert.DoesNotContain($"玩家{D_AccountInfo.ins.uuid}", game.Texts);
 
             game.Click(StoreKeys.Volume, across: 0.01f);
             game.Click(StoreKeys.SoundEffect, across: 0.5f);
@@ -18,6 +19,9 @@ public sealed class SettingsPanelTests : HomeTest
             game.Click("摇杆");
             ExpectChosenSettings(game);
             game.Click("Close");
+            Assert.DoesNotContain("画质", game.Texts);
+            game.Click("设置");
+            game.Press(Key.Escape);
             Assert.DoesNotContain("画质", game.Texts);
         });
         AtHome(game =>

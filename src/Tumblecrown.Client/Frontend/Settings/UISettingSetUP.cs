@@ -1,6 +1,8 @@
 namespace Tumblecrown.Client;
 
-/// <summary>The settings panel's line about the player: the account's name and number, and the team.</summary>
+/// <summary>
+/// The settings panel's line about the player: the name that the others see, the account's number, and the team.
+/// </summary>
 public sealed class UISettingSetUP : Component
 {
     public Label PlayerName = null!;
@@ -11,7 +13,9 @@ public sealed class UISettingSetUP : Component
 
     public void RefreshInfomation()
     {
-        PlayerName.Text = D_PlayerBaseInfo.ins.name;
+        // The server's name for the account is what the player is called only until the player chooses one.
+        var chosen = Storage.Settings.GetString(StoreKeys.PlayerName);
+        PlayerName.Text = chosen.Length > 0 ? chosen : D_PlayerBaseInfo.ins.name;
         PlayerID.Text = D_PlayerBaseInfo.ins.uuid.ToString();
         if (LoginTeamIcon.ins?.imgs.ElementAtOrDefault(Storage.Settings.GetInt(StoreKeys.Team) - 1) is { } icon)
             PlayerIcon.Sprite = icon;
