@@ -39,7 +39,9 @@ public static class MatchRig
 
     private static void AddCountdown(SceneObject holder)
     {
-        var count = holder.AddHeading("", new(0, 130, 600, 170), size: 120);
+        // In the middle of the screen: above it a boss level hangs its prize and the words that go with it, and below
+        // it the fighters stand.
+        var count = holder.AddHeading("", new(0, 0, 600, 170), size: 120);
         (count.HasShadow, count.IsPainted) = (true, true);
         var speaker = holder.Add<AudioSource>();
         count.Owner.Add(new Animator
