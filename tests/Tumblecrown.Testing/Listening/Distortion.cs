@@ -7,7 +7,7 @@ namespace Tumblecrown.Testing;
 public static class Distortion
 {
     /// <summary>5.8 ms, in which each part's gain may change along a straight line.</summary>
-    private const int Piece = 256;
+    public const int Piece = 256;
 
     /// <summary>
     /// Signal to distortion in dB of <paramref name="mix"/> against the parts that went into it, which it may lag by
@@ -15,15 +15,12 @@ public static class Distortion
     /// </summary>
     public static double SignalToDistortion(float[] mix, float[][] parts, int mostLag = 500)
     {
-        var lag = Lag(mix, [.. Enumerable.Range(0, parts[0].Length).Select(i => parts.Sum(part => part[i]))], mostLag);
         var (signal, error) = (0.0, 0.0);
-        for (var start = 0; start + Piece <= parts[0].Length && start + lag + Piece <= mix.Length; start += Piece)
+        foreach (var (from, basis, gains) in Fits(mix, parts, mostLag))
         {
-            var basis = Basis(parts, start);
-            var gains = Fit(basis, mix, start + lag);
             for (var i = 0; i < Piece; i++)
             {
-                var heard = mix[start + lag + i];
+                var heard = mix[from + i];
                 var ideal = basis.Select((column, j) => column[i] * gains[j]).Sum();
                 signal += heard * heard;
                 error += (heard - ideal) * (heard - ideal);
@@ -31,6 +28,25 @@ public static class Distortion
         }
 
         return 10 * Math.Log10(signal / error);
+    }
+
+    /// <summary>
+    /// The gain that the mix gives each part, in each piece of <see cref="Piece"/> samples of the parts: in a piece
+    /// where a part is silent, its gain means nothing.
+    /// </summary>
+    public static IEnumerable<double[]> Gains(float[] mix, float[][] parts, int mostLag = 500) =>
+        Fits(mix, parts, mostLag).Select(fit => fit.Gains.Where((_, j) => j % 2 == 0).ToArray());
+
+    /// <summary>Where each piece lies in the mix, the parts in it, and their gains.</summary>
+    private static IEnumerable<(int From, double[][] Basis, double[] Gains)> Fits(
+        float[] mix, float[][] parts, int mostLag)
+    {
+        var lag = Lag(mix, [.. Enumerable.Range(0, parts[0].Length).Select(i => parts.Sum(part => part[i]))], mostLag);
+        for (var start = 0; start + Piece <= parts[0].Length && start + lag + Piece <= mix.Length; start += Piece)
+        {
+            var basis = Basis(parts, start);
+            yield return (start + lag, basis, Fit(basis, mix, start + lag));
+        }
     }
 
     private static int Lag(float[] mix, float[] sum, int mostLag) =>

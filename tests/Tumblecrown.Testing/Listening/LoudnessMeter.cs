@@ -48,7 +48,7 @@ public static class LoudnessMeter
         return Array.ConvertAll(samples, sample => cut.Next(shelf.Next(sample)));
     }
 
-    private static Filter Shelf()
+    private static Section Shelf()
     {
         var (k, q, gain) = (Math.Tan(Math.PI * 1681.974450955533 / SampleRate), 0.7071752369554196, 3.999843853973347);
         var (vh, a0) = (Math.Pow(10, gain / 20), 1 + k / q + k * k);
@@ -58,22 +58,10 @@ public static class LoudnessMeter
             2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
     }
 
-    private static Filter LowCut()
+    private static Section LowCut()
     {
         var (k, q) = (Math.Tan(Math.PI * 38.13547087602444 / SampleRate), 0.5003270373238773);
         var a0 = 1 + k / q + k * k;
         return new(1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
-    }
-
-    private sealed class Filter(double b0, double b1, double b2, double a1, double a2)
-    {
-        private double x1, x2, y1, y2;
-
-        public double Next(double x)
-        {
-            var y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
-            (x2, x1, y2, y1) = (x1, x, y1, y);
-            return y;
-        }
     }
 }
