@@ -134,8 +134,10 @@ public sealed class MixerTests : EngineTest
         Assert.InRange(TruePeakMeter.Decibels(steady), -1.5, -1);
     }
 
+    /// <summary>A loud effect, a soft one that goes on, as sustained fire does, and one too soft to matter.</summary>
     [Theory]
     [InlineData(0.8f, -6, -1)]
+    [InlineData(0.08f, -3.5, -2)]
     [InlineData(0.02f, -0.1, 0.1)]
     public async Task TheMusicGivesWayToLoudEffectsAndComesBack(float effectPeak, double leastDucked, double mostDucked)
     {
