@@ -6,6 +6,15 @@ public sealed class SoundTests
     private const int Rate = Mixer.SampleRate;
     private const int Block = 512;
 
+    /// <summary>Decibels over the music in its own loudest octave, for a sound that tells a player something.</summary>
+    private const double Telling = 3;
+
+    /// <summary>Of any other: under the music, but still heard.</summary>
+    private const double Audible = -12;
+
+    /// <summary>The mixer plays the effects this far under full scale, in dB.</summary>
+    private const double EffectsLevel = -3;
+
     [Fact]
     public void EverySoundCanBeHeardAndNeitherClipsNorClicks() => Sandbox.Run(_ =>
     {
@@ -20,10 +29,7 @@ public sealed class SoundTests
         });
     });
 
-    /// <summary>
-    /// About −21 LUFS as heard on two speakers, with room left for the effects where most of them sound, and
-    /// overtones above it.
-    /// </summary>
+    /// <summary>About −21 LUFS as heard on two speakers, thinned in the middle, with overtones above it.</summary>
     [Fact]
     public void TheMusicCarriesAndLeavesTheMiddleToTheEffects() => Sandbox.Run(_ =>
         Assert.All([Music.Lobby, .. Music.Battles], clip =>
@@ -32,7 +38,7 @@ public sealed class SoundTests
             Assert.True(samples.Length >= 30 * Rate);
             Assert.InRange(samples[0] - samples[^1], -0.01f, 0.01f);
 
-            var heard = Heard(music: clip, seconds: samples.Length / (float)Rate);
+            var heard = Tune(clip);
             Assert.InRange(LoudnessMeter.Integrated(heard, channels: 2), -22.5, -19.5);
             Assert.InRange(TruePeakMeter.Decibels(heard), -12, -3);
             Assert.InRange(Octaves.Share(heard, 200, 1000), 0.2, 0.5);
@@ -40,26 +46,67 @@ public sealed class SoundTests
         }));
 
     /// <summary>
-    /// Every effect against the music at its loudest (the level that each octave of the loudest tune stays under for
-    /// nine tenths of the time), in the octave where the effect itself is loudest. Impacts and clicks tell the player
-    /// what happened, so they must stand clear; nothing may drown.
+    /// The lobby's tune is calm, but no duller than the battle's: as much of it shimmers, to a factor of two.
     /// </summary>
     [Fact]
-    public void EveryEffectIsHeardOverLoudMusicInItsLoudestOctave() => Sandbox.Run(_ =>
+    public void TheLobbyTuneIsAsBrightAsTheBattleTunes() => Sandbox.Run(_ =>
     {
-        var loudMusic = Octaves.Centres.Select((_, band) => Music.Battles.Prepend(Music.Lobby)
-            .Max(tune => Octaves.Percentile(Heard(music: tune, seconds: 20), 0.9)[band])).ToArray();
-        var margins = Effects().Select(clip =>
+        var battles = Music.Battles.Select(Brightness).ToList();
+        var lobby = Brightness(Music.Lobby);
+
+        Assert.InRange(lobby, battles.Max() / 2, battles.Min() * 2);
+    });
+
+    /// <summary>
+    /// Every effect against the battle music at its loudest (the level that each octave of the loudest tune stays under
+    /// for nine tenths of the time), in the octave where the effect itself is loudest, before the music gives way.
+    /// </summary>
+    [Fact]
+    public void EveryEffectStandsAboveTheBattleMusicInItsLoudestOctave() => Sandbox.Run(_ =>
+    {
+        var battles = Music.Battles.Select(tune => Octaves.Percentile(Tune(tune), 0.9)).ToList();
+        var loudMusic = Octaves.Centres.Select((_, band) => battles.Max(tune => tune[band])).ToArray();
+        var rows = Margins().Select(margin =>
         {
-            var effect = Octaves.Loudest(Heard(clip));
-            var loudest = Array.IndexOf(effect, effect.Max());
-            return (clip.Name, Margin: effect[loudest] - loudMusic[loudest]);
+            var heard = margin.Clips.Select(clip =>
+            {
+                var effect = Octaves.Loudest(Heard(clip));
+                var loudest = Array.IndexOf(effect, effect.Max());
+                return (Octave: Octaves.Centres[loudest], Margin: effect[loudest] - loudMusic[loudest]);
+            }).ToList();
+            var octaves = string.Join(" ", heard.Select(clip => clip.Octave).Distinct());
+            return (margin.Sound, margin.Least, Low: heard.Min(clip => clip.Margin),
+                High: heard.Max(clip => clip.Margin), Octaves: octaves);
         }).ToList();
 
-        var table = string.Join("\n", margins.Select(margin => $"{margin.Name}: {margin.Margin:F1} dB"));
-        Assert.All(margins, margin => Assert.True(margin.Margin > -12, table));
-        var telling = margins.Where(margin => margin.Name is "impact" or "click");
-        Assert.All(telling, margin => Assert.True(margin.Margin > 3, table));
+        var table = string.Join("\n", rows.Select(row =>
+            $"{row.Sound,-18} {row.Low,6:F1} to {row.High,5:F1} dB at {row.Octaves} Hz, at least {row.Least:F0}"));
+        TestContext.Current.TestOutputHelper?.WriteLine(table);
+        Assert.All(rows, row => Assert.True(row.Low >= row.Least, $"{row.Sound} is lost in the music:\n{table}"));
+    });
+
+    /// <summary>
+    /// The music gives way under sustained fire as it does under a run of punches: a stream of quiet shots is as busy
+    /// as a few loud blows.
+    /// </summary>
+    [Fact]
+    public void SustainedFireDucksTheMusicAsARunOfPunchesDoes() => Sandbox.Run(_ =>
+    {
+        var punches = Ducking(Run(FighterSounds.Hits, shots: 12, every: 0.33f));
+        (string Gun, AudioClip[] Clips, float Every)[] guns =
+        [
+            ("gatling", WeaponSounds.Gatling, Arsenal.Gatling.Interval),
+            ("hornet", WeaponSounds.Hornet, Arsenal.Hornet.Interval),
+            ("carbine", WeaponSounds.Carbine, Arsenal.Carbine.Interval),
+            ("dragon", WeaponSounds.Dragon, Arsenal.Dragon.Interval),
+        ];
+        var ducked = guns.Select(gun => (gun.Gun, Ducking: Ducking(Run(gun.Clips, shots: 20, gun.Every)))).ToList();
+
+        var table = string.Join(
+            "\n", ducked.Prepend(("punches", punches)).Select(run => $"{run.Item1}: {run.Item2:F1} dB"));
+        TestContext.Current.TestOutputHelper?.WriteLine(table);
+        Assert.InRange(punches, -4.1, -1.5);
+        Assert.All(ducked, gun => Assert.True(gun.Ducking < punches + 1, table));
     });
 
     /// <summary>It sounds at every landing of a snake, so it may neither pierce nor stand out over the music.</summary>
@@ -91,13 +138,9 @@ public sealed class SoundTests
             .. Enumerable.Range(0, 20).Select(i => (1.2f + i * 0.07f, WeaponSounds.Gatling[i % 3])),
         ];
         var tune = Music.Battles[0];
-        var effects = new float[6 * Rate / Block * Block];
-        foreach (var (at, clip) in brawl)
-            Add(effects, Levels(clip), Start(at));
-        var music = new float[effects.Length];
-        Add(music, Levels(tune), 0, loops: true);
+        var (effects, music) = Parts(tune, seconds: 6, brawl);
 
-        var heard = Heard(tune, effects.Length / (float)Rate, brawl);
+        var heard = Heard(tune, seconds: 6, brawl);
 
         Assert.True(TruePeakMeter.Decibels([.. effects.Zip(music, (a, b) => a + b)]) > 3, "the brawl is not busy");
         Assert.InRange(TruePeakMeter.Decibels(heard), -3, -1);
@@ -173,6 +216,41 @@ public sealed class SoundTests
             .SelectMany(value => value as AudioClip[] ?? [(AudioClip)value!]),
     ];
 
+    /// <summary>
+    /// How far each effect must stand above the loudest battle tune: whatever tells a player something by 3 dB, and
+    /// everything else must at least be heard.
+    /// </summary>
+    private static List<(string Sound, AudioClip[] Clips, double Least)> Margins()
+    {
+        List<(string Sound, AudioClip[] Clips, double Least)> telling =
+        [
+            // A weapon that is thrown, or dropped when it is empty, leaves the hand with the sound of a throw.
+            ("taking a weapon", WeaponSounds.Draws, Telling), ("dropping a weapon", FighterSounds.Throws, Telling),
+            ("revolver", WeaponSounds.Revolver, Telling), ("pistol", WeaponSounds.Pistol, Telling),
+            ("hornet", WeaponSounds.Hornet, Telling), ("blunderbuss", WeaponSounds.Blunderbuss, Telling),
+            ("carbine", WeaponSounds.Carbine, Telling), ("longshot", WeaponSounds.Longshot, Telling),
+            ("mortar", WeaponSounds.Mortar, Telling), ("crossbow", WeaponSounds.Crossbow, Telling),
+            ("bazooka", WeaponSounds.Bazooka, Telling), ("gatling", WeaponSounds.Gatling, Telling),
+            ("galegun", WeaponSounds.Galegun, Telling), ("limpet", WeaponSounds.Limpet, Telling),
+            ("snake flute", WeaponSounds.SnakeFlute, Telling), ("eclipse", WeaponSounds.Eclipse, Telling),
+            ("firework", WeaponSounds.Firework, Telling), ("dragon", WeaponSounds.Dragon, Telling),
+            ("sceptre", WeaponSounds.Sceptre, Telling),
+            ("punch hit", FighterSounds.Hits, Telling), ("impact", WeaponSounds.Impacts, Telling),
+            ("cut", WeaponSounds.Cuts, Telling), ("smash", WeaponSounds.Smashes, Telling),
+            ("block", FighterSounds.Blocks, Telling), ("parry", FighterSounds.Parries, Telling),
+            ("death", FighterSounds.Deaths, Telling), ("step", FighterSounds.Steps, Telling),
+            ("jump", FighterSounds.Jumps, Telling), ("explosion", Sounds.Explosions, Telling),
+            ("click", [Sounds.Click], Telling),
+        ];
+        var told = telling.SelectMany(margin => margin.Clips).ToHashSet();
+        return
+        [
+            .. telling,
+            .. Effects().Where(clip => !told.Contains(clip)).GroupBy(clip => clip.Name)
+                .Select(family => (family.Key, family.ToArray(), Audible)),
+        ];
+    }
+
     /// <summary>An effect alone, at full volume, as the mixer plays it, and until it has rung out.</summary>
     private static float[] Heard(AudioClip effect) =>
         Heard(null, Levels(effect).Length / (float)Rate + 0.1f, [(0, effect)]);
@@ -206,6 +284,48 @@ public sealed class SoundTests
         return output;
     }
 
+    /// <summary>Once round a tune, as the mixer plays it.</summary>
+    private static float[] Tune(AudioClip tune) => Heard(music: tune, seconds: Levels(tune).Length / (float)Rate);
+
+    /// <summary>The share of a tune's energy above 4 kHz.</summary>
+    private static double Brightness(AudioClip tune) => Octaves.Share(Tune(tune), 4000);
+
+    /// <summary>Shots one after the other, from a family in turn.</summary>
+    private static List<(float At, AudioClip Clip)> Run(AudioClip[] clips, int shots, float every) =>
+        [.. Enumerable.Range(0, shots).Select(shot => (0.5f + shot * every, clips[shot % clips.Length]))];
+
+    /// <summary>
+    /// How far the music was turned down, in dB, at the deepest, under effects over the first battle tune: the
+    /// mixer's gain for the music against its gain for the effects, which it plays 3 dB under full scale.
+    /// </summary>
+    private static double Ducking(List<(float At, AudioClip Clip)> effects)
+    {
+        var tune = Music.Battles[0];
+        var seconds = effects.Max(effect => effect.At + Levels(effect.Clip).Length / (float)Rate) + 0.5f;
+        var (alone, music) = Parts(tune, seconds, effects);
+
+        var heard = Heard(tune, seconds, effects);
+
+        return Distortion.Gains(heard, [alone, music])
+            .Where((_, piece) => IsSounding(alone, piece) && IsSounding(music, piece))
+            .Min(gains => 20 * Math.Log10(gains[1] / gains[0]) + EffectsLevel);
+    }
+
+    private static bool IsSounding(float[] part, int piece) =>
+        part.AsSpan(piece * Distortion.Piece, Distortion.Piece).ToArray().Max(Math.Abs) > 0.02f;
+
+    /// <summary>The effects and the looping tune as they go into the mixer, each where it starts.</summary>
+    private static (float[] Effects, float[] Music) Parts(
+        AudioClip tune, float seconds, IEnumerable<(float At, AudioClip Clip)> effects)
+    {
+        var length = (int)(seconds * Rate) / Block * Block;
+        var (alone, music) = (new float[length], new float[length]);
+        foreach (var (at, clip) in effects)
+            Add(alone, Levels(clip), Start(at));
+        Add(music, Levels(tune), 0, loops: true);
+        return (alone, music);
+    }
+
     private static int Start(float seconds) => (int)(seconds * Rate) / Block * Block;
 
     /// <summary>Lays a clip into a stretch from a sample on, once or looped.</summary>
@@ -217,4 +337,5 @@ public sealed class SoundTests
 
     private static float[] Levels(AudioClip clip) =>
         Array.ConvertAll(clip.Prepare().Result.ToArray(), sample => sample / (float)short.MaxValue);
+
 }

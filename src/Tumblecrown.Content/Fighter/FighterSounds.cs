@@ -7,13 +7,15 @@ namespace Tumblecrown.Content;
 /// </summary>
 public static class FighterSounds
 {
-    public static AudioClip[] Steps { get; } = Family("step", 0.08f, peak: 0.13f, (synth, pitch) => synth
-        .Tone(Wave.Sine, 150 * pitch, 0.06f, 1, toHertz: 80)
-        .Noise(1100 * pitch, 0.05f, 0.5f, toHertz: 500));
+    /// <summary>The scuff of a sole, over a soft thud.</summary>
+    public static AudioClip[] Steps { get; } = Family("step", 0.08f, peak: 0.26f, (synth, pitch) => synth
+        .Noise(3800 * pitch, 0.07f, 1, toHertz: 2600)
+        .Tone(Wave.Sine, 150 * pitch, 0.06f, 0.3f, toHertz: 80)
+        .Forward(9));
 
-    public static AudioClip[] Jumps { get; } = Family("jump", 0.2f, peak: 0.24f, (synth, pitch) => synth
+    public static AudioClip[] Jumps { get; } = Family("jump", 0.2f, peak: 0.27f, (synth, pitch) => synth
         .Tone(Wave.Triangle, 200 * pitch, 0.18f, 1, toHertz: 520 * pitch)
-        .Noise(700, 0.14f, 0.4f, toHertz: 2000, attack: 0.02f));
+        .Noise(900, 0.14f, 0.5f, toHertz: 3200, attack: 0.02f));
 
     public static AudioClip[] Landings { get; } = Family("landing", 0.18f, peak: 0.3f, (synth, pitch) => synth
         .Tone(Wave.Sine, 130 * pitch, 0.16f, 1, toHertz: 55)
@@ -23,8 +25,8 @@ public static class FighterSounds
         .Noise(600 * pitch, 0.19f, 1, toHertz: 2600 * pitch, attack: 0.06f));
 
     public static AudioClip[] Throws { get; } = Family("throw", 0.34f, peak: 0.3f, (synth, pitch) => synth
-        .Noise(2000 * pitch, 0.18f, 1, toHertz: 700, attack: 0.04f)
-        .Noise(1500 * pitch, 0.2f, 0.5f, toHertz: 450, at: 0.12f, attack: 0.04f));
+        .Noise(3000 * pitch, 0.18f, 1, toHertz: 1000, attack: 0.04f)
+        .Noise(2200 * pitch, 0.2f, 0.5f, toHertz: 700, at: 0.12f, attack: 0.04f));
 
     public static AudioClip[] Hits { get; } = Family("hit", 0.22f, peak: 0.62f, (synth, pitch) => synth
         .Tone(Wave.Triangle, 210 * pitch, 0.2f, 1, toHertz: 55)

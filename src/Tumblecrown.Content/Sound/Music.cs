@@ -13,11 +13,11 @@ public static class Music
             A5 -  -  G5 A5 -  C6 -  | D6 -  -  C6 G5 -  -  .  | G5 -  -  E5 G5 -  B5 -  | A5 -  -  -  E5 -  -  .
             F5 -  E5 -  C5 -  A4 -  | B4 -  D5 -  G5 -  D5 -  | C5 -  -  -  -  -  .  .  | .  .  .  .  G4 A4 B4 D5
             """,
-        Lead = Wave.Triangle,
+        Lead = Wave.Hollow,
         Bass = "0----2-.",
         Harp = "0232.212",
-        Drums = "K.h.w.h...K.w.h.",
-        Fill = "K.h.w.h...K.w.ww",
+        Drums = "K.hsw.hs.sK.w.hs",
+        Fill = "K.hsw.hs.sK.wsww",
         DrumVolume = 0.45f,
     }.Render);
 

@@ -3,6 +3,12 @@ namespace Tumblecrown.Content;
 /// <summary>Makes clips from recipes.</summary>
 internal static class Takes
 {
+    /// <summary>
+    /// Hz: the middle of the octaves that the tunes leave to the effects, where the ear is keenest and a crack or a
+    /// click is heard over anything.
+    /// </summary>
+    public const float Presence = 3500;
+
     private static readonly float[] Pitches = [0.9f, 1, 1.12f];
 
     public static AudioClip One(string name, float seconds, float peak, Func<Synth, Synth> recipe) =>
@@ -14,6 +20,9 @@ internal static class Takes
 
     extension(Synth synth)
     {
+        /// <summary>Lifts the octave and a half around <see cref="Presence"/>.</summary>
+        public Synth Forward(float decibels) => synth.Bell(Presence, decibels, octaves: 1.5f);
+
         /// <summary>Notes one after the other, each ringing for <paramref name="length"/>.</summary>
         public Synth Run(Wave wave, int[] notes, float gap, float length, float at = 0)
         {

@@ -34,7 +34,9 @@ internal sealed class Tune
     /// <summary>One bar, written like <see cref="Bass"/>.</summary>
     public required string Harp { get; init; }
 
-    /// <summary>One bar of <c>K</c>ick, <c>S</c>nare, <c>T</c>om, <c>w</c>ood block and <c>h</c>i-hat.</summary>
+    /// <summary>
+    /// One bar of <c>K</c>ick, <c>S</c>nare, <c>T</c>om, <c>w</c>ood block, <c>h</c>i-hat and <c>s</c>haker.
+    /// </summary>
     public required string Drums { get; init; }
 
     public required string Fill { get; init; }
@@ -69,12 +71,13 @@ internal sealed class Tune
     }
 
     /// <summary>
-    /// Makes room for the effects where most of them sound, from 200 Hz to 1 kHz, and lets the overtones of the lead
-    /// and the harp, the snare and the hi-hat, shine above it.
+    /// Makes room for the effects: thins the middle, from 200 Hz to 1 kHz, where blocks, parries and clicks sound, and
+    /// leaves the octaves around <see cref="Takes.Presence"/> low, where the cracks of shots and the scuffs of steps
+    /// speak. Only the sizzle of the snare and the hi-hat is lifted, above them.
     /// </summary>
     private static Synth Master(Synth synth) => synth
         .Bell(450, -6, octaves: 2.3f)
-        .HighShelf(2200, 7);
+        .HighShelf(5000, 7);
 
     private static string[] Words(string text) => text.Split([' ', '|', '\n'], StringSplitOptions.RemoveEmptyEntries);
 
@@ -97,6 +100,7 @@ internal sealed class Tune
         'T' => synth.Tone(Wave.Sine, 190, 0.24f, 0.5f * volume, toHertz: 90, at: at),
         'w' => synth.Tone(Wave.Sine, 880, 0.06f, 0.3f * volume, toHertz: 820, at: at),
         'h' => synth.Noise(6500, 0.05f, 0.09f * volume, at: at),
+        's' => synth.Noise(7000, 0.07f, 0.42f * volume, at: at, attack: 0.02f),
         _ => throw new FormatException($"There is no drum '{drum}'."),
     };
 

@@ -8,17 +8,19 @@ public static class WeaponSounds
     public static AudioClip[] Pistol { get; } = Report("pistol", crack: 2600, thump: 240, seconds: 0.16f, peak: 0.42f);
 
     public static AudioClip[] Revolver { get; } =
-        Report("revolver", crack: 1900, thump: 170, seconds: 0.38f, peak: 0.6f);
+        Report("revolver", crack: 1900, thump: 170, seconds: 0.38f, peak: 0.6f, weight: 0.6f);
 
-    public static AudioClip[] Hornet { get; } = Report("hornet", crack: 3800, thump: 420, seconds: 0.08f, peak: 0.26f);
+    public static AudioClip[] Hornet { get; } =
+        Report("hornet", crack: 3800, thump: 420, seconds: 0.08f, peak: 0.3f, weight: 0.5f);
 
     public static AudioClip[] Carbine { get; } =
         Report("carbine", crack: 3000, thump: 190, seconds: 0.13f, peak: 0.38f);
 
-    public static AudioClip[] Gatling { get; } = Report("gatling", crack: 1500, thump: 130, seconds: 0.1f, peak: 0.32f);
+    public static AudioClip[] Gatling { get; } =
+        Report("gatling", crack: 2400, thump: 130, seconds: 0.1f, peak: 0.36f, weight: 0.45f);
 
     public static AudioClip[] Blunderbuss { get; } =
-        Report("blunderbuss", crack: 1100, thump: 105, seconds: 0.55f, peak: 0.72f);
+        Report("blunderbuss", crack: 1100, thump: 105, seconds: 0.55f, peak: 0.72f, weight: 1.2f);
 
     public static AudioClip[] Longshot { get; } = Family("longshot", 0.9f, peak: 0.7f, (synth, pitch) => synth
         .Noise(4200 * pitch, 0.12f, 1, toHertz: 1200)
@@ -38,8 +40,9 @@ public static class WeaponSounds
         .Noise(500 * pitch, 0.75f, 1, toHertz: 2400, attack: 0.05f));
 
     public static AudioClip[] Galegun { get; } = Family("galegun", 0.26f, peak: 0.32f, (synth, pitch) => synth
-        .Noise(900 * pitch, 0.24f, 1, toHertz: 3400, attack: 0.02f)
-        .Tone(Wave.Sine, 520 * pitch, 0.18f, 0.5f, toHertz: 1250));
+        .Noise(1800 * pitch, 0.24f, 1, toHertz: 5000, attack: 0.02f)
+        .Tone(Wave.Sine, 1500 * pitch, 0.18f, 0.3f, toHertz: 3400)
+        .Forward(9));
 
     public static AudioClip[] Limpet { get; } = Family("limpet", 0.4f, peak: 0.36f, (synth, pitch) => synth
         .Tone(Wave.Sine, 620 * pitch, 0.12f, 1, toHertz: 160)
@@ -56,15 +59,21 @@ public static class WeaponSounds
         .Tone(Wave.Sine, 690 * pitch, 1.05f, 1, toHertz: 56));
 
     public static AudioClip[] Firework { get; } = Family("firework", 0.55f, peak: 0.3f, (synth, pitch) => synth
-        .Noise(900, 0.08f, 1)
-        .Tone(Wave.Sine, 1100 * pitch, 0.52f, 0.8f, toHertz: 2500, attack: 0.15f));
+        .Noise(1500, 0.08f, 1)
+        .Tone(Wave.Sine, 1600 * pitch, 0.52f, 0.8f, toHertz: 3600, attack: 0.15f));
 
-    public static AudioClip[] Dragon { get; } = Family("dragon", 0.26f, peak: 0.17f, (synth, pitch) => synth
-        .Noise(420 * pitch, 0.25f, 1, toHertz: 900, attack: 0.05f));
+    /// <summary>A roar of flame, and the crackle of what it catches.</summary>
+    public static AudioClip[] Dragon { get; } = Family("dragon", 0.26f, peak: 0.27f, (synth, pitch) => synth
+        .Noise(420 * pitch, 0.25f, 0.6f, toHertz: 900, attack: 0.05f)
+        .Noise(1200 * pitch, 0.25f, 1, toHertz: 3800, attack: 0.04f)
+        .Noise(4400 * pitch, 0.03f, 0.6f, at: 0.03f)
+        .Noise(3600 * pitch, 0.03f, 0.5f, at: 0.12f)
+        .Forward(9));
 
     public static AudioClip[] Sceptre { get; } = Family("sceptre", 0.4f, peak: 0.42f, (synth, pitch) => synth
-        .Tone(Wave.Bright, 190 * pitch, 0.35f, 0.7f, toHertz: 70)
-        .Noise(1300 * pitch, 0.38f, 1, toHertz: 350, attack: 0.03f));
+        .Tone(Wave.Bright, 190 * pitch, 0.35f, 0.35f, toHertz: 70)
+        .Noise(2400 * pitch, 0.38f, 1, toHertz: 500, attack: 0.03f)
+        .Forward(6));
 
     public static AudioClip[] Sabre { get; } = Family("sabre", 0.3f, peak: 0.26f, (synth, pitch) => synth
         .Noise(2400 * pitch, 0.2f, 1, toHertz: 6000, attack: 0.07f)
@@ -80,11 +89,12 @@ public static class WeaponSounds
         .Tone(Wave.Sine, 400 * pitch, 0.14f, 1, toHertz: 2200)
         .Echo(0.09f, 0.4f));
 
-    /// <summary>A weapon is taken in hand.</summary>
-    public static AudioClip[] Draws { get; } = Family("draw", 0.2f, peak: 0.3f, (synth, pitch) => synth
-        .Noise(1800 * pitch, 0.04f, 1)
-        .Noise(2800 * pitch, 0.06f, 1, at: 0.08f)
-        .Tone(Wave.Triangle, 880 * pitch, 0.1f, 0.4f, at: 0.08f));
+    /// <summary>A weapon is taken in hand: two clacks of metal, and a ring.</summary>
+    public static AudioClip[] Draws { get; } = Family("draw", 0.2f, peak: 0.38f, (synth, pitch) => synth
+        .Noise(4000 * pitch, 0.04f, 1, toHertz: 3000)
+        .Noise(5200 * pitch, 0.06f, 1, toHertz: 4000, at: 0.07f)
+        .Tone(Wave.Triangle, 3520 * pitch, 0.1f, 0.3f, at: 0.07f)
+        .Forward(9));
 
     /// <summary>A bullet strikes: small, but it must carry over the music, so its crack is brought forward.</summary>
     public static AudioClip[] Impacts { get; } = Family("impact", 0.1f, peak: 0.85f, (synth, pitch) => synth
@@ -114,9 +124,14 @@ public static class WeaponSounds
         .Tone(Wave.Bright, 58, 5.9f, 1, toHertz: 41, attack: 1.2f)
         .Noise(1400, 5.9f, 0.8f, toHertz: 150, attack: 1));
 
-    /// <summary>Gunpowder: a crack of noise over a falling thump, each from its frequency.</summary>
-    private static AudioClip[] Report(string name, float crack, float thump, float seconds, float peak) =>
+    /// <summary>
+    /// Gunpowder: a crack of noise over a falling thump of some <paramref name="weight"/>, each from its frequency,
+    /// and the crack brought forward where the music leaves room.
+    /// </summary>
+    private static AudioClip[] Report(
+        string name, float crack, float thump, float seconds, float peak, float weight = 0.9f) =>
         Family(name, seconds + 0.01f, peak, (synth, pitch) => synth
             .Noise(crack * pitch, seconds, 1, toHertz: crack / 4)
-            .Tone(Wave.Triangle, thump * pitch, seconds * 0.8f, 0.9f, toHertz: thump / 3.5f));
+            .Tone(Wave.Triangle, thump * pitch, seconds * 0.8f, weight, toHertz: thump / 3.5f)
+            .Forward(9));
 }
