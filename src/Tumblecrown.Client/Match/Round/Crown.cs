@@ -19,7 +19,9 @@ public sealed class Crown : Component
     {
         if (character.Live is not { } king)
             return;
-        target = king.Owner.RequireBelow<HeadRenderer>().Owner;
+        // The head's body, not its drawing: that follows the body late in the frame too, and a crown that read it first
+        // would be a frame behind, and at a round's start where the fighter was before it was put on its spawn point.
+        target = king.Owner.RequireBelow<Head>().Owner;
         crownBarrer = king;
         Follow();
     }
