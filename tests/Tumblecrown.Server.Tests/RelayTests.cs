@@ -52,7 +52,7 @@ public sealed class RelayTests : ServerTest
         var room = Seat(NewRoomKey(), 3);
         var (host, guest, other) = (room[0], room[1], room[2]);
         int[] own = [9, 10, 11, 30, 33];
-        int[] hosts = [8, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 23, 25, 26, 27, 28, 29, 31, 32, 34];
+        int[] hosts = [8, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 23, 24, 25, 26, 27, 28, 29, 31, 32, 34];
 
         // A guest speaks for itself, and asks the host alone for a pick-up or for a weapon knocked out of a hand.
         AssertPassed(guest, asPlayer: 2, (host, Sorted(own, [15, 16, 19])), (other, Sorted(own, [16])));

@@ -43,11 +43,10 @@ internal static class Authority
         BinaryPrimitives.TryReadInt32LittleEndian(message[1..], out var value) ? value : null;
 
     /// <summary>
-    /// A room command in binary form, which a client would take for the relay's own word, and the two types that no
-    /// game sends, are nobody's.
+    /// A room command in binary form, which a client would take for the relay's own word, and the level change, which
+    /// no game sends, are nobody's.
     /// </summary>
-    private static bool HostMay(MsgType type) =>
-        type is > CUSTOM_CMD and < MAX and not (GAME_CHANGE_MAP or GAME_INIT_INFO);
+    private static bool HostMay(MsgType type) => type is > CUSTOM_CMD and < MAX and not GAME_CHANGE_MAP;
 
     /// <summary>What each member says of its own fighter, the host too.</summary>
     private static bool AlwaysNamesItsSender(MsgType type) => type is UPDATE_PLAYER_STATUS or PLAYER_ATTACK

@@ -3,6 +3,9 @@ namespace Tumblecrown.Game.Tests;
 /// <summary>Whoever comes into a running round, or takes it over, sees it as the others do.</summary>
 public sealed class LateJoinTests
 {
+    /// <summary>Units apart within which two screens show a thing in the same place.</summary>
+    private const float CloseBy = 0.3f;
+
     [Theory]
     [InlineData("IceBridge")]
     [InlineData("SnakePit")]
@@ -51,6 +54,67 @@ public sealed class LateJoinTests
         Assert.Equal(party[0].Ask(_ => Picture()), joiner.Ask(_ => Picture()));
         Assert.Equal(before, party.Members.Take(3).Select(member => member.Ask(_ => Picture())));
         Assert.Equal(changes, party.Members.Take(3).Select(Changes));
+        Assert.All(party.Members, member => Assert.Empty(member.Ask(Misses)));
+    }
+
+    /// <summary>
+    /// In the slow motion of a round's end, while the fighters glide, and in the countdown: the joiner's level waits
+    /// with the others' for the round to start, and its copies of the fighters wait on their spawn points.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(2.5f)]
+    [InlineData(4.5f)]
+    public void AJoinerInALevelChangeBeginsTheNextRoundAsTheOthersDo(float secondsAfterTheLastDeath)
+    {
+        using var party = new Party(3);
+        party.AskFor(Levels.IndexOf("Courtyard"));
+        party.AwaitNextRound();
+        party.Run(1);
+        TheHostWinsTheRound(party);
+        party.Run(secondsAfterTheLastDeath);
+        var joiner = party.Join();
+        party.AwaitNextRound();
+
+        List<string> astray = [];
+        for (var sample = 0; sample < 4; sample++, party.Run(0.1f))
+        {
+            var host = party[0].Ask(_ => Scene());
+            foreach (var member in party.Members.Skip(1))
+            {
+                var seen = member.Ask(_ => Scene());
+                Assert.Equal(host.Keys.Order(), seen.Keys.Order());
+                astray.AddRange(host.Where(place => Vector3.Distance(place.Value, seen[place.Key]) > CloseBy)
+                    .Select(place => $"{sample}: {place.Key} at {seen[place.Key]} for player {member.Id}, {place.Value} for the host"));
+            }
+        }
+
+        Assert.True(astray.Count == 0, string.Join('\n', astray));
+
+        Assert.Equal(4, joiner.Ask(_ => GameMgr.ins!.mPlayersAlive.Count));
+        Assert.All(party.Members, member => Assert.Empty(member.Ask(Misses)));
+    }
+
+    [Fact]
+    public void AJoinerSeesTheCrownThatAKillingInTheRoundHasPassedOn()
+    {
+        using var party = new Party(3);
+        party[0].Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(
+            new LoadMapInfo(Levels.IndexOf("IceBridge"), kingId: 1, customsId: 1)));
+        party.AwaitNextRound();
+        party.Run(1);
+        party[0].Do(_ =>
+        {
+            var fighters = GameMgr.ins!.mPlayersAll;
+            fighters[0].healthHandler.TakeDamage(fighters[1], 3000);
+        });
+        party.Run(3);
+        Assert.All(party.Members, member => Assert.Equal(2, member.Ask(_ => Scenes.Find<Crown>()!.crownBarrer?.syncPlayer.id)));
+
+        var joiner = party.Join();
+        party.Run(1);
+        Assert.Equal(2, joiner.Ask(_ => Scenes.Find<Crown>()!.crownBarrer?.syncPlayer.id));
+        Assert.Equal(party[0].Ask(_ => Picture()), joiner.Ask(_ => Picture()));
         Assert.All(party.Members, member => Assert.Empty(member.Ask(Misses)));
     }
 
@@ -134,6 +198,14 @@ public sealed class LateJoinTests
     private static int Changes(Member member) => member.Ask(game =>
         game.Logged.Count(line => line.Contains("change to boos") || line.Contains("pick up weapon")));
 
+    /// <summary>The host's fighter strikes down the two others, and is king.</summary>
+    internal static void TheHostWinsTheRound(Party party) => party[0].Do(_ =>
+    {
+        var fighters = GameMgr.ins!.mPlayersAll;
+        fighters[1].healthHandler.TakeDamage(fighters[0], 3000);
+        fighters[2].healthHandler.TakeDamage(fighters[0], 3000);
+    });
+
     /// <summary>What would tell of something that this member has not been told of.</summary>
     internal static List<string> Misses(TestGame game) =>
         [.. game.Warnings.Where(warning => MissedThings.Any(warning.Contains))];
@@ -163,6 +235,19 @@ public sealed class LateJoinTests
             .Select(snake => KeyValuePair.Create($"snake {snake.id}", snake.Get<SnakeAI>()!.mainRig.Position)),
         .. LooseWeapons().Select(loose => KeyValuePair.Create($"weapon {loose.NetworkSpawnIndex}", loose.Owner.Position)),
     ]);
+
+    /// <summary>Each fighter's hip, where the crown is and whose head it is over, and each loose object.</summary>
+    private static Dictionary<string, Vector3> Scene()
+    {
+        var crown = Scenes.Find<Crown>()!;
+        return new([
+            .. GameMgr.ins!.mPlayersAll.Select(fighter => KeyValuePair.Create($"fighter {fighter.syncPlayer.id}", fighter.HipPosition)),
+            KeyValuePair.Create($"crown on {crown.crownBarrer?.syncPlayer.id}", crown.Owner.Position),
+            .. Scenes.FindAll<SyncableObject>().Select(loose => KeyValuePair.Create($"object {loose.id}", loose.Owner.Position)),
+            .. Pieces().Where(piece => !piece.rig.IsKinematic)
+                .Select(piece => KeyValuePair.Create($"piece {piece.SpawnId}", piece.Owner.Position)),
+        ]);
+    }
 
     /// <summary>What a player would see of the round, and what the crown board and the boss bar say.</summary>
     private static string Picture()

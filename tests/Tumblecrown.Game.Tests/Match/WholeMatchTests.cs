@@ -2,6 +2,9 @@ namespace Tumblecrown.Game.Tests;
 
 public sealed class WholeMatchTests
 {
+    /// <summary>Units by which a crown may be off its place over the drawn head: a frame of a fast glide.</summary>
+    private const float CrownSlack = 0.2f;
+
     [Fact]
     public void FourPlayersAgreeOnEveryRound()
     {
@@ -59,6 +62,37 @@ public sealed class WholeMatchTests
 
         static float LowestHead() => GameMgr.ins!.mPlayersAll.Min(fighter =>
             fighter.HeadPosition.Y - GameMgr.ins.latestLoadedMap!.SpawnPointOf(fighter.syncPlayer.id)!.Value.Y);
+    }
+
+    [Fact]
+    public void TheCrownStaysOnTheKingsHeadOnEveryScreenFromTheRoundsEndIntoTheNext()
+    {
+        using var party = new Party(3);
+        party.AskFor(Levels.FirstIndex);
+        party.AwaitNextRound();
+        party.Run(1);
+        LateJoinTests.TheHostWinsTheRound(party);
+
+        List<string> astray = [];
+        var roundsBefore = party[2].Rounds.Count;
+        var framesIntoTheRound = 0;
+        party.RunUntil(() =>
+        {
+            astray.AddRange(party.Members.Select(member => (member.Id, Apart: member.Ask(_ => CrownOffTheHead())))
+                .Where(seen => seen.Apart > CrownSlack).Select(seen => $"{seen.Apart} for player {seen.Id}"));
+            return party[2].Rounds.Count > roundsBefore && ++framesIntoTheRound > Party.FramesPerSecond;
+        });
+
+        Assert.True(astray.Count == 0, string.Join('\n', astray));
+
+        static float CrownOffTheHead()
+        {
+            var crown = Scenes.Find<Crown>()!;
+            if (crown.crownBarrer is not { } king)
+                return 0;
+            var head = king.Owner.RequireBelow<HeadRenderer>().Owner.DrawnPosition;
+            return Vector3.Distance(crown.Owner.Position, head + Vector3.Up * 0.7f);
+        }
     }
 
     [Fact]

@@ -35,14 +35,22 @@ public sealed partial class GameMgr
     public bool IsJoining { get; private set; }
 
     /// <summary>
+    /// Joined, and not told yet that the level's round runs: the room may be between levels, where the others hold the
+    /// level inert and the fighters on their spawn points until the round starts. The host's word that the round runs,
+    /// or the start, ends it.
+    /// </summary>
+    public bool IsAwaitingTheRound { get; private set; }
+
+    /// <summary>
     /// No level is coming or going. While one is, what the host said of the old one's objects may still be on its way,
     /// and the new one's objects may not be there yet.
     /// </summary>
-    public bool IsLevelSettled => !KillLocking && ProtectMapIndex == 0 && !isBetweenLevels && !IsJoining;
+    public bool IsLevelSettled =>
+        !KillLocking && ProtectMapIndex == 0 && !isBetweenLevels && !IsJoining && !IsAwaitingTheRound;
 
     /// <summary>
-    /// Shows the running level at once, and the others as they were when this member came; the host tells the rest.
-    /// The joiner's own fighter waits for the next round.
+    /// Shows the level at once, held as the others hold it between levels; the host tells whether its round runs, and
+    /// the rest. The joiner's own fighter waits for the next round.
     /// </summary>
     public void LoadInitLevel(LoadMapInfo info)
     {
@@ -241,8 +249,26 @@ public sealed partial class GameMgr
         yield return Wait.For(LoadAtOnce(info));
         IsJoining = false;
         OpenWaitingRoom();
+        IsAwaitingTheRound = true;
+        ForceSyncAllPlayerStatus(latestLoadedMap!);
+        foreach (var fighter in Present)
+            fighter.syncPlayer.SetActive(false);
+    }
+
+    /// <summary>The host's word to a newcomer that the round on that level runs: the level and the fighters are let go.</summary>
+    public void SyncRoundSoFar(int level, bool isInLobby)
+    {
+        if (!IsAwaitingTheRound || isInLobby || level != mLoadMapInfo.mapIndex || latestLoadedMap.Live is not { } map)
+            return;
+        IsAwaitingTheRound = false;
         EnableObjects();
-        latestLoadedMap!.EnableCollider();
+        map.EnableCollider();
+        foreach (var fighter in Present)
+        {
+            SetKinematic(fighter, false);
+            fighter.syncPlayer.SetActive(true);
+        }
+
         OnCustomEventOnGameStart();
     }
 

@@ -114,7 +114,7 @@ public sealed partial class GameMgr
     private void InitMemberWhenGameStart()
     {
         GameHasStartForMap = hasStartedRound = true;
-        IsWaitingGameStart = KillLocking = false;
+        IsWaitingGameStart = KillLocking = IsAwaitingTheRound = false;
         wantedChange = null;
     }
 

@@ -36,6 +36,9 @@ internal static class MatchFields
         /// <summary>What the relay says is played: level 0 is the waiting room.</summary>
         public LoadMapInfo LevelChange() => new(Level(msg.Int(), waitingRoom: 0), msg.PlayerIdOrNone(), msg.Long());
 
+        /// <summary>The level of a round that the host tells a newcomer of.</summary>
+        public int LevelInPlay() => Level(msg.Int(), LoadMapInfo.NoLevel);
+
         /// <summary>What the host counts down to or starts.</summary>
         public LoadMapInfo Round() => new(
             Level(msg.Int(), LoadMapInfo.NoLevel), customsId: msg.Long(), kingId: msg.PlayerIdOrNone());

@@ -5,12 +5,16 @@ namespace Tumblecrown.Client;
 // newcomer's picture changes.
 public sealed partial class MultiPlayerMgr
 {
-    /// <summary>The host's word on where the round stands, for a member who has just come in.</summary>
+    /// <summary>
+    /// The host's word on where the round stands, for a member who has just come in. Said first that the round runs,
+    /// for the newcomer cannot tell that from a room between levels.
+    /// </summary>
     public void SendMatchSoFar()
     {
         if (!BattleServer.IsHost || GameMgr.ins.Live is not { IsRoundRunning: true } match)
             return;
-        foreach (var fighter in match.mPlayersAll)
+        Broadcast(Msg.MsgGameInitInfo(match.mLoadMapInfo.mapIndex, isInLobby: false));
+        foreach (var fighter in CrownsWay(match).Concat(match.mPlayersAll).Distinct())
         {
             if (fighter.Live is not null)
                 RetellFighter(fighter);
@@ -19,6 +23,23 @@ public sealed partial class MultiPlayerMgr
         RetellLooseWeapons();
         RetellBrokenPieces();
         RetellSnakes();
+    }
+
+    /// <summary>
+    /// The kings killed in the round, in the order in which the crown left them. The relay has told the newcomer who
+    /// won the last round; each of these deaths, told again with its killer, then passes the crown on as it did here.
+    /// </summary>
+    private static List<Controller> CrownsWay(GameMgr match)
+    {
+        List<Controller> fallen = [];
+        var king = match.mPlayersAll.Find(fighter => fighter.Live?.syncPlayer.id == match.mLoadMapInfo.kingId);
+        while (king is { info.isDead: true, damager: { } killer } && !fallen.Contains(king))
+        {
+            fallen.Add(king);
+            king = killer.Live;
+        }
+
+        return fallen;
     }
 
     /// <summary>Form first, for a form sets health; then the weapon in hand, and last the health itself.</summary>
@@ -35,7 +56,8 @@ public sealed partial class MultiPlayerMgr
             Broadcast(Msg.MsgPlayerWeaponPickUp(id, weapon, Fighting.NoPickUp));
 
         var verdict = fighter.info.isDead ? Math.Min((int)health.health, 0) : (int)health.health;
-        Broadcast(Msg.MsgPlayerTakeDamage(id, 0, verdict, 0));
+        var killer = fighter.info.isDead ? fighter.damager.Live?.syncPlayer.id ?? 0 : 0;
+        Broadcast(Msg.MsgPlayerTakeDamage(id, killer, verdict, 0));
     }
 
     private static void RetellLooseWeapons()

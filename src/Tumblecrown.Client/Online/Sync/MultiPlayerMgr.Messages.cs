@@ -51,6 +51,8 @@ public sealed partial class MultiPlayerMgr
             case MsgType.CUSTOM_CMD when msg.Body is null:
                 ReceiveRoomCommand(msg);
                 break;
+            case var type when GameMgr.ins is { IsAwaitingTheRound: true } && IsOfTheRound(type):
+                break;
             case >= MsgType.UPDATE_PLAYER_STATUS and <= MsgType.PLAYER_DROP_WEAPON2:
             case MsgType.PLAYER_CHANGE_TO_BOSS or MsgType.PLAYER_CHANGE_TO_BOSS_NORMAL:
                 if (PlayerNamedBy(msg) is { } player)
@@ -94,6 +96,7 @@ public sealed partial class MultiPlayerMgr
                 GameMgr.ins.Live?.SyncGameVoiceMessage(msg.PlayerId(), msg.String());
                 break;
             case MsgType.GAME_INIT_INFO:
+                Match.SyncRoundSoFar(msg.LevelInPlay(), msg.Bool());
                 break;
             case MsgType.GAME_CHANGE_MAP:
                 Errors.Write("not impl   GAME_CHANGE_MAP    ");
@@ -103,6 +106,13 @@ public sealed partial class MultiPlayerMgr
                 break;
         }
     }
+
+    /// <summary>
+    /// What a newcomer leaves until it knows that the round runs: it may be of the level that the room is leaving, whose
+    /// objects bear the same numbers as this one's, and the host says it all again if the round runs.
+    /// </summary>
+    private static bool IsOfTheRound(MsgType type) => type is not (MsgType.GAME_PLAY_COUNT_DOWN
+        or MsgType.GAME_START_GAME or MsgType.GAME_INIT_INFO or MsgType.GAME_PLAYER_NAME or MsgType.GAME_VOICE_MESSAGE);
 
     private void ReceiveFor(SyncablePlayer player, MsgStream msg)
     {

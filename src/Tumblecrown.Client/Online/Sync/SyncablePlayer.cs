@@ -62,12 +62,11 @@ public sealed partial class SyncablePlayer : Component
     public void SetActive(bool active)
     {
         mIsActive = active;
-        if (active)
-            return;
-        mController.SetNewMovementType(0);
 
-        // The target is a place in the round that has ended.
+        // The target is a place from before: a copy that a round start has put on its spawn point would be carried off.
         (mIsLerp, lastStatus) = (false, null);
+        if (!active)
+            mController.SetNewMovementType(0);
     }
 
     /// <summary>The mean position of the limbs.</summary>
