@@ -79,6 +79,13 @@ public sealed class SettingsPanelTests : HomeTest
             Assert.DoesNotContain(StorageWords.Saved, game.Texts);
             Assert.Contains("is full", Assert.Single(game.TakeErrors()));
 
+            // Told again after a save has come through, and taken back once this one has.
+            makeRoom();
+            game.Run(3);
+            fill();
+            game.Click(StoreKeys.ControlOpacity, across: 0.5f);
+            Assert.Equal("设置和帐号暂时无法保存", dialog.ShownText);
+            Assert.Contains("is full", Assert.Single(game.TakeErrors()));
             makeRoom();
             game.Run(3);
             Assert.Contains(StorageWords.Saved, game.Texts);
