@@ -163,6 +163,29 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void TheCountdownLeavesABossLevelsPrizeAndItsWordsInSight()
+    {
+        using var party = new Party(2);
+        party.StartMatch();
+        foreach (var level in Levels.BossIndexes)
+        {
+            party.AskFor(level);
+            party.RunUntil(() => party[0].Ask(_ => Scenes.Find<UICountDown>()!.Owner.Find<Label>()!.Text == "3"));
+            party[0].Do(game =>
+            {
+                var (centre, size) = Scenes.Find<UICountDown>()!.Owner.Find<Label>()!.Ink;
+                var words = Scenes.FindAll<WorldText>().Single(text => text.Text.Length > 0).Owner;
+                foreach (var seen in (SceneObject[])[words, words.Parent!])
+                {
+                    var away = Vector2.Abs(Camera.Main!.WorldToScreen(seen.Position) - centre) - size / 2;
+                    Assert.True(away.X > 0 || away.Y > 0, $"The count covers {seen} on level {level}");
+                }
+            });
+            party.AwaitNextRound();
+        }
+    }
+
+    [Fact]
     public void Dialogs() => Sandbox.Run(game =>
     {
         List<string> seen = [];
