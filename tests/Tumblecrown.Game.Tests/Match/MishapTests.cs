@@ -152,14 +152,18 @@ public sealed class MishapTests
         });
     }
 
-    [Fact]
-    public void ALostRelayIsAnnouncedAndLeadsHome()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALostRelayIsAnnouncedAndLeadsHome(bool isRead)
     {
         using var party = Playing(1);
         party[0].Do(game => game.Tolerate("[Connection"));
         party.Server.Stop();
         party.RunUntil(() => party[0].Ask(game => game.Texts.Contains("与服务器断开连接,即将返回到主界面")), seconds: 11);
-        party.RunUntil(() => party[0].Ask(_ => Scenes.Main.Name == SceneNames.GameLogin), seconds: 8);
+        if (isRead)
+            party[0].Do(game => game.Click("确定"));
+        party.RunUntil(() => party[0].Ask(_ => Scenes.Main.Name == SceneNames.GameLogin), seconds: isRead ? 0.1f : 8);
         Assert.True(party[0].Ask(_ => !BattleServer.IsNetwork && BattleServer.IsHost && Clock.TimeScale == 1));
     }
 

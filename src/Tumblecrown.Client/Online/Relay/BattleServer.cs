@@ -26,6 +26,7 @@ public sealed class BattleServer : Component
 
     private bool ishost;
     private bool hasSetting;
+    private bool isLeaving;
     private int mPing1;
     private Task<int?>? mPinger;
 
@@ -99,7 +100,10 @@ public sealed class BattleServer : Component
         Tick();
     }
 
-    /// <summary>Finding the connection lost, it says so the first time and leaves the room the second.</summary>
+    /// <summary>
+    /// Finding the connection lost, it says so the first time and leaves the room the second, or at once when the
+    /// player has read it.
+    /// </summary>
     public void Tick()
     {
         if (GameMgr.ins.Live is null || socket is not { IsConnectting: false })
@@ -107,7 +111,7 @@ public sealed class BattleServer : Component
         if (hasSetting)
             StartSequence(LeaveSoon());
         else
-            UICommonDialog.ins.Live?.ShowOK("与服务器断开连接,即将返回到主界面");
+            UICommonDialog.ins.Live?.ShowOK("与服务器断开连接,即将返回到主界面", Leave);
         hasSetting = true;
     }
 
@@ -123,10 +127,17 @@ public sealed class BattleServer : Component
         socket = null;
     }
 
-    private static IEnumerator<Wait> LeaveSoon()
+    private IEnumerator<Wait> LeaveSoon()
     {
         yield return Wait.RealSeconds(LeaveDelay);
-        Scenes.Load(SceneNames.GameLogin);
+        Leave();
+    }
+
+    private void Leave()
+    {
+        if (!isLeaving)
+            Scenes.Load(SceneNames.GameLogin);
+        isLeaving = true;
     }
 
     /// <summary>Null when no echo comes, or this user may not send one.</summary>
