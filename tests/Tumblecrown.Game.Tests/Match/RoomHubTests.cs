@@ -50,6 +50,9 @@ public sealed class RoomHubTests
             game.Press(Key.Escape);
             Assert.DoesNotContain("离开", game.Texts);
             game.Click("退出");
+            game.Press(Key.Enter);
+            Assert.DoesNotContain("离开", game.Texts);
+            game.Click("退出");
             game.Click("留下");
             game.Click("退出");
             game.Click("离开");

@@ -15,9 +15,12 @@ public sealed class ConfirmQuitLobby : Component
 
     protected override void OnCreated() => (ins, child) = (this, Owner.Children[0]);
 
+    /// <summary>Escape and Return both keep the player in the room, as the gold button does.</summary>
     protected override void OnFrame()
     {
-        if (child.IsActive && Input.TakePress(Key.Escape))
+        if (!child.IsActive || UICommonDialog.ins?.ShownText is not null)
+            return;
+        if (Input.TakePress(Key.Escape) | Input.TakePress(Key.Enter))
             OnClickNo();
     }
 
