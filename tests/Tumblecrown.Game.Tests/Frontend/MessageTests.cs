@@ -20,6 +20,25 @@ public sealed class MessageTests
         Assert.Equal((null, "ok"), (dialog.ShownText, pressed));
     });
 
+    /// <summary>What it interrupts is only put off: the question comes back, and its buttons still do their part.</summary>
+    [Fact]
+    public void NewsThatComesFirstPutsOffTheQuestionOnScreenAndWhatWaits() => Sandbox.Run(game =>
+    {
+        Scenes.Main.AddEssentials();
+        var dialog = UICommonDialog.ins!;
+        var pressed = "";
+        dialog.ShowYesNo("question", () => pressed += "yes", () => pressed += "no", "好", "不");
+        dialog.ShowOK("notice", () => pressed += "ok", "知道了");
+        dialog.ShowOKFirst("lost", () => pressed += "lost", "回去");
+
+        Assert.Equal("lost", dialog.ShownText);
+        game.Click("回去");
+        Assert.Equal(("question", "lost"), (dialog.ShownText, pressed));
+        game.Click("不");
+        game.Click("知道了");
+        Assert.Equal((null, "lostnook"), (dialog.ShownText, pressed));
+    });
+
     [Fact]
     public void ACauseStandsUnderItsOwnMessageAlone() => Sandbox.Run(game =>
     {

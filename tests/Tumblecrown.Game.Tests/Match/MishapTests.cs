@@ -167,6 +167,32 @@ public sealed class MishapTests
         Assert.True(party[0].Ask(_ => !BattleServer.IsNetwork && BattleServer.IsHost && Clock.TimeScale == 1));
     }
 
+    /// <summary>
+    /// Whatever the match is doing, every member says so within a second, in front of any other message, and goes
+    /// home. The relay is the first link that they find lost.
+    /// </summary>
+    [Theory]
+    [InlineData("round")]
+    [InlineData("glide")]
+    [InlineData("countdown")]
+    public void EveryScreenTellsOfTheLostServerAtOnce(string moment)
+    {
+        const string Lost = "与服务器断开连接,即将返回到主界面";
+        using var party = Playing(4);
+        party.Members.ToList().ForEach(member => member.Do(game => game.Tolerate("[Connection")));
+        party[3].Do(_ => UICommonDialog.ins!.ShowOK("公告"));
+        if (moment != "round")
+            party.AskFor(PlainLevel + 1);
+        if (moment == "glide")
+            party.RunUntil(() => party[1].Ask(_ => Scenes.FindAll<MapInfo>(includeInactive: true).Count == 2));
+        if (moment == "countdown")
+            party.RunUntil(() => party[2].Ask(_ => GameMgr.ins!.isShowTeam));
+
+        party.Server.Stop();
+        party.RunUntil(() => party.Members.All(member => member.Ask(_ => UICommonDialog.ins?.ShownText == Lost)), 1);
+        party.RunUntil(() => party.Members.All(member => member.Ask(_ => Scenes.Main.Name == SceneNames.GameLogin)), 8);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(9)]

@@ -68,6 +68,22 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
         Check();
     }
 
+    /// <summary>
+    /// Shows the message at once, ahead of all that waits. A request on screen steps back to the head of the queue,
+    /// and comes again when this one is answered. For news that makes the others moot, such as a lost connection.
+    /// </summary>
+    public void ShowOKFirst(string txt, VoidFuncVoid? cb_ok = null, string ok = CONST.UI.COMMON_DIALOG_OK)
+    {
+        List<DialogInfo> waiting = [new(Mode.OK, txt) { cb_ok = cb_ok, ok = ok }];
+        if (panel.IsActive && shown is { } onScreen)
+            waiting.Add(onScreen);
+        waiting.AddRange(_queue);
+        _queue.Clear();
+        waiting.ForEach(_queue.Enqueue);
+        SetVisible(false);
+        Check();
+    }
+
     public void ShowYesNo(
         string txt,
         VoidFuncVoid? cb_yes = null,

@@ -101,23 +101,25 @@ public sealed class BattleServer : Component
     }
 
     /// <summary>
-    /// Finding the connection lost, it says so the first time and leaves the room the second, or at once when the
-    /// player has read it.
+    /// Finding the connection lost, it says so at once, in front of any other message, and leaves the room when the
+    /// player has read it, or a while later. It looks in every frame: a screen that waited for a tick could be a level
+    /// change or another dialog late.
     /// </summary>
     public void Tick()
     {
-        if (GameMgr.ins.Live is null || socket is not { IsConnectting: false })
+        if (hasSetting || GameMgr.ins.Live is null || socket is not { IsConnectting: false })
             return;
-        if (hasSetting)
-            StartSequence(LeaveSoon());
-        else
-            UICommonDialog.ins.Live?.ShowOK("与服务器断开连接,即将返回到主界面", Leave);
         hasSetting = true;
+        Log.Info("the relay connection is lost; leaving the room");
+        UICommonDialog.ins.Live?.ShowOKFirst("与服务器断开连接,即将返回到主界面", Leave);
+        StartSequence(LeaveSoon());
     }
 
     protected override void OnCreated() => ins = this;
 
     protected override void OnFirstFrame() => ConnectInTestMode();
+
+    protected override void OnFrame() => Tick();
 
     protected override void OnDestroyed() => DisConnected();
 
@@ -127,9 +129,10 @@ public sealed class BattleServer : Component
         socket = null;
     }
 
+    /// <summary>Long enough to read the message.</summary>
     private IEnumerator<Wait> LeaveSoon()
     {
-        yield return Wait.RealSeconds(LeaveDelay);
+        yield return Wait.RealSeconds(TickInterval + LeaveDelay);
         Leave();
     }
 
@@ -168,7 +171,6 @@ public sealed class BattleServer : Component
         while (true)
         {
             yield return Wait.Seconds(TickInterval);
-            Tick();
             RenewEcho();
             socket?.SendPingMsg();
         }
