@@ -64,6 +64,32 @@ public sealed class WholeMatchTests
             fighter.HeadPosition.Y - GameMgr.ins.latestLoadedMap!.SpawnPointOf(fighter.syncPlayer.id)!.Value.Y);
     }
 
+    /// <summary>The crossed eyes of the dead would otherwise stare out of the glide and the countdown.</summary>
+    [Fact]
+    public void TheFallenLookAliveOnEveryClientFromTheGlideOn()
+    {
+        using var party = new Party(2);
+        party.AskFor(Levels.FirstIndex);
+        party.AwaitNextRound();
+        party.Run(1);
+        party[0].Do(_ => GameMgr.ins!.mPlayersAll[1].healthHandler.TakeDamage(GameMgr.ins.mPlayersAll[0], 3000));
+        party.RunUntil(() => party.Members.All(member => member.Ask(_ => IsEnteringTheNextLevel())));
+        party.Run(0.4f);
+
+        var rounds = party[1].Rounds.Count;
+        for (var looks = 0; party[1].Rounds.Count == rounds; looks++, party.Run(0.1f))
+        {
+            Assert.True(looks < 50, "The next round never began.");
+            Assert.All(party.Members, member => Assert.DoesNotContain(
+                true, member.Ask(_ => GameMgr.ins!.mPlayersAll.Select(fighter => fighter.info.isDead).ToList())));
+        }
+
+        // The old level has gone, and the fighters glide to the new one.
+        static bool IsEnteringTheNextLevel() =>
+            GameMgr.ins is { KillLocking: true, mLoadMapInfo.mapIndex: not Levels.FirstIndex }
+            && Scenes.FindAll<MapInfo>(includeInactive: true).Count == 1;
+    }
+
     [Fact]
     public void TheCrownStaysOnTheKingsHeadOnEveryScreenFromTheRoundsEndIntoTheNext()
     {

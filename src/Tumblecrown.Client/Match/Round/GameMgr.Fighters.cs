@@ -123,6 +123,9 @@ public sealed partial class GameMgr
             yield break;
 
         HoldFighters();
+
+        // The fallen get up to be carried over, and look alive until the round's start gives them their health back.
+        (player.info.isDead, player.info.sinceFallen) = (false, LongOnItsFeet);
         var bodies = player.Owner.FindAll<Body>();
         var hip = player.Owner.RequireBelow<Hip>().Owner;
         var start = hip.Position;
