@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tumblecrown.Game.Tests;
 
 public sealed class GalleryTests
@@ -95,11 +97,11 @@ public sealed class GalleryTests
                 var (map, menu) = (MapGalleryRunner.kv_cache["uuid"], UIPanelGalleryMenu.ins);
                 player.healthHandler.TakeDamage(null, 200);
                 game.RunUntil(() => UIPanelGalleryMenu.ins is { } again && again != menu);
-                var shownAt = Utils.GetTimestampSeconds();
+                var shownAt = ShownAt(UIPanelGalleryMenu.ins!);
                 Assert.True(UIPanelGalleryMenu.HasLike);
                 Assert.Equal(map, MapGalleryRunner.kv_cache!["uuid"]);
 
-                // In whole seconds of the clock since the menu came.
+                // In whole seconds of the clock since the menu came, as the menu noted it: a second may have turned since.
                 game.RunUntil(() => Utils.GetTimestampSeconds() == shownAt + 2);
                 game.Click("下一张");
                 game.Answer("请勿点击过快");
@@ -109,6 +111,9 @@ public sealed class GalleryTests
             }
         });
     }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "last_click_time")]
+    private static extern ref long ShownAt(GalleryMenu menu);
 
     private static void BuildFloor(TestGame game)
     {
