@@ -170,6 +170,24 @@ public sealed class LateJoinTests
         Assert.InRange(Vector3.Distance(party[0].Ask(_ => Places()[key]), party[1].Ask(_ => Places()[key])), 0, 0.6f);
     }
 
+    /// <summary>Turned over on one screen, it lies on that screen as it does on the host's.</summary>
+    [Fact]
+    public void ALooseWeaponLiesTheWayTheHostHasIt()
+    {
+        using var party = new Party(2);
+        party.AskFor(Levels.IndexOf("SnakePit"));
+        party.AwaitNextRound();
+        party.RunUntil(() => party[0].Ask(_ => LooseWeapons().Count > 0));
+        party.Run(2);
+        party[1].Do(_ => LooseWeapons()[0].Owner.Rotation *= Rotations.About(Vector3.UnitZ, 180));
+        Assert.InRange(Tilt(), 170, 180);
+
+        party.Run(1.5f);
+        Assert.InRange(Tilt(), 0, 10);
+
+        float Tilt() => party[0].Ask(_ => LooseWeapons()[0].Owner.Up).AngleTo(party[1].Ask(_ => LooseWeapons()[0].Owner.Up));
+    }
+
     [Fact]
     public void AWholeMatchWithLateComersAndALostHostMissesNothing()
     {

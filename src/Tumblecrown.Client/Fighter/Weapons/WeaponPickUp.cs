@@ -56,10 +56,11 @@ public sealed class WeaponPickUp : Component
     }
 
     /// <param name="position">Where the host has it.</param>
-    public void SyncNewTransform(Vector3 position)
+    /// <param name="up">Its up direction there.</param>
+    public void SyncNewTransform(Vector3 position, Vector3 up)
     {
         if (rig is not null)
-            pose.Told(Owner, rig, position);
+            pose.Told(Owner, rig, position, up);
     }
 
     public void InitWeaponIndex(int idx) => WeaponIndex = idx;

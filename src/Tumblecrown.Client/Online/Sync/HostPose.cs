@@ -13,19 +13,29 @@ internal sealed class HostPose
     /// <summary>Of the shift, per game second.</summary>
     private const float GlideRate = 10;
 
+    /// <summary>Of the turn, per game second.</summary>
+    private const float TurnRate = 10;
+
     private float sinceSent;
     private float sinceTold;
 
     /// <summary>Where the moved object must go for the body to be where the host's is; null once it is there.</summary>
     private Vector3? glideTo;
 
+    /// <summary>The up direction that the host's body has, for a thing that is turned with it.</summary>
+    private Vector3? upTo;
+
     /// <param name="moved">What is shifted: the body's own object, or one that carries it.</param>
     /// <param name="body">What the host tells of.</param>
     /// <param name="told">Where the host has that body.</param>
-    public void Told(SceneObject moved, Body body, Vector3 told)
+    /// <param name="up">
+    /// The body's up direction there, for a thing that is the body itself: the same weapon lying on its side on one
+    /// screen and on its end on another is in two places for whoever wants to pick it up.
+    /// </param>
+    public void Told(SceneObject moved, Body body, Vector3 told, Vector3? up = null)
     {
         if (!BattleServer.IsHost)
-            (glideTo, sinceTold) = (moved.Position + (told - body.Position), 0);
+            (glideTo, upTo, sinceTold) = (moved.Position + (told - body.Position), up, 0);
     }
 
     /// <param name="id">The network id that the host tells it by.</param>
@@ -43,7 +53,7 @@ internal sealed class HostPose
         }
         else if (glideTo is { } target && moved.Position.LerpTo(target, GlideRate * Clock.Delta) is { AllFinite: true } next)
         {
-            moved.Position = next;
+            moved.SetPose(next, upTo is { } up ? moved.EasedTowardsUp(up, TurnRate) : moved.Rotation);
             if ((sinceTold += Clock.Delta) >= SendInterval)
                 glideTo = null;
         }

@@ -186,7 +186,7 @@ public sealed partial class MultiPlayerMgr
         else if (GetSyncSnake(id) is { } snake)
             snake.SyncNewTransform(position);
         else if (looseWeapons.GetValueOrDefault(id).Live is { } weapon)
-            weapon.SyncNewTransform(position);
+            weapon.SyncNewTransform(position, up);
         else if (!goneWeapons.Contains(id))
             OnTheLevel<SyncableObject>(null, $"can not find sync object id={id}  raw={msg.RawMsg}");
     }
