@@ -95,6 +95,24 @@ public sealed class MishapTests
         }));
     }
 
+    /// <summary>A game that was stopped takes its first frame after as long as it was stopped.</summary>
+    [Fact]
+    public void AMemberThatWasStoppedFindsTheWeaponsOfBeforeGone()
+    {
+        const float Stopped = 15;
+        using var party = Playing(2);
+        party.RunUntil(() => Loose(party[1]).Count > 0);
+        party[1].IsStalled = true;
+        party.Run(Stopped);
+        party[1].Do(_ => GameLoop.RunFrame(Stopped));
+        party[1].IsStalled = false;
+        party.Run(0.1f);
+        Assert.Subset(Loose(party[0]), Loose(party[1]));
+
+        static HashSet<int> Loose(Member member) => member.Ask(_ => Scenes.FindAll<WeaponPickUp>()
+            .Where(weapon => weapon.Owner.Parent is null).Select(weapon => weapon.NetworkSpawnIndex).ToHashSet());
+    }
+
     [Fact]
     public void AMemberWhoSleptThroughARoundsEndDoesNotEndTheNext()
     {

@@ -6,14 +6,20 @@ public sealed class RemoveOnLevelChange : Component;
 /// <summary>Marks a level's edge: a loose object that touches it falls out of the world.</summary>
 public sealed class EdgeBox : Component;
 
-/// <summary>Destroys its object when its game time has run out.</summary>
+/// <summary>Destroys its object when its game time, or its real time, has run out.</summary>
 public sealed class RemoveAfterSeconds : Component
 {
     public float time = 5;
 
+    /// <summary>
+    /// It counts real seconds, which a game that was stopped for a while counts too when it goes on, and no slow
+    /// motion stretches.
+    /// </summary>
+    public bool inRealTime;
+
     protected override void OnFrame()
     {
-        if ((time -= Clock.Delta) < 0)
+        if ((time -= inRealTime ? Clock.RealDelta : Clock.Delta) < 0)
             Owner.Destroy();
     }
 }

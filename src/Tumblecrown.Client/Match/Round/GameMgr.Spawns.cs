@@ -5,6 +5,7 @@ public sealed partial class GameMgr
 {
     public const string SpawnObjectsPath = "Prefabs/Game/MiscStuff/SpawnObjects/";
 
+    /// <summary>Real seconds.</summary>
     private const float WeaponLifetime = 10;
     private const float ObjectLifetime = 240;
 
@@ -47,7 +48,8 @@ public sealed partial class GameMgr
         weapon.IsActive = true;
         weapon.Position = spawnPosition;
         weapon.Get<Body>()?.IsKinematic = false;
-        weapon.Spawn().ClearAwayAfter(WeaponLifetime);
+        // As long on every member: one that was stopped for a while finds the weapons of before gone, as others have.
+        weapon.Spawn().ClearAwayAfter(WeaponLifetime).Require<RemoveAfterSeconds>().inRealTime = true;
         var pickUp = weapon.Require<WeaponPickUp>();
         pickUp.InitNetwork(spawnId);
         pickUp.InitWeaponIndex(weaponIndex);
