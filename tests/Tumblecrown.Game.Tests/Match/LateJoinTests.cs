@@ -170,6 +170,30 @@ public sealed class LateJoinTests
         Assert.InRange(Vector3.Distance(party[0].Ask(_ => Places()[key]), party[1].Ask(_ => Places()[key])), 0, 0.6f);
     }
 
+    /// <summary>Knocked aside on one screen after it broke, it comes to lie there as it lies on the host's.</summary>
+    [Fact]
+    public void ABrokenPieceComesToLieWhereTheHostHasIt()
+    {
+        using var party = new Party(2);
+        party.AskFor(Levels.IndexOf("TwinPeaks"));
+        party.AwaitNextRound();
+        party[0].Do(_ => Pieces()[0].Collide(Vector3.Down * 12, 1, false));
+        party.Run(2);
+        var broken = party[0].Ask(_ => Loose());
+        Assert.NotEmpty(broken);
+        Assert.Equal(broken, party[1].Ask(_ => Loose()));
+        party[1].Do(_ => Pieces().First(piece => piece.SpawnId == broken[0]).Owner.Position += Vector3.InPlane(1, 2));
+
+        party.Run(2);
+        Assert.All(broken, id => Assert.InRange(
+            Vector3.Distance(party[0].Ask(_ => PieceAt(id)), party[1].Ask(_ => PieceAt(id))), 0, CloseBy));
+
+        static List<int> Loose() =>
+            [.. Pieces().Where(piece => piece is { rig.IsKinematic: false, Owner.IsActiveInScene: true }).Select(piece => piece.SpawnId)];
+
+        static Vector3 PieceAt(int id) => Pieces().First(piece => piece.SpawnId == id).Owner.Position;
+    }
+
     /// <summary>Turned over on one screen, it lies on that screen as it does on the host's.</summary>
     [Fact]
     public void ALooseWeaponLiesTheWayTheHostHasIt()

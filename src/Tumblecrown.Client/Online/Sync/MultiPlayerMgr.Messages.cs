@@ -178,7 +178,7 @@ public sealed partial class MultiPlayerMgr
         return player;
     }
 
-    /// <summary>A loose object's pose, a snake's head or a loose weapon.</summary>
+    /// <summary>A loose object's pose, a snake's head, a loose weapon or a broken piece.</summary>
     private void ReceiveTransform(int id, Vector3 position, Vector3 up, MsgStream msg)
     {
         if (GetSyncObject(id) is { } loose)
@@ -187,6 +187,8 @@ public sealed partial class MultiPlayerMgr
             snake.SyncNewTransform(position);
         else if (looseWeapons.GetValueOrDefault(id).Live is { } weapon)
             weapon.SyncNewTransform(position, up);
+        else if (mDestroyPieces.GetValueOrDefault(id).Live is { } piece)
+            piece.SyncNewTransform(position, up);
         else if (!goneWeapons.Contains(id))
             OnTheLevel<SyncableObject>(null, $"can not find sync object id={id}  raw={msg.RawMsg}");
     }

@@ -2,7 +2,8 @@ namespace Tumblecrown.Client;
 
 /// <summary>
 /// One piece of a structure. It stands still until the host finds a hit strong enough; then it and its neighbours fly
-/// apart on every client. A loose piece hurts whoever stays under it.
+/// apart on every client, and the host's word keeps each where the host has it. A loose piece hurts whoever stays under
+/// it.
 /// </summary>
 public sealed class DestructiblePiece : Component
 {
@@ -22,6 +23,9 @@ public sealed class DestructiblePiece : Component
     public Controller? damager;
     public Action? destructionEvent;
     public Body rig = null!;
+
+    /// <summary>Every client throws it about once it is loose; a piece that lay elsewhere on one screen would be a wall there.</summary>
+    private readonly HostPose pose = new();
 
     private int mSpawnIndex;
     private bool mInited;
@@ -65,6 +69,14 @@ public sealed class DestructiblePiece : Component
 
     public void NetworkForceDestruction(Vector3 force, float multiplier) => Collide(force, multiplier, true);
 
+    /// <param name="position">Where the host has it.</param>
+    /// <param name="up">Its up direction there.</param>
+    public void SyncNewTransform(Vector3 position, Vector3 up)
+    {
+        if (!rig.IsKinematic)
+            pose.Told(Owner, rig, position, up);
+    }
+
     public void NetworkForceEvent() => destructionEvent?.Invoke();
 
     public void NetworkForceSimpleDestruction() =>
@@ -81,8 +93,10 @@ public sealed class DestructiblePiece : Component
 
     protected override void OnFrame()
     {
-        if (!rig.IsKinematic)
-            sinceLastHurt += Clock.Delta;
+        if (rig.IsKinematic)
+            return;
+        sinceLastHurt += Clock.Delta;
+        pose.Follow(SpawnId, Owner, rig);
     }
 
     protected override void OnContactEnter(in Contact contact)
