@@ -123,8 +123,9 @@ public sealed class SoundTests
     });
 
     /// <summary>
-    /// Twelve hits, two explosions, four guns, a death and a twenty-shot burst over the music add up to far more than
-    /// full scale. The mix must come out under −1 dB true peak, and be the same mix turned down, not bent.
+    /// Twelve hits, two explosions, four guns, a death with the weapon that it drops and a twenty-shot burst over the
+    /// music add up to far more than full scale. The mix must come out under −1 dB true peak, and be the same mix
+    /// turned down, not bent.
     /// </summary>
     [Fact]
     public void ABusyBrawlStaysUnderTheCeilingWithoutDistortion() => Sandbox.Run(_ =>
@@ -134,7 +135,7 @@ public sealed class SoundTests
             .. Enumerable.Range(0, 12).Select(i => (0.3f + i * 0.33f, FighterSounds.Hits[i % 3])),
             (0.5f, WeaponSounds.Blunderbuss[1]), (0.96f, Sounds.Explosions[0]), (1.6f, WeaponSounds.Revolver[0]),
             (2.2f, WeaponSounds.Longshot[1]), (3, Sounds.Explosions[2]), (3, WeaponSounds.Bazooka[0]),
-            (3, FighterSounds.Deaths[1]),
+            (3, FighterSounds.Deaths[1]), (3, WeaponSounds.Drops[1]),
             .. Enumerable.Range(0, 20).Select(i => (1.2f + i * 0.07f, WeaponSounds.Gatling[i % 3])),
         ];
         var tune = Music.Battles[0];
@@ -145,6 +146,30 @@ public sealed class SoundTests
         Assert.True(TruePeakMeter.Decibels([.. effects.Zip(music, (a, b) => a + b)]) > 3, "the brawl is not busy");
         Assert.InRange(TruePeakMeter.Decibels(heard), -3, -1);
         Assert.InRange(Distortion.SignalToDistortion(heard, [effects, music]), 40, 200);
+    });
+
+    /// <summary>
+    /// A weapon that falls from the hand, as at a death or when it is knocked away, is heard about as well as it was
+    /// heard being taken; one that goes with its fighter, whose player has left, makes no sound.
+    /// </summary>
+    [Fact]
+    public void AWeaponIsHeardLeavingTheHandButNotGoingWithItsFighter() => Sandbox.Run(game =>
+    {
+        Mixer.HasDevice = true;
+        var range = new FiringRange(game);
+        var fighting = range.Player.fighting;
+        Task.WaitAll([.. WeaponSounds.Draws.Concat(WeaponSounds.Drops).Select(clip => clip.Prepare())]);
+        Mixer.Mix(new float[Rate]);
+
+        var taking = Heard(game, range, () => fighting.PickUpWeapon(Arsenal.Pistol.Number));
+        var dropping = Heard(game, range, () => fighting.DropWeapon(networkSpawn: true));
+        Heard(game, range, () => fighting.PickUpWeapon(Arsenal.Pistol.Number));
+        var going = Heard(game, range, () => range.Player.Owner.Destroy());
+
+        var heard = $"taking {taking}, dropping {dropping}, going {going}";
+        Assert.True(taking > 0.01, heard);
+        Assert.True(dropping > taking / 4, heard);
+        Assert.True(going < taking / 100, heard);
     });
 
     /// <summary>The music's slider sets the camera's source, which once carried the impacts too.</summary>
@@ -208,6 +233,19 @@ public sealed class SoundTests
         });
     }
 
+    /// <summary>The energy that the mixer gives out in the second after something is done to the range.</summary>
+    private static double Heard(TestGame game, FiringRange range, Action deed)
+    {
+        var (heard, block) = (0.0, new float[(int)(Rate / game.FramesPerSecond)]);
+        deed();
+        range.Dojo.Watch(1, () =>
+        {
+            Mixer.Mix(block);
+            heard += block.Sum(sample => sample * sample);
+        });
+        return heard;
+    }
+
     private static List<AudioClip> Effects() =>
     [
         .. typeof(Music).Assembly.GetExportedTypes()
@@ -224,8 +262,8 @@ public sealed class SoundTests
     {
         List<(string Sound, AudioClip[] Clips, double Least)> telling =
         [
-            // A weapon that is thrown, or dropped when it is empty, leaves the hand with the sound of a throw.
-            ("taking a weapon", WeaponSounds.Draws, Telling), ("dropping a weapon", FighterSounds.Throws, Telling),
+            ("taking a weapon", WeaponSounds.Draws, Telling), ("dropping a weapon", WeaponSounds.Drops, Telling),
+            ("throwing a weapon", FighterSounds.Throws, Telling),
             ("revolver", WeaponSounds.Revolver, Telling), ("pistol", WeaponSounds.Pistol, Telling),
             ("hornet", WeaponSounds.Hornet, Telling), ("blunderbuss", WeaponSounds.Blunderbuss, Telling),
             ("carbine", WeaponSounds.Carbine, Telling), ("longshot", WeaponSounds.Longshot, Telling),

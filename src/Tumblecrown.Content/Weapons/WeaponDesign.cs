@@ -79,6 +79,7 @@ public abstract class WeaponDesign
             positionForce = 30_000,
             rotationForce = 130_000,
             drawSounds = WeaponSounds.Draws,
+            dropSound = WeaponSounds.Drops,
         });
         Arm(weapon, body, upright);
     }

@@ -96,6 +96,18 @@ public static class WeaponSounds
         .Tone(Wave.Triangle, 3520 * pitch, 0.1f, 0.3f, at: 0.07f)
         .Forward(9));
 
+    /// <summary>
+    /// A weapon leaves the hand and clatters down: a dull knock, then a rattle of bounces that come ever closer, lower
+    /// and drier than the clacks of taking it.
+    /// </summary>
+    public static AudioClip[] Drops { get; } = Family("drop", 0.17f, peak: 0.42f, (synth, pitch) => synth
+        .Tone(Wave.Triangle, 330 * pitch, 0.07f, 0.4f, toHertz: 140)
+        .Noise(2600 * pitch, 0.05f, 1, toHertz: 1900)
+        .Noise(3300 * pitch, 0.035f, 0.8f, toHertz: 2500, at: 0.06f)
+        .Noise(2900 * pitch, 0.025f, 0.55f, toHertz: 2300, at: 0.1f)
+        .Noise(3100 * pitch, 0.02f, 0.35f, at: 0.125f)
+        .Forward(9));
+
     /// <summary>A bullet strikes: small, but it must carry over the music, so its crack is brought forward.</summary>
     public static AudioClip[] Impacts { get; } = Family("impact", 0.1f, peak: 0.85f, (synth, pitch) => synth
         .Noise(1400 * pitch, 0.06f, 1, toHertz: 600)

@@ -94,7 +94,9 @@ public sealed partial class Weapon : Component
 
     protected override void OnDisabled()
     {
-        au.Live?.PlayEffect(dropSound);
+        // A fighter that goes takes its audio source with it, and its weapon goes silently.
+        if (!IsBetweenLevels)
+            au.Live?.PlayEffect(dropSound);
         SetHeld(false);
     }
 
@@ -103,6 +105,9 @@ public sealed partial class Weapon : Component
         if (loseWeaponAfter != 0 && (loseWeaponCurrentTime += Clock.Delta) > loseWeaponAfter)
             Disarm();
     }
+
+    /// <summary>The match takes every weapon from every hand as a level ends, which tells nobody anything.</summary>
+    private static bool IsBetweenLevels => GameMgr.ins.Live is { IsInLobby: false, GameHasStartForMap: false };
 
     private float NearOne() => canNoChangePitch ? 1 : 1 + Chance.Between(-SoundVariation, SoundVariation);
 
