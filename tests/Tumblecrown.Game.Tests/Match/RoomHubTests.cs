@@ -60,6 +60,34 @@ public sealed class RoomHubTests
         });
     }
 
+    /// <summary>Until the relay has answered, the room does not know whether it waits or plays, and shows neither.</summary>
+    [Fact]
+    public void ANewcomerToARunningMatchSeesTheLevelAndNeverTheWaitingRoom()
+    {
+        using var party = new Party(2);
+        party.AskFor(Levels.FirstIndex);
+        party.AwaitNextRound();
+        var (gateway, number) = (party.Server.Gateway, party.RoomNumber);
+        using var newcomer = new Sandbox(seed: 3);
+        newcomer.Do(game =>
+        {
+            game.Player.GoToHub(gateway, "丙");
+            game.Player.ChooseRoom(number);
+            game.RunUntil(() => Scenes.Main.Name == SceneNames.GameLobby);
+
+            // Its objects have their first frame, and are drawn, in the frame after the one that loads the room.
+            game.RunFrames();
+            var wasShown = false;
+            game.WaitUntil(() =>
+            {
+                wasShown |= GameMgr.ins?.TerrainBox.Live?.IsActiveInScene == true;
+                return GameMgr.ins is { IsJoining: false, latestLoadedMap: not null };
+            });
+            Assert.False(wasShown);
+            Assert.Equal(Levels.FirstIndex, GameMgr.ins!.mLoadMapInfo.mapIndex);
+        });
+    }
+
     [Fact]
     public void WithoutAServerTheHubGivesUpAndThePortalStaysShut()
     {

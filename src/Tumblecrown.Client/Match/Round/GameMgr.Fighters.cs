@@ -61,6 +61,8 @@ public sealed partial class GameMgr
     /// </summary>
     public void RefreshWaitingRoom()
     {
+        if (IsInLobby)
+            TerrainBox.Live?.IsActive = true;
         if (!IsInLobby && !IsOnlooker)
             return;
         ReFindAllPlayers();

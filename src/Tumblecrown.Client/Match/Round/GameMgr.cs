@@ -130,7 +130,9 @@ public sealed partial class GameMgr : Component
         (mVicotory, mLevelSelector, au) = (Get<Vicotory>(), Get<LevelSelection>(), Get<AudioSource>());
         mCrown = Scenes.Find<Crown>();
         winText?.Text = "";
-        TerrainBox?.IsActive = true;
+        // The waiting room shows once the relay has said that the room waits: a newcomer to a running match sees only
+        // the level.
+        TerrainBox?.IsActive = false;
         TerrainWithoutBox?.IsActive = false;
         BattleBgAudio.ins.Live?.PlayLobby();
         ext = Get<GameMgrExtensionBase>();
