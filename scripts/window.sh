@@ -58,12 +58,12 @@ expect_picture() {
   (($(identify -format %k "$picture") > 500)) || fail "The window is blank: $picture"
 }
 
-# stop_game PLAYER: it must end in good order, and have logged no error.
+# stop_game PLAYER [PATTERN]: it must end in good order, and have logged no error but those that match the pattern.
 stop_game() {
   kill -TERM "${process[$1]}"
   wait "${process[$1]}" || fail "$1 ended with code $?:"$'\n'"$(tail -n 20 "$scratch/$1.log")"
   unset "process[$1]"
-  if grep -A 8 '^\[error\]' "$scratch/$1.log"; then fail "$1 logged an error."; fi
+  if grep -v -e "${2:-^$}" "$scratch/$1.log" | grep -A 8 '^\[error\]'; then fail "$1 logged an error."; fi
 }
 
 # turn_to PLAYER: the keys and the mouse are that player's from here on.

@@ -22,6 +22,15 @@ click 486 173
 expect_picture phone home-not-open-yet
 stop_game phone
 
+# A server that nobody runs is named, in the window and in one line of the log, and asked again.
+prepare_for_clicks nobody
+start_game nobody --gateway 127.0.0.1:1
+await_log nobody "Nobody answers at the gateway 127.0.0.1:1"
+expect_picture nobody home-server-not-answering
+sleep 6
+(($(grep -c "check version" "$scratch/nobody.log") > 1)) || fail "The gateway was not asked again."
+stop_game nobody
+
 SDL_OPENGL_LIBRARY=missing SDL_FRAMEBUFFER_ACCELERATION=0 start_game cpu
 await_log cpu "No OpenGL"
 expect_picture cpu home-without-gl

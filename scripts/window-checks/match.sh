@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
 # Two players, with keys and mouse alone: one makes a room, the other joins it by its number, and they finish a round.
+# Then the server is killed and started again, and both are home and logged in again by themselves.
 source "$(dirname "$0")/../window.sh"
 
 # fighter_at COLOUR [TOP BOTTOM]: where the fighter of that colour stands, in the design's units from the middle, as
@@ -63,6 +64,8 @@ rampage() {
   else leap d; fi
 }
 
+declare -A visits
+
 changes_of() { grep -m "$changes_seen" -o "load map id=.*" "$scratch/$1.log"; }
 
 start_server
@@ -99,4 +102,27 @@ expect_picture host round-won
 keep_on guest "load map id=" $changes_seen sleep 0.2
 [[ $(changes_of host) == "$(changes_of guest)" ]] || fail "The players disagree on the levels or on who won."
 
-for player in guest host server; do stop_game $player; done
+# The server dies in the middle of play and comes back on the same ports; nobody presses anything meanwhile.
+ports=$(sed -n 's/^Serving on TCP ports \([0-9]*\), \([0-9]*\) and \([0-9]*\),.*/\1 \2 \3/p' "$scratch/server.log")
+read -r http logic relay <<<"$ports"
+for player in host guest; do visits[$player]=$(grep -c "scene GameLogin" "$scratch/$player.log"); done
+kill -KILL "${process[server]}"
+wait "${process[server]}" 2>/dev/null || true
+sleep 8
+"$root/serve.sh" --bind 127.0.0.1 --http-port "$http" --logic-port "$logic" --relay-port "$relay" \
+  >"$scratch/server.log" 2>&1 &
+process[server]=$!
+for player in host guest; do
+  keep_on "$player" "scene GameLogin" $((visits[$player] + 1)) sleep 0.2
+  deadline=$((SECONDS + 60))
+  until awk '/scene GameLogin/ { done = 0 } /player base info/ { done = 1 } END { exit !done }' "$scratch/$player.log"
+  do
+    ((SECONDS < deadline)) || fail "$player is home but not logged in:"$'\n'"$(tail -n 20 "$scratch/$player.log")"
+    sleep 0.2
+  done
+  expect_picture "$player" "home-after-restart-$player"
+done
+
+# While the server was away the link said each time that it could not connect.
+for player in guest host; do stop_game $player '\[ConnectionRefused\]\|\[ConnectionReset\]'; done
+stop_game server

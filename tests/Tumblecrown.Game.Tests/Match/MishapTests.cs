@@ -171,9 +171,10 @@ public sealed class MishapTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ALostRelayIsAnnouncedAndLeadsHome(bool isRead)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ALostRelayIsAnnouncedAndLeadsHome(bool isRead, bool isAMapLost)
     {
         using var party = Playing(1);
         party[0].Do(game => game.Tolerate("[Connection"));
@@ -181,6 +182,10 @@ public sealed class MishapTests
         party.RunUntil(() => party[0].Ask(game => game.Texts.Contains("与服务器断开连接,即将返回到主界面")), seconds: 11);
         if (isRead)
             party[0].Do(game => game.Click("确定"));
+
+        // The next level's map, which the server can no longer give, ends the room's connection as it fails.
+        if (isAMapLost)
+            party[0].Do(_ => BattleServer.TryDisconnected());
         party.RunUntil(() => party[0].Ask(_ => Scenes.Main.Name == SceneNames.GameLogin), seconds: isRead ? 0.1f : 8);
         Assert.True(party[0].Ask(_ => !BattleServer.IsNetwork && BattleServer.IsHost && Clock.TimeScale == 1));
     }

@@ -84,12 +84,15 @@ public sealed class BattleServer : Component
 
     public void KickHost() => ishost = false;
 
+    /// <summary>A room that was told it is going home still goes, though a failed download ends it offline.</summary>
     public void DisConnected()
     {
         StopSequences();
         CloseSocket();
         ins = null;
         IsNetwork = ishost = false;
+        if (hasSetting)
+            StartSequence(LeaveSoon());
     }
 
     /// <summary>Ends a connection that cannot go on as a lost one ends: the dialog at once, and home soon after.</summary>
