@@ -113,6 +113,33 @@ public sealed class MishapTests
             .Where(weapon => weapon.Owner.Parent is null).Select(weapon => weapon.NetworkSpawnIndex).ToHashSet());
     }
 
+    /// <summary>
+    /// A host that was stopped for longer than the relay waits goes on as a guest, though it has not read so yet: what
+    /// it would break as host in its first frame breaks on every screen or on none.
+    /// </summary>
+    [Fact]
+    public void AHostThatWasStoppedBreaksNothingThatTheOthersNeverHearOf()
+    {
+        const float Stopped = 15;
+        using var party = new Party(3);
+        party.AskFor(Levels.IndexOf("TwinPeaks"));
+        party.AwaitNextRound();
+        party[0].IsStalled = true;
+        party.RunUntil(() => party[1].Ask(_ => BattleServer.IsHost));
+        party.Run(Stopped - 10);
+        party[0].Do(_ =>
+        {
+            Scenes.FindAll<DestructiblePiece>()[0].Collide(Vector3.Down * 12, 1, false);
+            GameLoop.RunFrame(Stopped);
+        });
+        party[0].IsStalled = false;
+        party.Run(2);
+
+        var broken = party.Members.Select(member => member.Ask(_ => string.Join(' ', Scenes.FindAll<DestructiblePiece>()
+            .Where(piece => !piece.rig.IsKinematic).Select(piece => piece.SpawnId)))).ToList();
+        Assert.All(broken, seen => Assert.Equal(broken[1], seen));
+    }
+
     [Fact]
     public void AMemberWhoSleptThroughARoundsEndDoesNotEndTheNext()
     {

@@ -35,7 +35,7 @@ public sealed class BattleServer : Component
     public static bool IsEditor => IsNetwork;
 
     /// <summary>Whoever plays offline is their own host.</summary>
-    public static bool IsHost => ins is { ishost: true } || !IsNetwork;
+    public static bool IsHost => (ins is { ishost: true } && socket?.IsUnseated != true) || !IsNetwork;
 
     /// <summary>The round trip of the last ICMP echo, in milliseconds.</summary>
     public int Ping1 => mPing1;
@@ -82,7 +82,11 @@ public sealed class BattleServer : Component
 
     public void SetHost() => ishost = true;
 
-    public void KickHost() => ishost = false;
+    public void KickHost()
+    {
+        ishost = false;
+        socket?.ReadKick();
+    }
 
     /// <summary>A room that was told it is going home still goes, though a failed download ends it offline.</summary>
     public void DisConnected()

@@ -14,6 +14,7 @@ public abstract class SocketClient
 {
     private volatile bool isConnected;
     private volatile int mPing;
+    private int unreadKicks;
     private long mLastPingTime = Stopwatch.GetTimestamp();
 
     /// <summary>Whether the connection is usable.</summary>
@@ -25,6 +26,19 @@ public abstract class SocketClient
 
     /// <summary>The last round trip in milliseconds; 0 before the first echo.</summary>
     public int Ping => mPing;
+
+    /// <summary>
+    /// The relay has taken the host's part away, in a message that the game has not read yet. A game that was stopped
+    /// has a backlog, and in its first frame after it would otherwise still decide as host: what it decided then, the
+    /// relay no longer passes on, and it alone would see it.
+    /// </summary>
+    public bool IsUnseated => Volatile.Read(ref unreadKicks) > 0;
+
+    /// <summary>The game has read one of the relay's words that take the host's part away.</summary>
+    public void ReadKick() => Interlocked.Decrement(ref unreadKicks);
+
+    /// <summary>Called by the receiving thread once the word is queued; the game may have read it already.</summary>
+    protected void NoteKick() => Interlocked.Increment(ref unreadKicks);
 
     /// <summary>Queues a message, which then belongs to the transport.</summary>
     public virtual void AddSendMsg(MsgStream msg) =>

@@ -161,28 +161,32 @@ public sealed class TcpSocket : SocketClient
 
     private void ReceiveText(MsgStream msg, int size)
     {
-        if (msg.Type == MsgType.CUSTOM_CMD && msg.Int() == (int)CustomMsgType.ping)
+        var command = msg.Type == MsgType.CUSTOM_CMD ? (CustomMsgType)msg.Int() : default;
+        if (command == CustomMsgType.ping)
         {
             OnPingEcho();
             return;
         }
 
         msg.ResetReader();
-        Queue(msg, size);
+        if (Queue(msg, size) && command == CustomMsgType.kick_you_host)
+            NoteKick();
     }
 
     /// <summary>Only this thread adds to the bytes waiting, so what it reads can only have shrunk meanwhile.</summary>
-    private void Queue(MsgStream msg, int size)
+    /// <returns>Whether it is queued.</returns>
+    private bool Queue(MsgStream msg, int size)
     {
         var cost = size + MessageOverhead;
         if (Interlocked.Read(ref waitingBytes) + cost <= MostWaitingBytes)
         {
             Interlocked.Add(ref waitingBytes, cost);
             _recvQueue.Enqueue((msg, cost));
-            return;
+            return true;
         }
 
         msg.Release();
         Dropped.Write($"A message from the relay is dropped: {MostWaitingBytes} bytes wait to be read already.");
+        return false;
     }
 }
