@@ -214,6 +214,8 @@ public sealed class LayoutTests
 
         UITips.ins!.ShowTips("您正在设置武器4出生点枪支，请点击顶部枪械设置。", null, 2);
         Look(game, "toast", seen);
+        UITips.ins.ShowTips("麦克风没有录到声音，语音没有发送", null, 2);
+        Look(game, "toast-voice-unsent", seen);
         game.Load(SceneNames.StartupFault);
         var cause = StorageWords.InUseCause("/home/WWWWMMMM/.local/share/Tumblecrown");
         UICommonDialog.ins!.ShowOK(StorageWords.InUse, null, StorageWords.Quit, cause);
