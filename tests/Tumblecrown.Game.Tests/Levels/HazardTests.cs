@@ -93,6 +93,24 @@ public sealed class HazardTests
         Assert.All(mains.rayLine, line => Assert.True(line.Require<Renderer>().IsEnabled));
     });
 
+    /// <summary>A level that comes or goes has no ground to stop a beam, and burns nobody through it.</summary>
+    [Fact]
+    public void ABeamBurnsOnlyWhileItsLevelIsLive() => Sandbox.Run(game =>
+    {
+        var fighter = new Dojo(game).AddFighter();
+        var level = new SceneObject("Level") { Rotation = Rotations.FacingCamera }.With(new MapInfo());
+        level.AddChild(MapInfo.WeaponSpawnName);
+        level.AddPiece("Laser", 0, 6).AsLaser(new ConfigMapRayObject { showMode = ConfigMapRayObject.ShowMode.None });
+        var info = level.Spawn().Require<MapInfo>();
+        info.DisableCollider();
+        game.Run(1);
+        Assert.Equal(HealthHandler.PlainHealth, fighter.healthHandler.health);
+
+        info.EnableCollider();
+        game.Run(0.2f);
+        Assert.True(fighter.info.isDead);
+    });
+
     /// <summary>Each falls a while after a fighter has landed on it, and not before.</summary>
     [Theory]
     [InlineData("RottenBridge", nameof(TemplateSyncableMapObject), 2)]

@@ -40,6 +40,9 @@ public sealed class MapInfo : Component
     private List<SyncableObject> syncobjects = [];
     private List<SyncableMapObject> syncMapObjects = [];
 
+    /// <summary>The level's round may run: it has not been switched off to come or go.</summary>
+    public bool IsLive { get; private set; } = true;
+
     /// <summary>It is a template, and a user map has really been built into it.</summary>
     public bool HasUserMap => SerializeMapInfo?.CurrentSerializeMap is not null;
 
@@ -130,6 +133,7 @@ public sealed class MapInfo : Component
 
     private void Switch(bool isLive)
     {
+        IsLive = isLive;
         foreach (var collider in colliders.Where(IsSwitched))
             collider.IsTrigger = !isLive;
         foreach (var body in rigidbodies.Where(body => !DoNotChangeRigidobies && IsSwitched(body)))

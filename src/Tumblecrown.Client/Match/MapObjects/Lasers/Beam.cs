@@ -15,10 +15,12 @@ internal sealed class Beam
     private readonly SceneObject emitter;
     private readonly SceneObject line;
     private readonly ParticleSystem? spark;
+    private readonly MapInfo? level;
 
     public Beam(SceneObject emitter)
     {
         this.emitter = emitter;
+        level = emitter.FindAbove<MapInfo>();
         line = emitter.RequireBelow<MapRayLine>().Owner;
         spark = emitter.Find<MapRayLineParticle>(includeInactive: true)?.Get<ParticleSystem>();
         spark?.Play();
@@ -52,9 +54,12 @@ internal sealed class Beam
             Draw(fixedLength ?? hit.Distance, direction, hit.Point with { X = SparkDepthOn(hit.Collider.Owner) });
     }
 
-    private static void Burn(Controller fighter)
+    /// <summary>
+    /// Not while the level comes or goes: its ground is no ground then, and the beam would reach fighters through it.
+    /// </summary>
+    private void Burn(Controller fighter)
     {
-        if (!BattleServer.IsHost || fighter.info.isDead)
+        if (!BattleServer.IsHost || fighter.info.isDead || level is { IsLive: false })
             return;
         Log.Info(" hit ray  die");
         fighter.healthHandler.TakeDamage(null, Damage);
