@@ -24,7 +24,12 @@ public sealed class GatewayTests
             game.WaitUntil(() => UICommonDialog.ins!.ShownText is not null);
             game.Run(20);
             Assert.False(GameLoop.IsQuitting);
-            Assert.Single(game.Warnings, line => line.Contains("is not a Tumblecrown server"));
+
+            // Each cause once while it lasts. The twenty seconds run far faster than the sockets, so on a busy machine
+            // a question may stay open long enough to be told as late, which is a cause of its own.
+            List<string> told = [.. game.Warnings.Where(line => line.StartsWith("The gateway ", StringComparison.Ordinal))];
+            Assert.Contains(told, line => line.Contains("is not a Tumblecrown server"));
+            Assert.All(told.Zip(told.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
         });
 
     [Theory]
