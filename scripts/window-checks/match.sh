@@ -101,6 +101,8 @@ keep_on host "load map id=" 2 rampage
 expect_picture host round-won
 keep_on guest "load map id=" $changes_seen sleep 0.2
 [[ $(changes_of host) == "$(changes_of guest)" ]] || fail "The players disagree on the levels or on who won."
+# A guest who gave up is on its way back to the hub, and is only there once the server dies.
+((changes_seen == 2)) || keep_on guest "scene GameSelector" 2 sleep 0.2
 
 # The server dies in the middle of play and comes back on the same ports; nobody presses anything meanwhile.
 ports=$(sed -n 's/^Serving on TCP ports \([0-9]*\), \([0-9]*\) and \([0-9]*\),.*/\1 \2 \3/p' "$scratch/server.log")
