@@ -191,7 +191,7 @@ public sealed class MishapTests
         party.Run(6);
         party[0].Do(game =>
         {
-            Assert.DoesNotContain(game.TakeErrors(), error => error.Contains("Exception"));
+            Assert.DoesNotContain(game.TakeErrors(), error => error.Contains("Exception") || error.Contains("map"));
             game.Click("确定");
             Assert.Equal(SceneNames.GameLogin, Scenes.Main.Name);
         });

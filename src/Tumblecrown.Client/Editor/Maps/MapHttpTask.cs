@@ -31,6 +31,7 @@ public static class MapHttpTask
 
         if (text is null)
         {
+            Log.Warning($"The map {uuid} cannot be had from the server or the cache.");
             ReportFailure();
             error?.Invoke();
         }

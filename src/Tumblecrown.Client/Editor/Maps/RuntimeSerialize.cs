@@ -15,8 +15,12 @@ public sealed class RuntimeSerialize : Component
             return;
         if (customs <= 0)
             Log.Error("can not find curstom id=" + customs);
-        LoadFromJson(customs <= 0 ? "" : Serializable.LoadFromFile($"{customs}.json"));
-        if (CurrentSerializeMap is null)
+        var json = customs <= 0 ? "" : Serializable.LoadFromFile($"{customs}.json");
+        LoadFromJson(json);
+        // A map that could not be fetched, the server gone in a level change, has been told to the player already.
+        if (CurrentSerializeMap is null && json.Length == 0)
+            Log.Warning($"The map {customs} is not at hand, so its level is built without it.");
+        else if (CurrentSerializeMap is null)
             Log.Error(" de-serialize map error  " + customs);
     }
 
