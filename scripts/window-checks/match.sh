@@ -64,7 +64,18 @@ rampage() {
   else leap d; fi
 }
 
-declare -A visits
+# await_home PLAYER [LOGINS]: until the player is home and logged in there, after that many logins in all.
+await_home() {
+  local deadline=$((SECONDS + 60))
+  until (($(grep -c "player base info" "$scratch/$1.log") > ${2:-0})) &&
+    awk '/scene GameLogin/ { done = 0 } /player base info/ { done = 1 } END { exit !done }' "$scratch/$1.log"
+  do
+    ((SECONDS < deadline)) || fail "$1 is home but not logged in:"$'\n'"$(tail -n 20 "$scratch/$1.log")"
+    sleep 0.2
+  done
+}
+
+declare -A visits logins
 
 changes_of() { grep -m "$changes_seen" -o "load map id=.*" "$scratch/$1.log"; }
 
@@ -101,13 +112,16 @@ keep_on host "load map id=" 2 rampage
 expect_picture host round-won
 keep_on guest "load map id=" $changes_seen sleep 0.2
 [[ $(changes_of host) == "$(changes_of guest)" ]] || fail "The players disagree on the levels or on who won."
-# A guest who gave up is on its way back to the hub, and is only there once the server dies.
-((changes_seen == 2)) || keep_on guest "scene GameSelector" 2 sleep 0.2
+# A guest who gave up is on the way home, where the server's going takes nobody: it is let get there first.
+((changes_seen == 2)) || await_home guest
 
 # The server dies in the middle of play and comes back on the same ports; nobody presses anything meanwhile.
 ports=$(sed -n 's/^Serving on TCP ports \([0-9]*\), \([0-9]*\) and \([0-9]*\),.*/\1 \2 \3/p' "$scratch/server.log")
 read -r http logic relay <<<"$ports"
-for player in host guest; do visits[$player]=$(grep -c "scene GameLogin" "$scratch/$player.log"); done
+for player in host guest; do
+  visits[$player]=$(grep -c "scene GameLogin" "$scratch/$player.log")
+  logins[$player]=$(grep -c "player base info" "$scratch/$player.log")
+done
 kill -KILL "${process[server]}"
 wait "${process[server]}" 2>/dev/null || true
 sleep 8
@@ -115,13 +129,8 @@ sleep 8
   >"$scratch/server.log" 2>&1 &
 process[server]=$!
 for player in host guest; do
-  keep_on "$player" "scene GameLogin" $((visits[$player] + 1)) sleep 0.2
-  deadline=$((SECONDS + 60))
-  until awk '/scene GameLogin/ { done = 0 } /player base info/ { done = 1 } END { exit !done }' "$scratch/$player.log"
-  do
-    ((SECONDS < deadline)) || fail "$player is home but not logged in:"$'\n'"$(tail -n 20 "$scratch/$player.log")"
-    sleep 0.2
-  done
+  [[ $player == guest && $changes_seen == 1 ]] || keep_on "$player" "scene GameLogin" $((visits[$player] + 1)) sleep 0.2
+  await_home "$player" "${logins[$player]}"
   expect_picture "$player" "home-after-restart-$player"
 done
 
