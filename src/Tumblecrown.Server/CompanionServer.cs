@@ -13,8 +13,17 @@ namespace Tumblecrown.Server;
 /// <summary>The gateway, the logic server and the relay in one host, alone or inside the game's process.</summary>
 public sealed class CompanionServer : IAsyncDisposable
 {
-    /// <summary>Bytes that may wait for one peer, beyond what the system's own socket buffer holds.</summary>
-    private const int SendQueueLimit = 256 * 1024;
+    /// <summary>Bytes that may wait for one relay member, beyond what the system's own socket buffer holds.</summary>
+    internal const int SendQueueLimit = 256 * 1024;
+
+    /// <summary>
+    /// Bytes that the transport reads ahead of what a connection has handled. What it holds of a frame that is longer
+    /// moves to buffers of the connection's own, so this bounds no frame.
+    /// </summary>
+    internal const int ReadBufferSize = 16 * 1024;
+
+    /// <summary>Bytes of an HTTP answer that may wait for one peer; the logic server and the relay send on their own.</summary>
+    private const int HttpSendQueueLimit = 64 * 1024;
 
     private static readonly TimeSpan StopPatience = TimeSpan.FromSeconds(2);
 
@@ -78,7 +87,8 @@ public sealed class CompanionServer : IAsyncDisposable
 
         // An idle connection then holds no buffer, and a flood of them leaves no pool of buffers behind.
         sockets.WaitForDataBeforeAllocatingBuffer = true;
-        sockets.MaxWriteBufferSize = SendQueueLimit;
+        sockets.MaxReadBufferSize = ReadBufferSize;
+        sockets.MaxWriteBufferSize = HttpSendQueueLimit;
         sockets.CreateBoundListenSocket = Bind;
     }
 
@@ -96,13 +106,13 @@ public sealed class CompanionServer : IAsyncDisposable
 
     private void Listen(KestrelServerOptions kestrel)
     {
-        var rooms = new RoomDirectory(options.Time, options.Limits.HostStall);
+        var rooms = new RoomDirectory(options.Time, options.Limits);
         var calls = new Calls(
             options,
             new AccountStore(database),
             new MapStore(database),
             rooms,
-            guards.Registrations,
+            guards,
             () => Ports.Relay);
 
         kestrel.AddServerHeader = false;

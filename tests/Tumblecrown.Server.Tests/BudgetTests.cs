@@ -11,7 +11,7 @@ public sealed class BudgetTests : ServerTest
     public void OverBudgetNewConnectionsAreRefusedAndTheLogSaysSoOnce(int perAddress, int inAll)
     {
         Limits = new() { ConnectionsPerAddress = perAddress, Connections = inAll };
-        var room = Seat(NewRoomKey(), 2);
+        var room = Seat(NewRoom(), 2);
         (int Port, byte[] Hello)[] ports =
         [
             (Server.Ports.Http, "GET /version.txt HTTP/1.1\r\nHost: a\r\nConnection: close\r\n\r\n"u8.ToArray()),
@@ -43,12 +43,13 @@ public sealed class BudgetTests : ServerTest
     {
         var (caller, trickler) = (Player(), Stranger());
         trickler.Ask("tick");
-        byte[] header = [0, 0, 1, 0];
-        trickler.Write(header);
+
+        // Frames that hold no call, each of them whole.
+        byte[] empty = [0, 0, 0, 0];
         for (var second = 0; second < 59; second++)
         {
             Server.Time.Advance(TimeSpan.FromSeconds(1));
-            trickler.Write([0]);
+            trickler.Write(empty);
             if (second % 9 == 0)
                 caller.Ask("tick");
         }
@@ -62,10 +63,10 @@ public sealed class BudgetTests : ServerTest
     [Fact]
     public void UnfinishedFramesHoldNoMoreThanTheBudgetAndGiveItBackWhenTheyEnd()
     {
-        // What a frame announces is held for it, however little of it has come.
-        const int FrameBytes = 200 * 1024;
-        Limits = new() { UnfinishedBytes = 5 * (RpcFrame.LengthSize + RpcFrame.MaxLength) };
-        var (player, room) = (Player(), Seat(NewRoomKey(), 2));
+        // What has come of a frame is held for it, here all but its last byte; the rest leaves room for a call.
+        const int FrameBytes = RpcFrame.MaxLength - 1;
+        Limits = new() { HeldBytes = (5 * (RpcFrame.LengthSize + RpcFrame.MaxLength)) + (64 * 1024) };
+        var (player, room) = (Player(), Seat(NewRoom(), 2));
         var started = new byte[RpcFrame.LengthSize + FrameBytes];
         BinaryPrimitives.WriteInt32BigEndian(started, RpcFrame.MaxLength);
 
@@ -81,6 +82,6 @@ public sealed class BudgetTests : ServerTest
         again.ForEach(holder => holder.Write(started));
         Assert.Equal("ret:ok,", player.Ask("tick"));
         Assert.DoesNotContain(again, holder => holder.HasEnded);
-        Assert.Single(Server.Logged, line => line.Contains("Unfinished frames hold"));
+        Assert.Single(Server.Logged, line => line.Contains("Connections hold"));
     }
 }

@@ -64,7 +64,7 @@ public sealed class GatewayTests : ServerTest
         await UploadAsync(http, "hi"u8.ToArray());
         creator.Dispose();
         Assert.True(SpinWait.SpinUntil(AssertForbidden, Peer.Patience));
-        var member = Seat(key, 1)[0];
+        var member = SeatWith(key)[0];
         await UploadAsync(http, "hi"u8.ToArray());
         member.Dispose();
         Assert.True(SpinWait.SpinUntil(AssertForbidden, Peer.Patience));

@@ -11,9 +11,15 @@ public sealed class HostileInputTests : ServerTest
     {
         // The witness asks after each round whether the relay is well, more often than any game sends on a clock
         // that stands still.
-        Limits = new() { RelayFramesPerSecond = int.MaxValue, RelayBytesPerSecond = int.MaxValue };
-        var (bystander, room) = (Player(), Seat(NewRoomKey(), 2));
-        var brawl = NewRoomKey();
+        Limits = new()
+        {
+            RelayFramesPerSecond = int.MaxValue,
+            RelayBytesPerSecond = int.MaxValue,
+            CallsPerSecond = int.MaxValue,
+            CallsPerSecondPerAddress = int.MaxValue,
+        };
+        var (bystander, room) = (Player(), Seat(NewRoom(), 2));
+        var brawl = NewRoom();
         var witness = Seat(brawl, 1)[0];
         (int Port, byte[] Bytes)[] conversations =
         [

@@ -33,10 +33,10 @@ public sealed class QuotaTests : ServerTest
         var host = Player();
         var room = host.Granted("create_room_idable_only");
         var guests = Enumerable.Range(0, 4).Select(_ => Player()).ToList();
-        guests.ForEach(guest => guest.Granted("join_room", $"room_id:{room["vid"]},"));
+        var tickets = guests.ConvertAll(guest => guest.Granted("join_room", $"room_id:{room["vid"]},")["rid"]);
         Assert.Contains("room is full", Player().Ask("join_room", $"room_id:{room["vid"]},"));
 
-        Seat(room["rid"], 3);
+        SeatWith(tickets[1], tickets[2], tickets[3]);
         Server.Time.Advance(TimeSpan.FromSeconds(5));
         host.Granted("join_room", $"room_id:{room["vid"]},");
         Assert.Contains("room is full", guests[0].Ask("join_room", $"room_id:{room["vid"]},"));
@@ -52,8 +52,8 @@ public sealed class QuotaTests : ServerTest
         Assert.Contains("too many rooms", hog.Ask("create_room_idable_only"));
         Assert.Contains("too many rooms", hog.Ask("join_or_create_room"));
         other.Granted("create_room_idable_only");
-        var opened = other.Granted("join_or_create_room")["rid"];
-        Assert.Equal(opened, hog.Granted("join_or_create_room")["rid"]);
+        var opened = other.Granted("join_or_create_room")["vid"];
+        Assert.Equal(opened, hog.Granted("join_or_create_room")["vid"]);
     }
 
     [Fact]

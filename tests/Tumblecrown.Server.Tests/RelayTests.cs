@@ -5,10 +5,10 @@ public sealed class RelayTests : ServerTest
     [Fact]
     public void JoinersTakeTheLowestIdAndTheOldestMemberIsHost()
     {
-        var key = NewRoomKey();
-        var first = Knock(key);
+        var key = NewRoom();
+        var first = Knock(Ticket(key));
         Assert.Equal(["7|4|0|0|0|1", "7|10|0", "7|2"], first.Heard());
-        var second = Knock(key);
+        var second = Knock(Ticket(key));
         Assert.Equal(["7|4|0|0|0|2|1", "7|10|0"], second.Heard());
         Assert.Equal(["7|5|2"], first.Heard());
         var third = Seat(key, 1)[0];
@@ -16,7 +16,7 @@ public sealed class RelayTests : ServerTest
         first.Dispose();
         Assert.Equal("7|6|1", third.Next());
         Assert.Equal(["7|5|3", "7|6|1", "7|2"], second.Heard());
-        var newcomer = Knock(key);
+        var newcomer = Knock(Ticket(key));
         Assert.Equal(["7|4|0|0|0|1|2|3", "7|10|0"], newcomer.Heard());
 
         second.Dispose();
@@ -32,7 +32,7 @@ public sealed class RelayTests : ServerTest
     [Fact]
     public void MessagesReachTheOthersUnchangedAndInOrderHoweverTheyAreCut()
     {
-        var (room, elsewhere) = (Seat(NewRoomKey(), 3), Seat(NewRoomKey(), 1));
+        var (room, elsewhere) = (Seat(NewRoom(), 3), Seat(NewRoom(), 1));
         var random = new Random(1);
         byte[][] messages = [.. ((int[])[0, 10238, 30, 4090, 5000, 1, 20, 9000]).Select(Throw)];
         foreach (var piece in messages.SelectMany(message => RelayPeer.Frame(2, message)).Chunk(333))
@@ -49,7 +49,7 @@ public sealed class RelayTests : ServerTest
     [Fact]
     public void NobodySpeaksForTheHostTheRelayOrAnotherPlayer()
     {
-        var room = Seat(NewRoomKey(), 3);
+        var room = Seat(NewRoom(), 3);
         var (host, guest, other) = (room[0], room[1], room[2]);
         int[] own = [9, 10, 11, 30, 33];
         int[] hosts = [8, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 23, 24, 25, 26, 27, 28, 29, 31, 32, 34];
@@ -89,7 +89,7 @@ public sealed class RelayTests : ServerTest
     [Fact]
     public void TheHostsRoundEndIsHeardAtOnceAndAGuestsAloneChangesNothing()
     {
-        var key = NewRoomKey();
+        var key = NewRoom();
         var room = Seat(key, 3);
         var (host, guest, other) = (room[0], room[1], room[2]);
 
@@ -104,7 +104,7 @@ public sealed class RelayTests : ServerTest
         host.Send(RelayPeer.Message(23, 5));
         Assert.Empty(Request(host, "7|2|1"));
         host.Send(RelayPeer.Message(23, 6));
-        Assert.Equal(["7|4|6|1|1|4|1|2|3", "7|12|1|0|0|0", "7|10|0"], Knock(key).Heard());
+        Assert.Equal(["7|4|6|1|1|4|1|2|3", "7|12|1|0|0|0", "7|10|0"], Knock(Ticket(key)).Heard());
         Assert.Equal(["7|5|4"], host.Heard());
         other.Heard();
 
@@ -127,7 +127,7 @@ public sealed class RelayTests : ServerTest
     [InlineData(false)]
     public void AHostThatStallsOrLeavesHandsTheRoomOnAndTheRoundEndAskedMeanwhileIsHeard(bool leaves)
     {
-        var room = Seat(NewRoomKey(), 3);
+        var room = Seat(NewRoom(), 3);
         var (host, heir, other) = (room[0], room[1], room[2]);
         const string change = "7|11|5|3|0|0|0|1|0";
         Assert.Empty(Request(heir, "5|3|0"));
@@ -170,7 +170,7 @@ public sealed class RelayTests : ServerTest
     [InlineData(-1)]
     public void AnImpossibleLengthEndsThatMember(int length)
     {
-        var room = Seat(NewRoomKey(), 2);
+        var room = Seat(NewRoom(), 2);
         room[1].Write(BitConverter.GetBytes(length));
         room[1].AssertEnds();
         Assert.Equal("7|6|2", room[0].Next());
@@ -179,7 +179,7 @@ public sealed class RelayTests : ServerTest
     [Fact]
     public void ThirtySecondsOfSilenceEndThatMember()
     {
-        var room = Seat(NewRoomKey(), 2);
+        var room = Seat(NewRoom(), 2);
         Server.Time.Advance(TimeSpan.FromSeconds(29));
         Assert.Empty(room[0].Heard());
         Server.Time.Advance(TimeSpan.FromSeconds(1));
@@ -196,7 +196,7 @@ public sealed class RelayTests : ServerTest
     {
         // The host sends as much as it may, which no game does, and the reader is behind with honest traffic.
         Limits = new() { RelayFramesPerSecond = int.MaxValue, RelayBytesPerSecond = int.MaxValue };
-        var room = Seat(NewRoomKey(), 3);
+        var room = Seat(NewRoom(), 3);
         byte[] message = [16, .. new byte[10_000]];
         List<string> announced = [];
         for (var sent = 0; announced.Count == 0 && sent < 10_000; sent++)
@@ -215,7 +215,7 @@ public sealed class RelayTests : ServerTest
     [InlineData(10_000)]
     public void AFlooderIsDroppedAndNotTheHostThatReadsSlowly(int size)
     {
-        var room = Seat(NewRoomKey(), 3);
+        var room = Seat(NewRoom(), 3);
         var (host, flooder, other) = (room[0], room[1], room[2]);
         byte[] status = [.. RelayPeer.Message(9, 2), .. new byte[size]];
         var sent = 0;

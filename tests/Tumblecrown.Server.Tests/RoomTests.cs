@@ -11,13 +11,16 @@ public sealed class RoomTests : ServerTest
         var (key, number) = (Json.Decode(way)!["rid"], Json.Decode(way)!["vid"]);
 
         AssertRefused(bob.Ask("join_room", "room_id:99999999999,"));
-        Assert.NotEqual(key, bob.Granted("join_or_create_room", "room:11,")["rid"]);
+        Assert.NotEqual(number, bob.Granted("join_or_create_room", "room:11,")["vid"]);
         Assert.Equal("7|7", Knock(number).Next());
 
-        Seat(key, 3);
-        Assert.Equal(way, bob.Ask("join_room", $"room_id:{number},"));
-        Seat(key, 1);
-        AssertRefused(bob.Ask("join_room", $"room_id:{number},"));
+        Seat(number, 3);
+        var joined = bob.Ask("join_room", $"room_id:{number},");
+        var ticket = Json.Decode(joined)!["rid"];
+        Assert.NotEqual(key, ticket);
+        Assert.Equal(way.Replace(key, ticket), joined);
+        SeatWith(ticket);
+        AssertRefused(Player().Ask("join_room", $"room_id:{number},"));
 
         var fifth = Knock(key);
         Assert.Equal("7|7", fifth.Next());
@@ -27,18 +30,19 @@ public sealed class RoomTests : ServerTest
     [Fact]
     public void RandomJoinFillsTheFullestRoomWithASeat()
     {
-        var player = Player();
-        var crowd = Enumerable.Range(0, 5).Select(_ => AnyRoom()).ToArray();
-        var (first, second) = (crowd[0], crowd[4]);
-        Assert.Equal([first, first, first, first], crowd[..4]);
+        // Each player is an account of its own, and all come from here.
+        Limits = new() { RegistrationsAtOnce = 20 };
+        var crowd = Enumerable.Range(0, 5).Select(_ => Player().Granted("join_or_create_room", "room:11,")).ToArray();
+        var (first, second) = (crowd[0]["vid"], crowd[4]["vid"]);
+        Assert.Equal([first, first, first, first], crowd[..4].Select(way => way["vid"]));
         Assert.NotEqual(first, second);
 
-        Assert.Contains("7|10|1", Knock(first).Heard());
+        Assert.Contains("7|10|1", Knock(crowd[0]["rid"]).Heard());
         Seat(second, 3);
         Server.Time.Advance(TimeSpan.FromSeconds(10));
         Assert.Equal([second, first], [AnyRoom(), AnyRoom()]);
 
-        string AnyRoom() => player.Granted("join_or_create_room", "room:11,")["rid"];
+        string AnyRoom() => Player().Granted("join_or_create_room", "room:11,")["vid"];
     }
 
     [Fact]
@@ -47,7 +51,7 @@ public sealed class RoomTests : ServerTest
         var player = Player();
         var (unused, used) = (player.Granted("create_room_idable_only"), player.Granted("create_room_idable_only"));
         Server.Time.Advance(TimeSpan.FromSeconds(29));
-        var member = Seat(used["rid"], 1)[0];
+        var member = Seat(used["vid"], 1)[0];
         Server.Time.Advance(TimeSpan.FromSeconds(1));
 
         Assert.Equal("7|7", Knock(unused["rid"]).Next());
@@ -56,7 +60,7 @@ public sealed class RoomTests : ServerTest
 
         member.WriteAndHangUp([]);
         Assert.True(SpinWait.SpinUntil(
-            () => player.Ask("join_room", $"room_id:{used["vid"]},").Contains("error"), Peer.Patience));
+            () => player.Ask("join_room", $"room_id:{used["vid"]},").Contains("no such room"), Peer.Patience));
         Assert.Equal("7|7", Knock(used["rid"]).Next());
     }
 }

@@ -44,27 +44,34 @@ public abstract class ServerTest : IDisposable
 
     private protected LogicPeer Player() => Stranger().Register();
 
-    /// <summary>Asks the relay for a room, and leaves the answer unread.</summary>
-    private protected RelayPeer Knock(string key)
+    /// <summary>Asks the relay for a seat with a ticket, and leaves the answer unread.</summary>
+    private protected RelayPeer Knock(string ticket)
     {
         var peer = Keep(new RelayPeer(Server.Ports));
-        peer.Say($"7|4|{key}");
+        peer.Say($"7|4|{ticket}");
         return peer;
     }
 
-    /// <summary>Seats players one after the other, each with nothing left to read.</summary>
-    private protected RelayPeer[] Seat(string key, int count)
+    /// <summary>Seats new players one after the other, each with nothing left to read.</summary>
+    private protected RelayPeer[] Seat(string room, int count) => SeatWith([.. Enumerable.Range(0, count).Select(_ => Ticket(room))]);
+
+    /// <summary>Seats the holders of those tickets one after the other, each with nothing left to read.</summary>
+    private protected RelayPeer[] SeatWith(params string[] tickets)
     {
         List<RelayPeer> members = [];
-        for (var i = 0; i < count; i++)
+        foreach (var ticket in tickets)
         {
-            members.Add(Knock(key));
-            members[i].Heard();
+            members.Add(Knock(ticket));
+            members[^1].Heard();
         }
 
         members.ForEach(member => member.Heard());
         return [.. members];
     }
 
-    protected string NewRoomKey() => Player().Granted("create_room_idable_only", "no:123,")["rid"];
+    /// <summary>A new player's ticket into the room of that number: the "rid" of its answer.</summary>
+    protected string Ticket(string room) => Player().Granted("join_room", $"room_id:{room},")["rid"];
+
+    /// <summary>The number of a room that a new player has made, and has not entered.</summary>
+    protected string NewRoom() => Player().Granted("create_room_idable_only", "no:123,")["vid"];
 }

@@ -29,6 +29,24 @@ internal sealed class Allowance(TimeProvider time, double atOnce, double perSeco
         return left < 0;
     }
 
+    /// <summary>Takes that much whatever is left, and tells how long it takes to make up what is then owed.</summary>
+    public TimeSpan Borrow(double amount)
+    {
+        Refill();
+        left -= amount;
+        return Owed;
+    }
+
+    /// <summary>How long it takes to make up what has been taken beyond the allowance.</summary>
+    public TimeSpan Owed
+    {
+        get
+        {
+            Refill();
+            return left >= 0 ? TimeSpan.Zero : TimeSpan.FromSeconds(-left / perSecond);
+        }
+    }
+
     public bool Has(double amount)
     {
         Refill();

@@ -3,27 +3,62 @@ using System.Net;
 namespace Tumblecrown.Server;
 
 /// <summary>What all connections of one server share to keep each client to its limits.</summary>
-internal sealed class Guards(ServerOptions options)
+internal sealed class Guards
 {
-    public ServerLimits Limits => options.Limits;
-
     private static readonly Reclaimer Reclaimer = new();
 
-    public ByteBudget Unfinished { get; } = new(options.Limits.UnfinishedBytes, options.Log, Reclaimer);
+    private readonly ServerOptions options;
+
+    public Guards(ServerOptions options)
+    {
+        this.options = options;
+        var limits = options.Limits;
+        Dropped = new(options.Time, limits.LogLinesPerTenSeconds, options.Log);
+        Floods = new(options.Time, limits.LogLinesPerTenSeconds, options.Log);
+        Held = new(limits, Floods, Reclaimer);
+        WrongRoomNumbers = new(options.Time, limits.WrongRoomNumbersPerMinute, limits.WrongRoomNumbersPerMinute / 60.0);
+        Registrations = new(options.Time, limits.RegistrationsAtOnce, limits.RegistrationsPerHour / 3600.0);
+        Calls = new(options.Time, 10.0 * limits.CallsPerSecondPerAddress, limits.CallsPerSecondPerAddress);
+        RoomRequestsByAddress = NewRoomRequests<IPAddress>();
+        RoomRequestsByAccount = NewRoomRequests<long>();
+        Work = new(limits);
+    }
+
+    public ServerLimits Limits => options.Limits;
+
+    /// <summary>The lines that say why one connection was closed.</summary>
+    public LogHush Dropped { get; }
+
+    /// <summary>The lines that say when a budget began to refuse, and when it stopped.</summary>
+    public LogHush Floods { get; }
+
+    public ByteBudget Held { get; }
 
     public Presence Presence { get; } = new();
 
     /// <summary>Room numbers that opened nothing, per address. Each connection has an allowance of its own.</summary>
-    public AddressAllowances WrongRoomNumbers { get; } = new(
-        options.Time, options.Limits.WrongRoomNumbersPerMinute, options.Limits.WrongRoomNumbersPerMinute / 60.0);
+    public Allowances<IPAddress> WrongRoomNumbers { get; }
 
-    public AddressAllowances Registrations { get; } = new(
-        options.Time, options.Limits.RegistrationsAtOnce, options.Limits.RegistrationsPerHour / 3600.0);
+    public Allowances<IPAddress> Registrations { get; }
 
-    public ConnectionBudget Budget(string port) => new(port, options.Limits, options.Log, Reclaimer);
+    /// <summary>Calls per address. Each connection has an allowance of its own.</summary>
+    public Allowances<IPAddress> Calls { get; }
+
+    public Allowances<IPAddress> RoomRequestsByAddress { get; }
+
+    public Allowances<long> RoomRequestsByAccount { get; }
+
+    public WorkTurns Work { get; }
+
+    public ConnectionBudget Budget(string port) => new(port, options.Limits, Floods.Write, Reclaimer);
 
     public Allowance NewWrongRoomNumbers() => new(
         options.Time, Limits.WrongRoomNumbersPerMinute, Limits.WrongRoomNumbersPerMinute / 60.0);
 
-    internal static IPAddress AddressOf(System.Net.EndPoint? end) => (end as IPEndPoint)?.Address ?? IPAddress.None;
+    public Allowance NewCalls() => new(options.Time, 10.0 * Limits.CallsPerSecond, Limits.CallsPerSecond);
+
+    internal static IPAddress AddressOf(EndPoint? end) => (end as IPEndPoint)?.Address ?? IPAddress.None;
+
+    private Allowances<TKey> NewRoomRequests<TKey>()
+        where TKey : notnull => new(options.Time, Limits.RoomRequestsPerMinute, Limits.RoomRequestsPerMinute / 60.0);
 }

@@ -15,11 +15,26 @@ internal sealed class LimitOptions
             Usual.ConnectionsPerAddress, (limits, value) => limits with { ConnectionsPerAddress = (int)value });
         Add("--max-connections", "Open connections on each port", Usual.Connections,
             (limits, value) => limits with { Connections = (int)value });
-        Add("--max-unfinished-kb", "Kilobytes of frames that have not all come, for all connections",
-            Usual.UnfinishedBytes / 1024, (limits, value) => limits with { UnfinishedBytes = value * 1024 });
+        Add("--max-held-kb", "Kilobytes held for all connections: input not yet handled, output not yet sent",
+            Usual.HeldBytes / 1024, (limits, value) => limits with { HeldBytes = value * 1024 },
+            alias: "--max-unfinished-kb");
+        Add("--max-held-kb-per-address", "Kilobytes of those for the connections of one address",
+            Usual.HeldBytesPerAddress / 1024, (limits, value) => limits with { HeldBytesPerAddress = value * 1024 });
+        Add("--frame-seconds", "A frame that has begun must be whole within this, and the time its length takes",
+            (long)Usual.FrameTime.TotalSeconds,
+            (limits, value) => limits with { FrameTime = TimeSpan.FromSeconds(value) });
+        Add("--frame-min-kb-per-second", "The slowest pace at which a frame may come", Usual.FrameBytesPerSecond / 1024,
+            (limits, value) => limits with { FrameBytesPerSecond = (int)value * 1024 });
         Add("--logic-idle-seconds", "A logic connection that completes no call for this long is closed",
             (long)Usual.LogicIdle.TotalSeconds,
             (limits, value) => limits with { LogicIdle = TimeSpan.FromSeconds(value) });
+        Add("--calls-per-second", "Calls one logic connection makes in a second; more wait", Usual.CallsPerSecond,
+            (limits, value) => limits with { CallsPerSecond = (int)value });
+        Add("--calls-per-second-per-address", "Calls the logic connections of one address make in a second",
+            Usual.CallsPerSecondPerAddress, (limits, value) => limits with { CallsPerSecondPerAddress = (int)value });
+        Add("--work-ms-per-second-per-address", "Milliseconds a second that the logic server works for one address",
+            Usual.WorkMillisecondsPerSecondPerAddress,
+            (limits, value) => limits with { WorkMillisecondsPerSecondPerAddress = (int)value });
         Add("--relay-frames-per-second", "Messages one relay member may send in a second; more drop it",
             Usual.RelayFramesPerSecond, (limits, value) => limits with { RelayFramesPerSecond = (int)value });
         Add("--relay-kb-per-second", "Kilobytes one relay member may send in a second; more drop it",
@@ -30,6 +45,11 @@ internal sealed class LimitOptions
             (limits, value) => limits with { HostStall = TimeSpan.FromSeconds(value) });
         Add("--wrong-room-numbers-per-minute", "Room numbers that open nothing, per connection and per address",
             Usual.WrongRoomNumbersPerMinute, (limits, value) => limits with { WrongRoomNumbersPerMinute = (int)value });
+        Add("--room-requests-per-minute", "Rooms one account, and one address, may create or join in a minute",
+            Usual.RoomRequestsPerMinute, (limits, value) => limits with { RoomRequestsPerMinute = (int)value });
+        Add("--unkept-promise-minutes", "An account that left a promised seat unused is promised none for this long",
+            (long)Usual.UnkeptPromisePause.TotalMinutes,
+            (limits, value) => limits with { UnkeptPromisePause = TimeSpan.FromMinutes(value) });
         Add("--rooms-per-account", "Rooms one account has open at once", Usual.RoomsPerAccount,
             (limits, value) => limits with { RoomsPerAccount = (int)value });
         Add("--reserved-maps-per-account", "Map ids one account holds with no map published under them",
@@ -44,6 +64,8 @@ internal sealed class LimitOptions
             Usual.RegistrationsPerHour, (limits, value) => limits with { RegistrationsPerHour = (int)value });
         Add("--voice-messages-per-address", "Voice messages one address keeps on the shelf",
             Usual.VoiceMessagesPerAddress, (limits, value) => limits with { VoiceMessagesPerAddress = (int)value });
+        Add("--log-lines-per-ten-seconds", "Lines of each kind that strangers can cause; the rest are counted",
+            Usual.LogLinesPerTenSeconds, (limits, value) => limits with { LogLinesPerTenSeconds = (int)value });
     }
 
     public IEnumerable<Option> Options => all.Select(entry => entry.Option);
@@ -51,9 +73,10 @@ internal sealed class LimitOptions
     public ServerLimits Read(ParseResult given) =>
         all.Aggregate(Usual, (limits, entry) => entry.Set(limits, given.GetValue(entry.Option)));
 
-    private void Add(string name, string description, long usual, Func<ServerLimits, long, ServerLimits> set)
+    private void Add(
+        string name, string description, long usual, Func<ServerLimits, long, ServerLimits> set, string? alias = null)
     {
-        Option<long> option = new(name)
+        Option<long> option = new(name, alias is null ? [] : [alias])
         {
             Description = description,
             HelpName = "N",

@@ -6,6 +6,7 @@ namespace Tumblecrown.Server;
 internal sealed class Caller(IPAddress arrivedAt, IPAddress from, Guards guards)
 {
     private readonly Allowance wrongRoomNumbers = guards.NewWrongRoomNumbers();
+    private readonly Allowance calls = guards.NewCalls();
 
     /// <summary>Our own address, as this caller reached it.</summary>
     public IPAddress ArrivedAt => arrivedAt;
@@ -23,6 +24,28 @@ internal sealed class Caller(IPAddress arrivedAt, IPAddress from, Guards guards)
                 guards.Presence.Arrive(from);
             field = value;
         }
+    }
+
+    /// <summary>Waits until this connection, and its address, may make another call.</summary>
+    public async ValueTask PaceAsync(TimeProvider time)
+    {
+        var wait = calls.Borrow(1);
+        var fromThere = guards.Calls.Borrow(from);
+        if (fromThere > wait)
+            wait = fromThere;
+        if (wait > TimeSpan.Zero)
+            await Task.Delay(wait, time);
+    }
+
+    /// <summary>False for a while once this account, or its address, has asked for too many rooms.</summary>
+    public bool MayAskForRoom(long account)
+    {
+        if (!guards.RoomRequestsByAccount.Has(account) || !guards.RoomRequestsByAddress.Has(from))
+            return false;
+
+        guards.RoomRequestsByAccount.TryTake(account);
+        guards.RoomRequestsByAddress.TryTake(from);
+        return true;
     }
 
     /// <summary>False for a while once this caller or its address has named too many rooms that do not exist.</summary>

@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Tumblecrown.Server;
 
 /// <summary>Answers every request that the logic server knows.</summary>
@@ -6,21 +8,25 @@ internal sealed partial class Calls(
     AccountStore accounts,
     MapStore maps,
     RoomDirectory rooms,
-    AddressAllowances registrations,
+    Guards guards,
     Func<int> relayPort)
 {
     private readonly ServerLimits limits = options.Limits;
-
-    /// <summary>Calls wait for the disk. One at a time, they never hold the threads that the relay needs.</summary>
-    private readonly SemaphoreSlim turn = new(1);
+    private readonly Allowances<IPAddress> registrations = guards.Registrations;
 
     /// <summary>
     /// Null after a fault of our own, which must not pass for a refusal: a client whose login is refused gives up its
     /// account, while one that hears nothing tries again.
     /// </summary>
-    public async Task<rpc.Protocol?> AnswerAsync(Caller caller, rpc.RpcRequest request)
+    /// <remarks>
+    /// Calls wait for the disk. One at a time, they never hold the threads that the relay needs, and each address gets
+    /// its share of the turns.
+    /// </remarks>
+    public Task<rpc.Protocol?> AnswerAsync(Caller caller, rpc.RpcRequest request) =>
+        guards.Work.RunAsync(caller.From, () => Answer(caller, request));
+
+    private rpc.Protocol? Answer(Caller caller, rpc.RpcRequest request)
     {
-        await turn.WaitAsync();
         try
         {
             var call = new Call(caller, Records.Decode<rpc.Protocol>(request.content));
@@ -38,10 +44,6 @@ internal sealed partial class Calls(
         {
             options.LogError($"While answering {request.service}.{request.method}: {error}");
             return null;
-        }
-        finally
-        {
-            turn.Release();
         }
     }
 

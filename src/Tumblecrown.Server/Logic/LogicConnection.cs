@@ -1,12 +1,14 @@
 using System.Buffers;
 using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
 
 namespace Tumblecrown.Server;
 
 /// <summary>
-/// One client's link to the logic server. Its calls are answered one by one, in order. A link that completes no
-/// call for a while is closed, however many bytes it trickles in.
+/// One client's link to the logic server. Its calls are answered one by one, in order, at the pace that its limits
+/// allow; while an answer waits to be taken, nothing more is read. A link that completes no call for a while is
+/// closed, however many bytes it trickles in.
 /// </summary>
 internal sealed class LogicConnection : FramedConnection
 {
@@ -16,30 +18,34 @@ internal sealed class LogicConnection : FramedConnection
     private long lastCall;
 
     public LogicConnection(ConnectionContext connection, ServerOptions options, Guards guards, Calls calls)
-        : base(connection, options, guards.Unfinished)
+        : base(connection, options, guards)
     {
         this.calls = calls;
-        caller = new(
-            ((IPEndPoint)connection.LocalEndPoint!).Address,
-            Guards.AddressOf(connection.RemoteEndPoint),
-            guards);
+        caller = new(((IPEndPoint)connection.LocalEndPoint!).Address, From, guards);
         lastCall = options.Time.GetTimestamp();
         idleWatch = options.Time.CreateTimer(
             _ => CheckIdle(), null, options.Limits.LogicIdle, Timeout.InfiniteTimeSpan);
     }
 
+    /// <summary>A call may wait its turn, and its answer may wait to be taken, while the transport reads on.</summary>
+    protected override int ReadAheadWhileTaking => CompanionServer.ReadBufferSize;
+
     protected override int ReadLength(ReadOnlySpan<byte> header) => RpcFrame.ReadLength(header);
 
     protected override async ValueTask<bool> TakeAsync(ReadOnlySequence<byte> frame)
     {
-        Volatile.Write(ref lastCall, Options.Time.GetTimestamp());
-        if (Records.Decode<rpc.RpcPackage>(frame.ToArray()).request is { } request
-            && await calls.AnswerAsync(caller, request) is { } answer)
+        if (Records.Decode<rpc.RpcPackage>(frame.ToArray()).request is not { } request)
+            return true;
+
+        await caller.PaceAsync(Options.Time);
+        if (await calls.AnswerAsync(caller, request) is { } answer)
         {
             rpc.RpcResponse response = new() { id = request.id, content = Records.Encode(answer) };
-            await Connection.Transport.Output.WriteAsync(RpcFrame.Of(new() { response = response }));
+            if (!await SendAsync(RpcFrame.Of(new() { response = response })))
+                return false;
         }
 
+        Volatile.Write(ref lastCall, Options.Time.GetTimestamp());
         return true;
     }
 
@@ -49,16 +55,23 @@ internal sealed class LogicConnection : FramedConnection
         caller.Leave();
     }
 
+    /// <summary>Waits until the system has taken the whole answer: until then it is ours, and counted.</summary>
+    private async Task<bool> SendAsync(byte[] answer)
+    {
+        if (!Holding.TrySetOutput(answer.Length))
+            return false;
+
+        for (var sent = 0; sent < answer.Length;)
+            sent += await Socket.SendAsync(answer.AsMemory(sent), SocketFlags.None);
+        return Holding.TrySetOutput(0);
+    }
+
     private void CheckIdle()
     {
         var left = Options.Limits.LogicIdle - Options.Time.GetElapsedTime(Volatile.Read(ref lastCall));
         if (left > TimeSpan.Zero)
-        {
             idleWatch.Change(left, Timeout.InfiniteTimeSpan);
-            return;
-        }
-
-        Options.Log($"Dropped {Connection.RemoteEndPoint}: it completed no call in {Options.Limits.LogicIdle}");
-        Connection.Abort();
+        else
+            Drop($"it completed no call in {Options.Limits.LogicIdle}");
     }
 }

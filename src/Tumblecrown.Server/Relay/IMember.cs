@@ -7,6 +7,9 @@ internal interface IMember
 {
     /// <summary>Queues a frame without waiting or failing. Only the member's room calls this, under its lock.</summary>
     void Send(byte kind, ReadOnlySpan<byte> body);
+
+    /// <summary>Ends the member's connection, which has lost its seat.</summary>
+    void Dismiss(string why);
 }
 
 /// <summary>The room commands that the relay sends.</summary>

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Microsoft.AspNetCore.Connections;
 
@@ -20,10 +21,16 @@ internal sealed class RelayConnection : FramedConnection, IMember
     private readonly Allowance bytes;
     private long lastHeard;
     private Room? room;
-    private volatile bool dropped;
+
+    /// <summary>What the system would not take at once, in order, while a send of it is under way.</summary>
+    private readonly Lock backlogGate = new();
+    private byte[]? sending;
+    private byte[]? backlog;
+    private int backlogSize;
+    private int sendingLeft;
 
     public RelayConnection(ConnectionContext connection, ServerOptions options, Guards guards, RoomDirectory rooms)
-        : base(connection, options, guards.Unfinished)
+        : base(connection, options, guards)
     {
         this.rooms = rooms;
         presence = guards.Presence;
@@ -32,9 +39,10 @@ internal sealed class RelayConnection : FramedConnection, IMember
         bytes = new(options.Time, limits.RelayBytesPerSecond, limits.RelayBytesPerSecond);
         lastHeard = options.Time.GetTimestamp();
         silenceWatch = options.Time.CreateTimer(_ => CheckSilence(), null, SilenceLimit, Timeout.InfiniteTimeSpan);
-    }
 
-    private IPAddress From => Guards.AddressOf(Connection.RemoteEndPoint);
+        // A send then takes what the system has room for, and never waits.
+        Socket.Blocking = false;
+    }
 
     private static ReadOnlySpan<byte> Join => "7|4|"u8;
 
@@ -42,27 +50,47 @@ internal sealed class RelayConnection : FramedConnection, IMember
 
     private static ReadOnlySpan<byte> ChangeLevel => "7|11|"u8;
 
+    /// <summary>
+    /// Goes straight to the system, in the thread of whoever sent it. What the system will not take at once waits in
+    /// a backlog that counts against the server's budget; a member whose backlog grows too long is dropped.
+    /// </summary>
     public void Send(byte kind, ReadOnlySpan<byte> body)
     {
-        if (dropped)
+        if (IsDropped)
             return;
 
+        Span<byte> frame = stackalloc byte[RelayFrame.HeaderSize + body.Length];
+        RelayFrame.Write(frame, kind, body);
         try
         {
-            var output = Connection.Transport.Output;
-            output.Advance(RelayFrame.Write(output.GetSpan(RelayFrame.HeaderSize + body.Length), kind, body));
+            lock (backlogGate)
+            {
+                if (sending is null)
+                {
+                    var sent = Socket.Send(frame, SocketFlags.None, out var error);
+                    if (error is not (SocketError.Success or SocketError.WouldBlock))
+                    {
+                        Drop($"it cannot be sent to: {error}");
+                        return;
+                    }
 
-            // A flush has to wait only when the queue is full, and the others in the room must not wait with it.
-            var flush = output.FlushAsync();
-            if (!flush.IsCompleted)
-                Drop("it does not take what it is sent");
+                    frame = frame[Math.Max(sent, 0)..];
+                    if (frame.IsEmpty)
+                        return;
+                }
+
+                if (!TryQueue(frame))
+                    return;
+            }
         }
-        catch (Exception error)
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
         {
             // This runs for another member's message, who is not to blame.
             Drop(error.Message);
         }
     }
+
+    public void Dismiss(string why) => Drop(why);
 
     protected override int ReadLength(ReadOnlySpan<byte> header) => RelayFrame.ReadLength(header);
 
@@ -91,6 +119,8 @@ internal sealed class RelayConnection : FramedConnection, IMember
 
         rooms.Leave(room, this);
         presence.Leave(From);
+        lock (backlogGate)
+            (backlog, backlogSize) = (null, 0);
     }
 
     private static string? ArgumentsOf(ReadOnlySpan<byte> command, byte kind, ReadOnlySpan<byte> body) =>
@@ -134,10 +164,62 @@ internal sealed class RelayConnection : FramedConnection, IMember
             Drop("it has fallen silent");
     }
 
-    private void Drop(string why)
+    /// <summary>Under the backlog's lock.</summary>
+    private bool TryQueue(ReadOnlySpan<byte> frame)
     {
-        dropped = true;
-        Options.Log($"Dropped {Connection.RemoteEndPoint}: {why}");
-        Connection.Abort();
+        if (sendingLeft + backlogSize + frame.Length > CompanionServer.SendQueueLimit
+            || !Holding.TrySetOutput(sendingLeft + backlogSize + frame.Length))
+        {
+            Drop("it does not take what it is sent");
+            return false;
+        }
+
+        backlog ??= new byte[Math.Max(4096, frame.Length)];
+        if (backlogSize + frame.Length > backlog.Length)
+            Array.Resize(ref backlog, Math.Min(CompanionServer.SendQueueLimit, 2 * (backlogSize + frame.Length)));
+        frame.CopyTo(backlog.AsSpan(backlogSize));
+        backlogSize += frame.Length;
+        if (sending is null)
+            _ = DrainAsync();
+        return true;
+    }
+
+    /// <summary>Sends the backlog as the system takes it, while more may be added to it.</summary>
+    private async Task DrainAsync()
+    {
+        try
+        {
+            while (true)
+            {
+                byte[] chunk;
+                lock (backlogGate)
+                {
+                    if (backlogSize == 0 || IsDropped)
+                    {
+                        (sending, backlog, sendingLeft) = (null, null, 0);
+                        Holding.TrySetOutput(0);
+                        return;
+                    }
+
+                    chunk = sending = backlog![..backlogSize];
+                    (sendingLeft, backlogSize) = (backlogSize, 0);
+                }
+
+                for (var sent = 0; sent < chunk.Length;)
+                {
+                    var count = await Socket.SendAsync(chunk.AsMemory(sent), SocketFlags.None);
+                    sent += count;
+                    lock (backlogGate)
+                    {
+                        sendingLeft -= count;
+                        Holding.TrySetOutput(sendingLeft + backlogSize);
+                    }
+                }
+            }
+        }
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
+        {
+            Drop(error.Message);
+        }
     }
 }

@@ -12,20 +12,18 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
     private static readonly TimeSpan ChangePatience = TimeSpan.FromSeconds(15);
 
     /// <summary>A client takes a second or two from the logic server's answer to the relay.</summary>
-    private static readonly TimeSpan PromiseLife = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan PromiseLife = TimeSpan.FromSeconds(5);
 
     private readonly Lock gate = new();
 
     /// <summary>In order of standing. The first is the host.</summary>
     private readonly List<Seat> seats = [];
 
-    private readonly Queue<long> promisedAt = [];
+    /// <summary>The accounts that are on their way, and since when.</summary>
+    private readonly Dictionary<long, long> promised = [];
     private readonly long[] crowns = new long[RoomLimits.Players];
     private LevelChange current;
     private long? changingSince;
-
-    /// <summary>The only way into the room on the relay.</summary>
-    public string Key { get; } = Tokens.Next();
 
     /// <summary>What players see and type.</summary>
     public int Number => number;
@@ -49,37 +47,51 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
         get
         {
             lock (gate)
+                return Taken(exceptFor: null);
+        }
+    }
+
+    /// <summary>
+    /// Whether the account would find a seat: one that is neither taken nor promised to another, or its own. An
+    /// account that is seated here already takes its own seat again.
+    /// </summary>
+    public bool HasSeatFor(long account)
+    {
+        lock (gate)
+            return seats.Exists(seat => seat.Account == account) || Taken(exceptFor: account) < RoomLimits.Players;
+    }
+
+    /// <summary>Keeps a seat for one who is on the way, since then. Each account has one promise at most.</summary>
+    public void Promise(long account, long since)
+    {
+        lock (gate)
+            promised[account] = since;
+    }
+
+    public void Unpromise(long account)
+    {
+        lock (gate)
+            promised.Remove(account);
+    }
+
+    /// <summary>
+    /// Seats the member for the account; one who held a promise needs only a seat that is not taken, one who held none
+    /// also one that is not promised. An account that is seated already gives up its old seat, and its old connection.
+    /// </summary>
+    public bool TryJoin(IMember member, long account, bool wasPromised)
+    {
+        lock (gate)
+        {
+            if (seats.Find(seat => seat.Account == account) is { } old)
             {
-                ForgetOldPromises();
-                return seats.Count + promisedAt.Count;
+                Leave(old.Member);
+                old.Member.Dismiss("the same account took its seat again");
             }
-        }
-    }
 
-    public bool HasSeatToPromise => SeatsTaken < RoomLimits.Players;
-
-    /// <summary>Promises a seat to one who is on the way, unless all are taken or promised.</summary>
-    public bool TryPromiseSeat()
-    {
-        lock (gate)
-        {
-            if (!HasSeatToPromise)
+            var room = wasPromised ? seats.Count : Taken(exceptFor: account);
+            if (room >= RoomLimits.Players)
                 return false;
 
-            promisedAt.Enqueue(time.GetTimestamp());
-            return true;
-        }
-    }
-
-    public bool TryJoin(IMember member)
-    {
-        lock (gate)
-        {
-            if (seats.Count == RoomLimits.Players)
-                return false;
-
-            ForgetOldPromises();
-            promisedAt.TryDequeue(out _);
             var others = seats.ConvertAll(seat => (long)seat.Id);
             var id = Enumerable.Range(1, RoomLimits.Players).First(id => !others.Contains(id));
 
@@ -93,16 +105,20 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
             if (seats.Count == 0)
                 member.Tell(CustomMsgType.you_are_host);
             TellAll(CustomMsgType.new_player_enter, id);
-            seats.Add(new(member, id, time.GetTimestamp()));
+            seats.Add(new(member, account, id, time.GetTimestamp()));
             return true;
         }
     }
 
+    /// <summary>Frees the member's seat, unless it has been given to the same account again.</summary>
     public void Leave(IMember member)
     {
         lock (gate)
         {
-            var place = PlaceOf(member);
+            var place = seats.FindIndex(seat => seat.Member == member);
+            if (place < 0)
+                return;
+
             var id = seats[place].Id;
             seats.RemoveAt(place);
             crowns[id - 1] = 0;
@@ -216,15 +232,26 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
             seat.Member.Tell(command, arguments);
     }
 
-    private void ForgetOldPromises()
+    /// <summary>Seats taken, and seats promised to accounts other than that one.</summary>
+    private int Taken(long? exceptFor)
     {
-        while (promisedAt.TryPeek(out var at) && time.GetElapsedTime(at) >= PromiseLife)
-            promisedAt.Dequeue();
+        var count = seats.Count;
+        foreach (var (account, since) in promised)
+        {
+            if (time.GetElapsedTime(since) >= PromiseLife)
+                promised.Remove(account);
+            else if (account != exceptFor)
+                count++;
+        }
+
+        return count;
     }
 
-    private sealed class Seat(IMember member, int id, long lastHeard)
+    private sealed class Seat(IMember member, long account, int id, long lastHeard)
     {
         public IMember Member => member;
+
+        public long Account => account;
 
         public int Id => id;
 

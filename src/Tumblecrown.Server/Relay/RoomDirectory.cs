@@ -2,8 +2,14 @@ using System.Security.Cryptography;
 
 namespace Tumblecrown.Server;
 
-/// <summary>The open rooms, for any thread: the logic server hands them out and the relay fills them.</summary>
-internal sealed class RoomDirectory(TimeProvider time, TimeSpan hostStall)
+/// <summary>
+/// The open rooms, for any thread: the logic server hands out seats in them and the relay fills them. A seat is
+/// handed out as a ticket, which is the "rid" of the answer: it lets in one account, once, and each account holds one
+/// ticket at most, so asking again replaces its own. A ticket into a room with a free seat promises that seat for a
+/// few seconds; an account that lets its promise lapse unused is promised nothing for a while, though its tickets
+/// still let it in where a seat is free when it comes.
+/// </summary>
+internal sealed class RoomDirectory(TimeProvider time, ServerLimits limits)
 {
     private const int FirstNumber = 100_000;
     private const int LastNumber = 999_999;
@@ -11,35 +17,53 @@ internal sealed class RoomDirectory(TimeProvider time, TimeSpan hostStall)
     /// <summary>Few enough that a free number is found at once, and that most numbers open nothing.</summary>
     private const int MaxRooms = 10_000;
 
+    /// <summary>Beyond this many, the accounts whose pause is over are forgotten.</summary>
+    private const int RememberedPauses = 4096;
+
+    /// <summary>How long a room waits for anybody to come, and a ticket for its account.</summary>
     private static readonly TimeSpan EntryPatience = TimeSpan.FromSeconds(30);
 
     private readonly Lock gate = new();
-    private readonly Dictionary<string, Room> byKey = [];
     private readonly Dictionary<int, Room> byNumber = [];
-    private readonly Queue<(Room Room, long At)> openings = [];
+    private readonly Dictionary<string, Claim> byTicket = [];
+    private readonly Dictionary<long, Claim> claims = [];
 
-    /// <summary>A room that only its number opens; null when there are too many.</summary>
-    public Room? Create(long creator)
+    /// <summary>The accounts that are promised nothing until then.</summary>
+    private readonly Dictionary<long, long> pausedUntil = [];
+    private readonly Queue<(Room Room, long At)> openings = [];
+    private readonly Queue<Claim> issued = [];
+
+    /// <summary>A room that only its number opens, and its creator's ticket; null when there are too many.</summary>
+    public Way? Create(long creator)
     {
         using var _ = Enter();
-        return Open(creator, openToAll: false);
+
+        // The creator is promised nothing, as ever: a room that fills before it comes is full for it too.
+        return Open(creator, openToAll: false) is { } room ? new(room, Issue(room, creator, mayPromise: false)) : null;
     }
 
-    /// <summary>Promises a seat in the fullest room open to all, or else in a new one if one may be opened.</summary>
-    public Room? SeatAtRandom(long account, bool mayOpen)
+    /// <summary>A ticket into the fullest room open to all that has a seat, or else into a new one if one may be opened.</summary>
+    public Way? SeatAtRandom(long account, bool mayOpen)
     {
         using var _ = Enter();
-        var room = byKey.Values.Where(room => room.OpenToAll && room.HasSeatToPromise).MaxBy(room => room.SeatsTaken)
+        var room = byNumber.Values.Where(room => room.OpenToAll && room.HasSeatFor(account))
+                       .MaxBy(room => room.SeatsTaken)
                    ?? (mayOpen ? Open(account, openToAll: true) : null);
-        room?.TryPromiseSeat();
-        return room;
+        return room is null ? null : new(room, Issue(room, account, mayPromise: true));
+    }
+
+    /// <summary>A ticket into that room; null when all its seats are taken or promised to others.</summary>
+    public string? SeatIn(Room room, long account)
+    {
+        using var _ = Enter();
+        return IsOpen(room) && room.HasSeatFor(account) ? Issue(room, account, mayPromise: true) : null;
     }
 
     /// <summary>How many of the open rooms the account created.</summary>
     public int OpenedBy(long account)
     {
         using var _ = Enter();
-        return byKey.Values.Count(room => room.Creator == account);
+        return byNumber.Values.Count(room => room.Creator == account);
     }
 
     public Room? FindByNumber(int number)
@@ -48,11 +72,17 @@ internal sealed class RoomDirectory(TimeProvider time, TimeSpan hostStall)
         return byNumber.GetValueOrDefault(number);
     }
 
-    /// <summary>The room that the member is then in; null when the key opens none, or it is full.</summary>
-    public Room? Join(string key, IMember member)
+    /// <summary>The room that the member is then in; null when the ticket opens none, or its room is full.</summary>
+    public Room? Join(string ticket, IMember member)
     {
         using var _ = Enter();
-        return byKey.TryGetValue(key, out var room) && room.TryJoin(member) ? room : null;
+        if (!byTicket.Remove(ticket, out var claim))
+            return null;
+
+        claims.Remove(claim.Account);
+        claim.Room.Unpromise(claim.Account);
+        var wasPromised = claim.PromisedSince is { } since && time.GetElapsedTime(since) < Room.PromiseLife;
+        return IsOpen(claim.Room) && claim.Room.TryJoin(member, claim.Account, wasPromised) ? claim.Room : null;
     }
 
     public void Leave(Room room, IMember member)
@@ -62,18 +92,86 @@ internal sealed class RoomDirectory(TimeProvider time, TimeSpan hostStall)
         DropIfEmpty(room);
     }
 
-    /// <summary>Takes the lock, and first drops the rooms that nobody came to.</summary>
+    /// <summary>Takes the lock, and first drops the rooms that nobody came to, and the tickets that nobody used.</summary>
     private Lock.Scope Enter()
     {
         var scope = gate.EnterScope();
         while (openings.TryPeek(out var oldest) && time.GetElapsedTime(oldest.At) >= EntryPatience)
             DropIfEmpty(openings.Dequeue().Room);
+        while (issued.TryPeek(out var claim) && time.GetElapsedTime(claim.IssuedAt) >= EntryPatience)
+        {
+            issued.Dequeue();
+            if (byTicket.Remove(claim.Ticket))
+                Forget(claim);
+        }
+
         return scope;
     }
 
+    /// <summary>Voids the account's ticket, which was not used.</summary>
+    private long? Forget(Claim claim)
+    {
+        claims.Remove(claim.Account);
+        claim.Room.Unpromise(claim.Account);
+        if (claim.PromisedSince is not { } since)
+            return null;
+        if (time.GetElapsedTime(since) < Room.PromiseLife)
+            return since;
+
+        Pause(claim.Account, since);
+        return null;
+    }
+
+    /// <summary>
+    /// The account's new ticket, in place of any that it held. Asking again renews its ticket, not its promise: that
+    /// runs from the first ask, wherever the account asks meanwhile.
+    /// </summary>
+    private string Issue(Room room, long account, bool mayPromise)
+    {
+        long? since = null;
+        if (claims.TryGetValue(account, out var old) && byTicket.Remove(old.Ticket))
+            since = Forget(old);
+
+        var now = time.GetTimestamp();
+        if (!mayPromise && since is { } unkept)
+        {
+            // Or a room of one's own would renew the promise's time.
+            Pause(account, unkept);
+            since = null;
+        }
+        else if (since is null && mayPromise && !IsPaused(account, now))
+        {
+            since = now;
+        }
+
+        var claim = new Claim(Tokens.Next(), room, account, now, since);
+        if (since is { } promisedSince)
+            room.Promise(account, promisedSince);
+        byTicket[claim.Ticket] = claims[account] = claim;
+        issued.Enqueue(claim);
+        return claim.Ticket;
+    }
+
+    private void Pause(long account, long since)
+    {
+        if (pausedUntil.Count >= RememberedPauses)
+        {
+            var now = time.GetTimestamp();
+            foreach (var (over, _) in pausedUntil.Where(pause => pause.Value <= now).ToList())
+                pausedUntil.Remove(over);
+        }
+
+        var pause = Room.PromiseLife + limits.UnkeptPromisePause;
+        pausedUntil[account] = since + (long)(pause.TotalSeconds * time.TimestampFrequency);
+    }
+
+    private bool IsPaused(long account, long now) => pausedUntil.TryGetValue(account, out var until) && now < until;
+
+    private bool IsOpen(Room room) => byNumber.TryGetValue(room.Number, out var open) && open == room;
+
     private Room? Open(long creator, bool openToAll)
     {
-        if (byKey.Count >= MaxRooms)
+        if (byNumber.Count >= MaxRooms)
             return null;
 
         int number;
@@ -81,15 +179,21 @@ internal sealed class RoomDirectory(TimeProvider time, TimeSpan hostStall)
             number = RandomNumberGenerator.GetInt32(FirstNumber, LastNumber + 1);
         while (byNumber.ContainsKey(number));
 
-        var room = new Room(number, creator, openToAll, time, hostStall);
-        byKey[room.Key] = byNumber[number] = room;
+        var room = new Room(number, creator, openToAll, time, limits.HostStall);
+        byNumber[number] = room;
         openings.Enqueue((room, time.GetTimestamp()));
         return room;
     }
 
     private void DropIfEmpty(Room room)
     {
-        if (room.MemberCount == 0 && byKey.Remove(room.Key))
+        if (room.MemberCount == 0 && IsOpen(room))
             byNumber.Remove(room.Number);
     }
+
+    /// <summary>A ticket: who may use it, into which room, and since when its seat is promised, if it is.</summary>
+    private sealed record Claim(string Ticket, Room Room, long Account, long IssuedAt, long? PromisedSince);
 }
+
+/// <summary>A room, and the ticket that lets one account into it.</summary>
+internal readonly record struct Way(Room Room, string Ticket);
