@@ -19,6 +19,9 @@ internal abstract class FramedConnection
     /// <summary>A frame that the transport's own buffer holds whole: it may wait there, and costs no copy.</summary>
     private const int SmallFrame = 4096;
 
+    /// <summary>What the transport reads into at a time.</summary>
+    private const int TransportBuffer = 4096;
+
     /// <summary>A bigger frame comes into buffers of this size, so that it holds no more than has come.</summary>
     private const int ChunkSize = 16 * 1024;
 
@@ -168,9 +171,14 @@ internal abstract class FramedConnection
             Volatile.Write(ref frameDue, 0);
         }
 
+        // The transport may read on, until it holds as much as it may, and one buffer more.
         var readAhead = ReadAheadWhileTaking;
-        if (readAhead > 0 && !holding.TrySetInput(inHand + readAhead))
+        if (readAhead > 0 && !holding.TrySetInput(Math.Max(inHand, readAhead + TransportBuffer)))
+        {
+            Drop("it would hold more than its share of the server's memory");
             return false;
+        }
+
         return await TakeAsync(frame);
     }
 

@@ -15,7 +15,9 @@ internal sealed class RelayRig : IDisposable
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tumblecrown-");
     private readonly List<NetworkStream> connections = [];
     private readonly CompanionServer server;
-    private readonly NetworkStream logic;
+
+    /// <summary>One account for each seat of a room: a seat takes the account that was given its ticket.</summary>
+    private readonly NetworkStream[] accounts;
 
     /// <summary>
     /// Every player of the rig comes from one address and one account, and one of them sends as fast as it is answered,
@@ -28,14 +30,19 @@ internal sealed class RelayRig : IDisposable
         RoomsPerAccount = 10_000,
         RelayFramesPerSecond = 1_000_000,
         RelayBytesPerSecond = 64 * 1024 * 1024,
+        CallsPerSecond = 1_000_000,
+        CallsPerSecondPerAddress = 1_000_000,
+        WorkMillisecondsPerSecondPerAddress = 1000,
+        RoomRequestsPerMinute = 1_000_000,
     };
 
     public RelayRig()
     {
         server = CompanionServer.StartAsync(
             new() { DataFolder = folder.FullName, Ports = ServerPorts.Free, Limits = AsideForTheRig }).Result;
-        logic = Connect(server.Ports.Logic);
-        Call("register");
+        accounts = [.. Enumerable.Range(0, RoomLimits.Players).Select(_ => Connect(server.Ports.Logic))];
+        foreach (var account in accounts)
+            Call(account, "register");
     }
 
     public static byte[] Status(int player)
@@ -48,12 +55,15 @@ internal sealed class RelayRig : IDisposable
     /// <summary>A new room's members in order of player id, with nothing left to read.</summary>
     public NetworkStream[] FillRoom(int players)
     {
-        var key = Json.Decode(Call("create_room_idable_only"))!["rid"];
+        var room = Json.Decode(Call(accounts[0], "create_room_idable_only"))!;
         var members = new NetworkStream[players];
         for (var i = 0; i < players; i++)
         {
+            var ticket = i == 0
+                ? room["rid"]
+                : Json.Decode(Call(accounts[i], "join_room", $"room_id:{room["vid"]},"))!["rid"];
             members[i] = Connect(server.Ports.Relay);
-            members[i].Write(Frame(RelayFrame.Text, Encoding.UTF8.GetBytes($"7|4|{key}")));
+            members[i].Write(Frame(RelayFrame.Text, Encoding.UTF8.GetBytes($"7|4|{ticket}")));
             Skip(members[i], frames: i == 0 ? 3 : 2);
             foreach (var earlier in members[..i])
                 Skip(earlier, frames: 1);
@@ -97,9 +107,11 @@ internal sealed class RelayRig : IDisposable
         return bytes;
     }
 
-    private string Call(string method)
+    private static string Call(NetworkStream logic, string method, string body = "")
     {
-        logic.Write(RpcFrame.Of(new() { request = new() { service = "rpc", method = method } }));
+        rpc.RpcRequest request = new() { service = "rpc", method = method };
+        request.content = Records.Encode(rpc.Protocol.OfText(body));
+        logic.Write(RpcFrame.Of(new() { request = request }));
         var length = RpcFrame.ReadLength(Read(logic, RpcFrame.LengthSize));
         var package = Records.Decode<rpc.RpcPackage>(Read(logic, length));
         return Records.Decode<rpc.Protocol>(package.response!.content).json;

@@ -49,6 +49,7 @@ internal sealed class ByteBudget(ServerLimits limits, LogHush floods, Reclaimer 
             if (holding.Share.Holdings.Count == 0)
                 byAddress.Remove(address);
             holding.IsClosed = true;
+            NoteRelief();
         }
     }
 
@@ -84,14 +85,18 @@ internal sealed class ByteBudget(ServerLimits limits, LogHush floods, Reclaimer 
         }
 
         Move(holding, isOutput ? 0 : more, isOutput ? more : 0);
-        if (refused > 0 && held <= limits.HeldBytes / 2)
-        {
-            floods.Write($"Held bytes are well within their budget again, after {refused} connections were refused");
-            refused = 0;
-            reclaimer.AfterFlood();
-        }
-
+        NoteRelief();
         return true;
+    }
+
+    private void NoteRelief()
+    {
+        if (refused == 0 || held > limits.HeldBytes / 2)
+            return;
+
+        floods.Write($"Held bytes are well within their budget again, after {refused} connections were refused");
+        refused = 0;
+        reclaimer.AfterFlood();
     }
 
     private bool TryMakeRoom(Holding holding, long more, List<Holding> evicted)

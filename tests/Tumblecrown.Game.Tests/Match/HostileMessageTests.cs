@@ -39,6 +39,16 @@ public sealed class HostileMessageTests
     }
 
     [Fact]
+    public void ANameThatBreaksItsLineIsShownOnOne()
+    {
+        using var party = new Party(1);
+        party.Join("甲\r\n乙\u2028丙\t");
+        party.RunUntil(() => party[0].Ask(_ => UISortKingNum.ins!.textName.Any(name => name.Text == "甲 乙 丙 ")));
+        party[0].Do(_ => Assert.Contains(
+            "甲 乙 丙 ", GameMgr.ins!.mPlayersAll.Select(fighter => fighter.info.characterName)));
+    }
+
+    [Fact]
     public void AReceiverThatFailsCostsOnlyItsOwnMessage()
     {
         using var party = new Party(2);

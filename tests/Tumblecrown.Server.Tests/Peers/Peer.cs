@@ -18,11 +18,20 @@ internal class Peer : IDisposable
 
     private readonly NetworkStream stream;
 
-    public Peer(int port)
+    /// <param name="from">The address on this machine that the connection comes from, if not the usual one.</param>
+    /// <param name="receiveBuffer">The bytes that the system keeps for us to read, if not the usual number.</param>
+    public Peer(int port, IPAddress? from = null, int receiveBuffer = 0)
     {
+        if (receiveBuffer > 0)
+            socket.ReceiveBufferSize = receiveBuffer;
+        if (from is not null)
+            socket.Bind(new IPEndPoint(from, 0));
         socket.Connect(IPAddress.Loopback, port);
         stream = new(socket, ownsSocket: true);
     }
+
+    /// <summary>The connection itself, for what a game would never do with it.</summary>
+    public Socket Socket => socket;
 
     public void Write(ReadOnlySpan<byte> bytes) => stream.Write(bytes);
 

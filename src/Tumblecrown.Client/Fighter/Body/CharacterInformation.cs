@@ -36,7 +36,17 @@ public sealed class CharacterInformation : Component
     public Color myEffectColor = PlayerColor.Yellow;
     public int myLayer;
     public int kingCount;
-    public string characterName = "";
+
+    /// <summary>
+    /// What the player calls itself, on one line wherever it is shown: a name that comes from another game may hold
+    /// line breaks, and each run of them, or of other control characters, stands as one space.
+    /// </summary>
+    public string characterName
+    {
+        get;
+        set => field = OneLine(value);
+    } = "";
+
     public int teamID;
     public string uuid = "";
     public int skinid = -1;
@@ -106,4 +116,23 @@ public sealed class CharacterInformation : Component
         ScreenshakeHandler.ins?.AddShake(Vector3.Down * LandingShake);
         stats.falls++;
     }
+
+    private static string OneLine(string name)
+    {
+        if (!name.Any(IsBreak))
+            return name;
+
+        var line = new System.Text.StringBuilder(name.Length);
+        foreach (var c in name)
+        {
+            if (!IsBreak(c))
+                line.Append(c);
+            else if (line.Length == 0 || line[^1] != ' ')
+                line.Append(' ');
+        }
+
+        return line.ToString();
+    }
+
+    private static bool IsBreak(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
 }

@@ -1,0 +1,243 @@
+using System.Buffers.Binary;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Tumblecrown.Server.Tests;
+
+/// <summary>
+/// A stranger with tools of its own, from several addresses of this machine, against what the others share: the
+/// server's memory, its turns at the logic server, the seats of a room and the log.
+/// </summary>
+public sealed class StrangerTests : ServerTest
+{
+    private static readonly IPAddress[] Strangers =
+        [.. Enumerable.Range(2, 5).Select(last => IPAddress.Parse($"127.0.0.{last}"))];
+
+    [Fact]
+    public async Task AConnectionWhoseAnswersWaitUnreadIsReadOnlyAsFastAsTheyAreTaken()
+    {
+        Limits = new() { CallsPerSecond = int.MaxValue, CallsPerSecondPerAddress = int.MaxValue };
+        const int Calls = 100_000;
+        var (player, hoarder) = (Player(), Keep(new Peer(Server.Ports.Logic, Strangers[0], receiveBuffer: 1024)));
+        var calls = Enumerable.Range(1, Calls).SelectMany(id => LogicPeer.Frame((uint)id, "tick", rpc.Protocol.OfText("")));
+        var sending = Task.Run(() => hoarder.Write(calls.ToArray()), TestContext.Current.CancellationToken);
+
+        // Far more than the system's buffers hold on both sides: it is all sent only as the answers are read.
+        for (var round = 0; round < 100; round++)
+            Assert.Equal("ret:ok,", player.Ask("tick"));
+        Assert.False(sending.IsCompleted);
+
+        var answered = 0;
+        using (var reader = new NetworkStream(hoarder.Socket, ownsSocket: false))
+        {
+            for (; answered < Calls; answered++)
+            {
+                var header = new byte[RpcFrame.LengthSize];
+                reader.ReadExactly(header);
+                reader.ReadExactly(new byte[RpcFrame.ReadLength(header)]);
+            }
+        }
+
+        await sending;
+        Assert.Equal(Calls, answered);
+    }
+
+    [Fact]
+    public void WhatACallHoldsCountsInItsAddressesShare()
+    {
+        // Less than what the transport may read ahead while a call is answered.
+        Limits = new() { HeldBytesPerAddress = 16 * 1024 };
+        var stranger = Keep(new LogicPeer(Server.Ports, Strangers[0]));
+        stranger.Write(LogicPeer.Frame(1, "tick", rpc.Protocol.OfText("")));
+        stranger.AssertEnds();
+        Assert.Contains(Server.Logged, line => line.Contains("Connections hold"));
+    }
+
+    [Fact]
+    public void FramesSplitInTwoArriveWholeWhileStrangersAnnounceFramesTheyNeverSend()
+    {
+        var room = Seat(NewRoom(), 2);
+        var (player, author) = (Player(), Player());
+
+        // More headers than the whole budget would hold if each cost what it announces: they cost 4 bytes each.
+        var header = new byte[RpcFrame.LengthSize];
+        BinaryPrimitives.WriteInt32BigEndian(header, RpcFrame.MaxLength);
+        var announcers = Strangers.SelectMany(from => Enumerable.Range(0, 60).Select(_ => new Peer(Server.Ports.Logic, from)))
+            .Select(Keep)
+            .ToList();
+        announcers.ForEach(peer => peer.Write(header));
+
+        byte[] status = [.. RelayPeer.Frame(2, [(byte)MsgType.UPDATE_PLAYER_STATUS, 2, .. new byte[24]])];
+        WriteInTwo(room[1], status);
+        Assert.Equal(Convert.ToHexString(status[5..]), room[0].Next());
+
+        WriteInTwo(player, LogicPeer.Frame(7, "tick", rpc.Protocol.OfText("")));
+        Assert.Equal(7u, player.NextResponse().id);
+
+        var map = LogicPeer.Map[..^1] + $",\"version\":\"{new string('x', 240_000)}\"}}";
+        var id = author.Granted("request_upload_map")["id"];
+        rpc.MapUpload upload = new() { uuid = id, data = map, creator = $"{author.Id}" };
+        WriteInTwo(author, LogicPeer.Frame(8, "upload_map_info", rpc.Protocol.OfRecord(Records.Encode(upload))));
+        Assert.Equal("ret:ok,", Records.Decode<rpc.Protocol>(author.NextResponse().content).json);
+        Assert.DoesNotContain(announcers, peer => peer.HasEnded);
+        Assert.DoesNotContain(Server.Logged, line => line.Contains("hold"));
+    }
+
+    [Fact]
+    public void AFrameThatStopsComingIsDroppedOnceItsTimeIsUp()
+    {
+        var (patient, stalled) = (Stranger(), Stranger());
+        var tick = LogicPeer.Frame(1, "tick", rpc.Protocol.OfText(""));
+        var header = new byte[RpcFrame.LengthSize];
+        BinaryPrimitives.WriteInt32BigEndian(header, (80 * 1024) - RpcFrame.LengthSize);
+
+        // Each frame comes behind a call, so that its answer says when the server has seen the frame begin.
+        stalled.Write([.. tick, .. header, .. new byte[10 * 1024]]);
+        patient.Write([.. tick, .. header[..2]]);
+        Assert.Equal(1u, stalled.NextResponse().id);
+        Assert.Equal(1u, patient.NextResponse().id);
+        Assert.Equal("ret:ok,", Player().Ask("tick"));
+
+        // Five seconds, and ten more for 80 KB at 8 KB a second; a frame whose length has not come has five.
+        Server.Time.Advance(TimeSpan.FromSeconds(14.9));
+        patient.AssertEnds();
+        Assert.False(stalled.HasEnded);
+        Server.Time.Advance(TimeSpan.FromSeconds(0.2));
+        stalled.AssertEnds();
+    }
+
+    [Fact]
+    public void WhileTheBudgetIsFullAnAddressBelowItsShareTakesRoomFromTheOneThatHoldsTheMost()
+    {
+        Limits = new() { HeldBytes = 1024 * 1024, HeldBytesPerAddress = 1024 * 1024 };
+        var header = new byte[RpcFrame.LengthSize];
+        BinaryPrimitives.WriteInt32BigEndian(header, RpcFrame.MaxLength);
+        byte[] started = [.. header, .. new byte[250 * 1024]];
+
+        // One address takes all the budget with frames that it has almost sent.
+        var hogs = Enumerable.Range(0, 4).Select(_ => Keep(new Peer(Server.Ports.Logic, Strangers[0]))).ToList();
+        hogs.ForEach(hog => hog.Write(started));
+        var author = Keep(new LogicPeer(Server.Ports, Strangers[1])).Register();
+
+        // Whether the hogs' frames are read before the map or after it, one of them makes room for it.
+        author.Publish(LogicPeer.Map[..^1] + $",\"version\":\"{new string('x', 200_000)}\"}}");
+        Assert.True(SpinWait.SpinUntil(() => hogs.Any(hog => hog.HasEnded), Peer.Patience));
+        Assert.Single(hogs, hog => hog.HasEnded);
+    }
+
+    [Fact]
+    public void ACallerBeyondItsRateWaitsWhileOthersAreAnsweredAtOnce()
+    {
+        Limits = new() { CallsPerSecond = 2, CallsPerSecondPerAddress = 1000 };
+        var (hasty, other) = (Player(), Player());
+        for (var call = 1; call < 10 * Limits.CallsPerSecond; call++)
+            hasty.Ask("tick");
+
+        hasty.Write(LogicPeer.Frame(99, "tick", rpc.Protocol.OfText("")));
+        Assert.Equal("ret:ok,", other.Ask("tick"));
+        Assert.Equal(0, hasty.Socket.Available);
+        Server.Time.Advance(TimeSpan.FromSeconds(1.0 / Limits.CallsPerSecond));
+        Assert.Equal(99u, hasty.NextResponse().id);
+    }
+
+    [Fact]
+    public void ASecondPromisedSeatReplacesTheFirst()
+    {
+        var room = NewRoom();
+        var (elsewhere, wanderer) = (NewRoom(), Player());
+        var others = Enumerable.Range(0, 3).Select(_ => Ticket(room)).ToList();
+        var first = wanderer.Granted("join_room", $"room_id:{room},")["rid"];
+        Assert.Contains("room is full", Player().Ask("join_room", $"room_id:{room},"));
+
+        // Asking again renews the ticket: the seat in the first room is free, and the first ticket opens nothing.
+        var second = wanderer.Granted("join_room", $"room_id:{elsewhere},")["rid"];
+        var latecomer = Ticket(room);
+        Assert.Equal("7|7", Knock(first).Next());
+        SeatWith([.. others, latecomer]);
+        Assert.Contains("7|10|0", Knock(second).Heard());
+    }
+
+    [Fact]
+    public void ATicketLetsInOnlyItsOwnAccountOnceAndOneSeatAtATime()
+    {
+        var room = NewRoom();
+        var guest = Player();
+        var firstTicket = guest.Granted("join_room", $"room_id:{room},")["rid"];
+        var first = SeatWith(firstTicket)[0];
+        Assert.Equal("7|7", Knock(firstTicket).Next());
+
+        // A second ticket of the same account takes the seat again, and ends the connection that had it.
+        var host = Seat(room, 1)[0];
+        first.Heard();
+        var again = Knock(guest.Granted("join_room", $"room_id:{room},")["rid"]);
+        Assert.Equal(["7|4|0|0|0|1|2", "7|10|0"], again.Heard());
+        first.AssertEnds();
+        Assert.Equal(["7|6|1", "7|2", "7|5|1"], host.Heard());
+
+        // The seats that are left are still there for two others.
+        Seat(room, 2);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StrangersWithFiveAccountsCannotKeepAFriendOutOfARoomWithAFreeSeat(bool isOpenToAll)
+    {
+        var (host, friend, passerby) = (Player(), Player(), Player());
+        var way = host.Granted(isOpenToAll ? "join_or_create_room" : "create_room_idable_only");
+        var room = way["vid"];
+        var seated = SeatWith(way["rid"])[0];
+        var strangers = Strangers.Select(from => Keep(new LogicPeer(Server.Ports, from)).Register()).ToList();
+
+        // Each asks again every four seconds, before its promise lapses, as long as the friend tries.
+        var ticket = "";
+        for (var second = 0; second <= 50; second++)
+        {
+            // The host says that it is there, as a game does.
+            if (second % 10 == 0)
+                seated.Heard();
+
+            if (second % 4 == 0)
+            {
+                foreach (var stranger in strangers)
+                    stranger.Ask(isOpenToAll ? "join_or_create_room" : "join_room", $"room_id:{room},");
+            }
+
+            if (second >= 10 && second % 10 == 0)
+            {
+                ticket = friend.Granted("join_room", $"room_id:{room},")["rid"];
+                if (isOpenToAll)
+                    Assert.Equal(room, passerby.Granted("join_or_create_room")["vid"]);
+            }
+
+            Server.Time.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        Assert.StartsWith("7|4|", Knock(ticket).Heard()[0]);
+    }
+
+    [Fact]
+    public void LinesThatStrangersCauseAreFewAndCountTheRest()
+    {
+        const int Attempts = 200;
+        for (var attempt = 0; attempt < Attempts; attempt++)
+            new Peer(Server.Ports.Logic).WriteAndHangUp([0xFF, 0xFF, 0xFF, 0xFB]);
+
+        var dropped = Server.Logged.Where(line => line.StartsWith("Dropped")).ToList();
+        Assert.Equal(Limits.LogLinesPerTenSeconds + 1, dropped.Count);
+        Assert.Contains("only counted", dropped[^1]);
+
+        Server.Time.Advance(TimeSpan.FromSeconds(10));
+        new Peer(Server.Ports.Logic).WriteAndHangUp([0xFF, 0xFF, 0xFF, 0xFB]);
+        Assert.EndsWith(
+            $"({Attempts - Limits.LogLinesPerTenSeconds - 1} more like it were not logged.)",
+            Server.Logged.Last(line => line.StartsWith("Dropped")));
+    }
+
+    private static void WriteInTwo(Peer peer, byte[] frame)
+    {
+        peer.Write(frame.AsSpan(0, frame.Length / 2));
+        Thread.Sleep(50);
+        peer.Write(frame.AsSpan(frame.Length / 2));
+    }
+}
