@@ -43,6 +43,7 @@ public sealed class CompanionServer : IAsyncDisposable
 
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, OwnedLifetime>();
+        builder.Services.AddSingleton<IMemoryPoolFactory<byte>>(new BoundedPool());
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = StopPatience);
         builder.WebHost.UseKestrelCore().UseSockets(Tune).ConfigureKestrel(Listen);
         host = builder.Build();

@@ -19,6 +19,9 @@ internal abstract class FramedConnection
     /// <summary>A frame that the transport's own buffer holds whole: it may wait there, and costs no copy.</summary>
     private const int SmallFrame = 4096;
 
+    /// <summary>What the system may keep of a connection's input for us, which is plenty for the largest frame.</summary>
+    private const int SystemReceiveBuffer = 64 * 1024;
+
     /// <summary>What the transport reads into at a time.</summary>
     private const int TransportBuffer = 4096;
 
@@ -52,6 +55,9 @@ internal abstract class FramedConnection
         frameWatch = options.Time.CreateTimer(_ => CheckFrame(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
         Socket = connection.Features.Get<IConnectionSocketFeature>()?.Socket
                  ?? throw new InvalidOperationException("The transport gives no socket");
+
+        // What the system keeps for us then has a bound too, which it would otherwise raise as it saw fit.
+        Socket.ReceiveBufferSize = SystemReceiveBuffer;
     }
 
     protected ConnectionContext Connection => connection;

@@ -30,6 +30,9 @@ public sealed class TestServer : IDisposable
 
     public ConcurrentQueue<string> Errors { get; } = [];
 
+    /// <summary>Each call that the server has heard: from which connection, what, and when by its clock.</summary>
+    public ConcurrentQueue<(string Connection, string Call, DateTimeOffset At)> Calls { get; } = [];
+
     public ServerPorts Ports { get; private set; } = ServerPorts.Free;
 
     /// <summary>What a game is given as its gateway.</summary>
@@ -63,6 +66,7 @@ public sealed class TestServer : IDisposable
             Time = Time,
             Log = Logged.Enqueue,
             LogError = Errors.Enqueue,
+            Heard = (connection, call) => Calls.Enqueue(($"{connection}", call, Time.GetUtcNow())),
         };
         running = Task.Run(() => CompanionServer.StartAsync(options)).GetAwaiter().GetResult();
         Ports = running.Ports;

@@ -32,4 +32,19 @@ public static class Records
             throw new InvalidDataException($"The bytes are no {typeof(T).Name}: {error.Message}", error);
         }
     }
+
+    /// <summary>From bytes in pieces, such as a long frame, without first copying them into one.</summary>
+    /// <exception cref="InvalidDataException">The bytes are no such record.</exception>
+    public static T Decode<T>(System.Buffers.ReadOnlySequence<byte> bytes)
+    {
+        try
+        {
+            return RuntimeTypeModel.Default.Deserialize<T>(bytes);
+        }
+        catch (Exception error) when (error is ProtoException or IOException or InvalidOperationException
+                                          or OverflowException or ArgumentException)
+        {
+            throw new InvalidDataException($"The bytes are no {typeof(T).Name}: {error.Message}", error);
+        }
+    }
 }

@@ -9,13 +9,19 @@ namespace Tumblecrown.Server;
 /// </summary>
 internal sealed class ConnectionBudget(string port, ServerLimits limits, Action<string> log, Reclaimer reclaimer)
 {
+    /// <summary>So many connections at once are a flood, or a refusal is.</summary>
+    private const int FloodSize = 100;
+
     private readonly Lock gate = new();
     private readonly Dictionary<IPAddress, int> byAddress = [];
     private int open;
     private long refused;
 
-    /// <summary>The most that were open since refusing last began; 0 when that flood has been cleared up.</summary>
-    private int floodPeak;
+    /// <summary>
+    /// The most that were open since memory was last given back. Many connections leave buffers and garbage behind,
+    /// whether they were refused or not.
+    /// </summary>
+    private int peak;
 
     /// <summary>The connection middleware of the port.</summary>
     public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
@@ -44,7 +50,7 @@ internal sealed class ConnectionBudget(string port, ServerLimits limits, Action<
             var fromThere = byAddress.GetValueOrDefault(address);
             if (open >= limits.Connections || fromThere >= limits.ConnectionsPerAddress)
             {
-                floodPeak = Math.Max(floodPeak, open);
+                peak = Math.Max(peak, FloodSize);
                 if (refused++ == 0)
                 {
                     log($"The {port} port refuses new connections: {open} are open, {fromThere} of them from "
@@ -58,6 +64,7 @@ internal sealed class ConnectionBudget(string port, ServerLimits limits, Action<
                 log($"The {port} port takes connections again, after refusing {refused}");
             refused = 0;
             open++;
+            peak = Math.Max(peak, open);
             byAddress[address] = fromThere + 1;
             return true;
         }
@@ -70,9 +77,9 @@ internal sealed class ConnectionBudget(string port, ServerLimits limits, Action<
             open--;
             if (--byAddress[address] == 0)
                 byAddress.Remove(address);
-            if (floodPeak > 0 && open <= floodPeak / 4)
+            if (peak >= FloodSize && open <= peak / 4)
             {
-                floodPeak = 0;
+                peak = open;
                 reclaimer.AfterFlood();
             }
         }

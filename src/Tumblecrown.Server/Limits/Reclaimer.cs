@@ -8,7 +8,7 @@ internal sealed class Reclaimer
 {
     /// <summary>Passes at which the transport's idle buffers are collected, after a flood has ended.</summary>
     private static readonly TimeSpan[] Passes =
-        [.. Enumerable.Range(1, 6).Select(tens => TimeSpan.FromSeconds(10 * tens))];
+        [.. ((int[])[1, 3, 6, 10, 20, 30, 40, 50, 60]).Select(seconds => TimeSpan.FromSeconds(seconds))];
 
     private int pending;
 

@@ -34,9 +34,10 @@ internal sealed class LogicConnection : FramedConnection
 
     protected override async ValueTask<bool> TakeAsync(ReadOnlySequence<byte> frame)
     {
-        if (Records.Decode<rpc.RpcPackage>(frame.ToArray()).request is not { } request)
+        if (Records.Decode<rpc.RpcPackage>(frame).request is not { } request)
             return true;
 
+        Options.Heard?.Invoke(Connection.RemoteEndPoint, $"{request.service}.{request.method}");
         await caller.PaceAsync(Options.Time);
         if (await calls.AnswerAsync(caller, request) is { } answer)
         {

@@ -110,6 +110,9 @@ public sealed class GalleryTests
                 game.RunFrames();
             }
         });
+
+        // The server's clock stands still meanwhile: all of the session's calls count as made at once.
+        CallsMeasure.AssertFarBelowTheLimits(server, "a gallery session", isTimed: false);
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "last_click_time")]

@@ -23,6 +23,7 @@ public sealed class WholeMatchTests
         var account = party[3].Ask(_ => D_AccountInfo.ins.uuid);
         Assert.Equal(account, party[0].Ask(_ => GameMgr.ins!.mPlayersAll[3].info.uuid));
         Assert.Contains(party.Members, member => party[0].HasLogged($"Got damaged by Player: {member.Id}"));
+        CallsMeasure.AssertFarBelowTheLimits(party.Server, "a match");
     }
 
     [Fact]

@@ -1,0 +1,287 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Tumblecrown.Protocol;
+
+namespace Tumblecrown.Benchmarks;
+
+/// <summary>
+/// A stranger's tools against the server as players run it, each on a server of its own: answers left unread, frames
+/// that are announced and never sent, calls by the thousand, and bytes that make the log speak. What they cost in
+/// memory, in a newcomer's wait, in frames lost and in the log.
+/// </summary>
+internal sealed class SiegeBenchmark : IBenchmark
+{
+    private const int Unreaders = 1000;
+    private const int UnreaderAddresses = 16;
+    private const int Hogs = 63;
+
+    private static readonly TimeSpan Unreading = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan HogTime = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Babbling = TimeSpan.FromSeconds(20);
+
+    public IEnumerable<Row> Run() => Environment.GetEnvironmentVariable("SIEGE_TRACE") == "1" ? UnreadAnswers() :
+    [
+        .. UnreadAnswers(),
+        .. AnnouncedFrames(),
+        .. Hogging("upload a 241 KB map", Upload(HeavyMap())),
+        .. Hogging("ask the gallery", ServerUnderSiege.Call(1, "request_map_info_gallery_one")),
+        .. Babble(),
+    ];
+
+    /// <summary>Connections that set a small receive buffer, call as fast as they can, and never read.</summary>
+    private static IEnumerable<Row> UnreadAnswers()
+    {
+        using var server = new ServerUnderSiege();
+        using (var player = server.Connect(server.Ports.Logic, IPAddress.Loopback))
+            ServerUnderSiege.Ask(player, ServerUnderSiege.Call(1, "register"));
+
+        // A small siege first, so that what is measured is what a siege holds, not the code that it first runs.
+        Unread(server, Unreaders / 10, TimeSpan.FromSeconds(5));
+        Thread.Sleep(Settling);
+        var before = server.ResidentMegabytes;
+        var mapped = server.ResidentByMapping();
+        var peak = Unread(server, Unreaders, Unreading);
+        Thread.Sleep(Settling);
+        var after = server.ResidentMegabytes;
+        if (Environment.GetEnvironmentVariable("SIEGE_TRACE") == "1")
+        {
+            foreach (var (name, kb) in server.ResidentByMapping().OrderByDescending(pair => pair.Value - mapped.GetValueOrDefault(pair.Key)).Take(8))
+                Console.Error.WriteLine($"{name}: {mapped.GetValueOrDefault(name)} -> {kb} KB");
+        }
+
+        return
+        [
+            new Row("resident memory of the server before", before, "MB"),
+            new Row($"  {Unreaders} connections from {UnreaderAddresses} addresses, answers unread, for "
+                    + $"{Unreading.TotalSeconds:0} s: peak", peak.Megabytes, "MB"),
+            new Row("  added by them", Math.Round(peak.Megabytes - before, 1), "MB").AtMost(100),
+            new Row("  of them still open at the end", peak.Open, "connections"),
+            new Row($"  {Settling.TotalSeconds:0} s after they closed", after, "MB"),
+            new Row("  against before", Math.Round(after / before, 3), "times").AtMost(1.1),
+        ];
+    }
+
+    /// <summary>The peak of resident memory while they call, and how many of them the server kept open.</summary>
+    private static (double Megabytes, int Open) Unread(ServerUnderSiege server, int count, TimeSpan lasting)
+    {
+        var sockets = Enumerable.Range(0, count)
+            .Select(n => server.Connect(server.Ports.Logic, ServerUnderSiege.Stranger(n % UnreaderAddresses), 1024))
+            .ToList();
+        sockets.ForEach(socket => socket.Blocking = false);
+        var calls = Enumerable.Range(0, 64).SelectMany(_ => ServerUnderSiege.Call(1, "tick")).ToArray();
+        var peak = server.ResidentMegabytes;
+        var watch = Stopwatch.StartNew();
+        var senders = sockets.Chunk(Math.Max(1, count / 4)).Select(share => Task.Factory.StartNew(
+            () =>
+            {
+                while (watch.Elapsed < lasting)
+                {
+                    var took = false;
+                    foreach (var socket in share)
+                        took |= socket.Send(calls, SocketFlags.None, out var error) > 0 && error == SocketError.Success;
+                    if (!took)
+                        Thread.Sleep(1);
+                }
+            },
+            TaskCreationOptions.LongRunning)).ToArray();
+        while (!Task.WaitAll(senders, 1000))
+            peak = Math.Max(peak, server.ResidentMegabytes);
+
+        var open = sockets.Count(socket => !(socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0));
+        sockets.ForEach(socket => socket.Dispose());
+        return (peak, open);
+    }
+
+    /// <summary>
+    /// Connections from five addresses that announce the longest frame and send nothing more, while a player's every
+    /// frame comes in two parts, 50 ms apart.
+    /// </summary>
+    private static IEnumerable<Row> AnnouncedFrames()
+    {
+        using var server = new ServerUnderSiege();
+        var header = new byte[RpcFrame.LengthSize];
+        BinaryPrimitives.WriteInt32BigEndian(header, RpcFrame.MaxLength);
+        var announcers = Enumerable.Range(0, 300)
+            .Select(n => server.Connect(server.Ports.Logic, ServerUnderSiege.Stranger(n % 5)))
+            .ToList();
+        announcers.ForEach(socket => socket.Send(header));
+
+        var whole = 0;
+        using var player = server.Connect(server.Ports.Logic, IPAddress.Loopback);
+        if (AskInTwo(player, ServerUnderSiege.Call(1, "register")).id == 1)
+            whole++;
+        if (AskInTwo(player, ServerUnderSiege.Call(2, "tick")).content is var tick && Text(tick) == "ret:ok,")
+            whole++;
+        var id = Json.Decode(ServerUnderSiege.Ask(player, ServerUnderSiege.Call(3, "request_upload_map")))!["id"];
+        if (Text(AskInTwo(player, Upload(HeavyMap(), id)).content) == "ret:ok,")
+            whole++;
+
+        // A status between two members of a room.
+        var room = Json.Decode(ServerUnderSiege.Ask(player, ServerUnderSiege.Call(5, "create_room_idable_only")))!;
+        using var guestAccount = server.Connect(server.Ports.Logic, IPAddress.Loopback);
+        ServerUnderSiege.Ask(guestAccount, ServerUnderSiege.Call(1, "register"));
+        var guestTicket = Json.Decode(ServerUnderSiege.Ask(
+            guestAccount, ServerUnderSiege.Call(2, "join_room", $"room_id:{room["vid"]},")))!["rid"];
+        using var host = Enter(server, room["rid"], frames: 3);
+        using var guest = Enter(server, guestTicket, frames: 2);
+        RelayFrames(host, 1);
+        var status = Relay(RelayFrame.Binary, [(byte)MsgType.UPDATE_PLAYER_STATUS, 2, .. new byte[24]]);
+        InTwo(guest, status);
+        if (RelayFrames(host, 1)[0].AsSpan().SequenceEqual(status.AsSpan(RelayFrame.LengthSize)))
+            whole++;
+
+        var stillThere = announcers.Count(socket => !(socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0));
+        announcers.ForEach(socket => socket.Dispose());
+        return
+        [
+            new Row("frames cut in two that arrived whole while 300 announce 256 KB", whole, "of 4").AtLeast(4),
+            new Row("  announcers still connected", stillThere, "of 300"),
+        ];
+    }
+
+    /// <summary>63 connections of one account call as fast as they are answered, while a newcomer calls now and then.</summary>
+    private static IEnumerable<Row> Hogging(string what, byte[] call)
+    {
+        using var server = new ServerUnderSiege();
+        using var first = server.Connect(server.Ports.Logic, ServerUnderSiege.Stranger(0));
+        var info = AccountOf(first);
+        var hogs = Enumerable.Range(0, Hogs).Select(_ => server.Connect(server.Ports.Logic, ServerUnderSiege.Stranger(0)))
+            .ToList();
+        foreach (var hog in hogs)
+            ServerUnderSiege.Ask(hog, ServerUnderSiege.Call(1, "login_uuid", $"uuid:{info.uuid},pwd:{info.password},"));
+
+        using var newcomer = server.Connect(server.Ports.Logic, ServerUnderSiege.Stranger(40));
+        ServerUnderSiege.Ask(newcomer, ServerUnderSiege.Call(1, "register"));
+        var alone = Ticks(newcomer, 50);
+
+        using var stop = new CancellationTokenSource(HogTime + TimeSpan.FromSeconds(2));
+        var answered = 0L;
+        var attacks = hogs.Select(hog => Task.Factory.StartNew(
+            () =>
+            {
+                try
+                {
+                    while (!stop.IsCancellationRequested)
+                    {
+                        ServerUnderSiege.Ask(hog, call);
+                        Interlocked.Increment(ref answered);
+                    }
+                }
+                catch (Exception error) when (error is SocketException or EndOfStreamException)
+                {
+                }
+            },
+            TaskCreationOptions.LongRunning)).ToList();
+        Thread.Sleep(2000);
+        var before = Interlocked.Read(ref answered);
+        var during = Ticks(newcomer, (int)(HogTime.TotalMilliseconds / 20));
+        var rate = (Interlocked.Read(ref answered) - before) / HogTime.TotalSeconds;
+        stop.Cancel();
+        hogs.ForEach(hog => hog.Dispose());
+        Task.WaitAll(attacks);
+        return
+        [
+            new Row("a newcomer's tick, alone, median", alone.Median, "ms"),
+            new Row($"  while {Hogs} connections of one account {what}, median", during.Median, "ms").Under(10),
+            new Row("  and at worst", during.Percentile(100), "ms").Under(50),
+            new Row("  their calls answered", Math.Round(rate), "a second"),
+        ];
+    }
+
+    /// <summary>One address connects, sends four bytes that no frame begins with, and closes, over and over.</summary>
+    private static IEnumerable<Row> Babble()
+    {
+        using var server = new ServerUnderSiege();
+        Thread.Sleep(1000);
+        var before = server.Logged;
+        var watch = Stopwatch.StartNew();
+        var attempts = 0;
+        while (watch.Elapsed < Babbling)
+        {
+            using var socket = server.Connect(server.Ports.Logic, ServerUnderSiege.Stranger(0));
+            socket.Send([0xFF, 0xFF, 0xFF, 0xFB]);
+            attempts++;
+        }
+
+        Thread.Sleep(1000);
+        var perMinute = (server.Logged - before) * 60.0 / Babbling.TotalSeconds;
+        return
+        [
+            new Row($"log while one address sends ff ff ff fb {attempts} times", Math.Round(perMinute / 1024, 2), "KB/min")
+                .Under(5),
+        ];
+    }
+
+    private static rpc.AccountInfo AccountOf(Socket logic)
+    {
+        logic.Send(ServerUnderSiege.Call(2, "register"));
+        var frame = ServerUnderSiege.Read(logic, RpcFrame.ReadLength(ServerUnderSiege.Read(logic, RpcFrame.LengthSize)));
+        var answer = Records.Decode<rpc.RpcPackage>(frame).response!;
+        return Records.Decode<rpc.AccountInfo>(Records.Decode<rpc.Protocol>(answer.content).pb);
+    }
+
+    private static Samples Ticks(Socket logic, int count) => new(Enumerable.Range(0, count).Select(_ =>
+    {
+        var start = Stopwatch.GetTimestamp();
+        ServerUnderSiege.Ask(logic, ServerUnderSiege.Call(7, "tick"));
+        var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Thread.Sleep(20);
+        return took;
+    }).ToList());
+
+    /// <summary>A map as big as the editor makes them, with as many objects as one may hold.</summary>
+    private static string HeavyMap()
+    {
+        const string Placed = """{"prefab":"Prefabs/Game/Wall","transform":{"position":{"x":1.5,"y":2.5,"z":0},"rotation":{"x":0,"y":0,"z":0},"scale":{"x":1,"y":1,"z":1}}}""";
+        var objects = string.Join(',', Enumerable.Repeat(Placed, MapCheck.MostObjects));
+        var map = $$"""{"TAG_FOR_MAP_JSON":true,"version":"{{new string('x', 100)}}","objects":[{{objects}}]}""";
+        return map + new string(' ', Math.Max(0, (241 * 1024) - map.Length));
+    }
+
+    private static byte[] Upload(string map, string id = "1") => ServerUnderSiege.Call(
+        4, "upload_map_info", rpc.Protocol.OfRecord(Records.Encode(new rpc.MapUpload { uuid = id, data = map })));
+
+    private static rpc.RpcResponse AskInTwo(Socket logic, byte[] call)
+    {
+        InTwo(logic, call);
+        var answer = Records.Decode<rpc.RpcPackage>(
+            ServerUnderSiege.Read(logic, RpcFrame.ReadLength(ServerUnderSiege.Read(logic, RpcFrame.LengthSize))));
+        return answer.response!;
+    }
+
+    private static string Text(byte[]? content) => Records.Decode<rpc.Protocol>(content ?? []).json;
+
+    private static void InTwo(Socket socket, byte[] frame)
+    {
+        socket.Send(frame.AsSpan(0, frame.Length / 2));
+        Thread.Sleep(50);
+        socket.Send(frame.AsSpan(frame.Length / 2));
+    }
+
+    private static Socket Enter(ServerUnderSiege server, string ticket, int frames)
+    {
+        var member = server.Connect(server.Ports.Relay, IPAddress.Loopback);
+        member.Send(RelayText(Encoding.UTF8.GetBytes($"7|4|{ticket}")));
+        RelayFrames(member, frames);
+        return member;
+    }
+
+    private static byte[] RelayText(byte[] text) => Relay(RelayFrame.Text, text);
+
+    private static byte[] Relay(byte kind, byte[] body)
+    {
+        var frame = new byte[RelayFrame.HeaderSize + body.Length];
+        RelayFrame.Write(frame, kind, body);
+        return frame;
+    }
+
+    private static List<byte[]> RelayFrames(Socket member, int count) =>
+    [
+        .. Enumerable.Range(0, count).Select(_ =>
+            ServerUnderSiege.Read(member, RelayFrame.ReadLength(ServerUnderSiege.Read(member, RelayFrame.LengthSize)))),
+    ];
+}
