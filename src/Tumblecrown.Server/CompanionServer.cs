@@ -43,9 +43,11 @@ public sealed class CompanionServer : IAsyncDisposable
 
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, OwnedLifetime>();
-        builder.Services.AddSingleton<IMemoryPoolFactory<byte>>(new BoundedPool());
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = StopPatience);
         builder.WebHost.UseKestrelCore().UseSockets(Tune).ConfigureKestrel(Listen);
+
+        // After the host's own, which it would otherwise take.
+        builder.Services.AddSingleton<IMemoryPoolFactory<byte>>(new BoundedPool());
         host = builder.Build();
         new Gateway(options, new MapStore(database), guards.Presence, () => Ports.Logic).MapOnto(host);
     }

@@ -68,11 +68,15 @@ internal sealed partial class ServerUnderSiege : IDisposable
         {
             var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (fields.Length >= 5 && fields[0].Contains('-'))
-                name = fields.Length >= 6 ? fields[5] : "[anonymous]";
+            {
+                var range = fields[0].Split('-').Select(end => Convert.ToInt64(end, 16)).ToArray();
+                name = fields.Length >= 6 ? fields[5] : $"[anonymous {(range[1] - range[0]) / 1024} KB]";
+            }
             else if (fields is ["Rss:", var kb, _])
                 sums[name] = sums.GetValueOrDefault(name) + long.Parse(kb);
         }
 
+        sums["threads"] = long.Parse(Numbers().Match(File.ReadLines($"/proc/{server.Id}/status").First(line => line.StartsWith("Threads:"))).Value);
         return sums;
     }
 

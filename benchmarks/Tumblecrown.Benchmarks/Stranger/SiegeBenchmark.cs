@@ -18,7 +18,8 @@ internal sealed class SiegeBenchmark : IBenchmark
     private const int UnreaderAddresses = 16;
     private const int Hogs = 63;
 
-    private static readonly TimeSpan Unreading = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Unreading =
+        TimeSpan.FromSeconds(int.TryParse(Environment.GetEnvironmentVariable("SIEGE_SECONDS"), out var seconds) ? seconds : 60);
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan HogTime = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan Babbling = TimeSpan.FromSeconds(20);
@@ -49,7 +50,8 @@ internal sealed class SiegeBenchmark : IBenchmark
         var after = server.ResidentMegabytes;
         if (Environment.GetEnvironmentVariable("SIEGE_TRACE") == "1")
         {
-            foreach (var (name, kb) in server.ResidentByMapping().OrderByDescending(pair => pair.Value - mapped.GetValueOrDefault(pair.Key)).Take(8))
+            Console.Error.WriteLine($"threads {mapped["threads"]} -> {server.ResidentByMapping()["threads"]}");
+            foreach (var (name, kb) in server.ResidentByMapping().OrderByDescending(pair => pair.Value - mapped.GetValueOrDefault(pair.Key)).Take(12))
                 Console.Error.WriteLine($"{name}: {mapped.GetValueOrDefault(name)} -> {kb} KB");
         }
 

@@ -14,8 +14,11 @@ internal sealed class BoundedPool : MemoryPool<byte>, IMemoryPoolFactory<byte>
     /// <summary>What the transport asks for at a time: a page.</summary>
     private const int BlockSize = 4096;
 
-    /// <summary>Buffers kept for reuse: 8 MB, enough for a thousand rooms' traffic at once.</summary>
-    private const int Kept = 2048;
+    /// <summary>
+    /// Buffers kept for reuse, 1 MB: a buffer is held only while what it holds is handled, so even a thousand busy
+    /// rooms need no more.
+    /// </summary>
+    private const int Kept = 256;
 
     private readonly ConcurrentQueue<Block> idle = [];
     private int idleCount;
