@@ -22,7 +22,9 @@ public sealed class CompanionServer : IAsyncDisposable
     /// </summary>
     internal const int ReadBufferSize = 16 * 1024;
 
-    /// <summary>Bytes of an HTTP answer that may wait for one peer; the logic server and the relay send on their own.</summary>
+    /// <summary>
+    /// Bytes of an HTTP answer that may wait for one peer; the logic server and the relay send on their own.
+    /// </summary>
     private const int HttpSendQueueLimit = 64 * 1024;
 
     private static readonly TimeSpan StopPatience = TimeSpan.FromSeconds(2);

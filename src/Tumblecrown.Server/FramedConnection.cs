@@ -19,7 +19,9 @@ internal abstract class FramedConnection
     /// <summary>A frame that the transport's own buffer holds whole: it may wait there, and costs no copy.</summary>
     private const int SmallFrame = 4096;
 
-    /// <summary>What the system may keep of a connection's input for us, which is plenty for the largest frame.</summary>
+    /// <summary>
+    /// What the system may keep of a connection's input for us, which is plenty for the largest frame.
+    /// </summary>
     private const int SystemReceiveBuffer = 64 * 1024;
 
     /// <summary>What the transport reads into at a time.</summary>
@@ -34,7 +36,9 @@ internal abstract class FramedConnection
     private readonly Holding holding;
     private readonly ITimer frameWatch;
 
-    /// <summary>When the frame that has begun to come was first seen, and when it must be whole; 0 while none has.</summary>
+    /// <summary>
+    /// When the frame that has begun to come was first seen, and when it must be whole; 0 while none has.
+    /// </summary>
     private long frameSeen;
     private long frameDue;
 
@@ -52,7 +56,8 @@ internal abstract class FramedConnection
         this.guards = guards;
         From = Guards.AddressOf(connection.RemoteEndPoint);
         holding = guards.Held.Open(From, () => Drop("it held more than its share of the server's memory"));
-        frameWatch = options.Time.CreateTimer(_ => CheckFrame(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        frameWatch = options.Time.CreateTimer(
+            _ => CheckFrame(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
         Socket = connection.Features.Get<IConnectionSocketFeature>()?.Socket
                  ?? throw new InvalidOperationException("The transport gives no socket");
 
@@ -68,7 +73,9 @@ internal abstract class FramedConnection
 
     protected Holding Holding => holding;
 
-    /// <summary>Answers go straight to the socket, so that what waits to be sent is what we hold, and no more.</summary>
+    /// <summary>
+    /// Answers go straight to the socket, so that what waits to be sent is what we hold, and no more.
+    /// </summary>
     protected Socket Socket { get; }
 
     /// <summary>The peer's address.</summary>

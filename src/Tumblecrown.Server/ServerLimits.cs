@@ -34,7 +34,9 @@ public sealed record ServerLimits
     /// <summary>A logic connection that completes no call for this long is closed. A game calls every 10 s.</summary>
     public TimeSpan LogicIdle { get; init; } = TimeSpan.FromSeconds(60);
 
-    /// <summary>Calls that one logic connection makes in a second, and at once. Calls beyond that wait their turn.</summary>
+    /// <summary>
+    /// Calls that one logic connection makes in a second, and at once. Calls beyond that wait their turn.
+    /// </summary>
     public int CallsPerSecond { get; init; } = 20;
 
     /// <summary>Calls that the logic connections of one address make in a second, and at once.</summary>
@@ -55,7 +57,9 @@ public sealed record ServerLimits
     /// </summary>
     public TimeSpan UnkeptPromisePause { get; init; } = TimeSpan.FromMinutes(10);
 
-    /// <summary>Lines of each kind that strangers can cause, logged in ten seconds; the rest are only counted.</summary>
+    /// <summary>
+    /// Lines of each kind that strangers can cause, logged in ten seconds; the rest are only counted.
+    /// </summary>
     public int LogLinesPerTenSeconds { get; init; } = 5;
 
     /// <summary>Frames a relay member may send in a second, and at once. A host sends a few hundred at most.</summary>

@@ -28,7 +28,9 @@ public sealed record ServerOptions
     /// <summary>Takes what an operator may care to know, on any thread.</summary>
     public Action<string> Log { get; init; } = _ => { };
 
-    /// <summary>Hears each call, with the end point of the connection that made it, on any thread: for a measurement.</summary>
+    /// <summary>
+    /// Hears each call, with the end point of the connection that made it, on any thread: for a measurement.
+    /// </summary>
     public Action<System.Net.EndPoint?, string>? Heard { get; init; }
 
     /// <summary>Takes the server's own faults, on any thread. No peer's input should ever cause one.</summary>

@@ -53,7 +53,8 @@ public abstract class ServerTest : IDisposable
     }
 
     /// <summary>Seats new players one after the other, each with nothing left to read.</summary>
-    private protected RelayPeer[] Seat(string room, int count) => SeatWith([.. Enumerable.Range(0, count).Select(_ => Ticket(room))]);
+    private protected RelayPeer[] Seat(string room, int count) =>
+        SeatWith([.. Enumerable.Range(0, count).Select(_ => Ticket(room))]);
 
     /// <summary>Seats the holders of those tickets one after the other, each with nothing left to read.</summary>
     private protected RelayPeer[] SeatWith(params string[] tickets)

@@ -19,7 +19,8 @@ public sealed class StrangerTests : ServerTest
         Limits = new() { CallsPerSecond = int.MaxValue, CallsPerSecondPerAddress = int.MaxValue };
         const int Calls = 100_000;
         var (player, hoarder) = (Player(), Keep(new Peer(Server.Ports.Logic, Strangers[0], receiveBuffer: 1024)));
-        var calls = Enumerable.Range(1, Calls).SelectMany(id => LogicPeer.Frame((uint)id, "tick", rpc.Protocol.OfText("")));
+        var calls = Enumerable.Range(1, Calls)
+            .SelectMany(id => LogicPeer.Frame((uint)id, "tick", rpc.Protocol.OfText("")));
         var sending = Task.Run(() => hoarder.Write(calls.ToArray()), TestContext.Current.CancellationToken);
 
         // Far more than the system's buffers hold on both sides: it is all sent only as the answers are read.
@@ -62,7 +63,8 @@ public sealed class StrangerTests : ServerTest
         // More headers than the whole budget would hold if each cost what it announces: they cost 4 bytes each.
         var header = new byte[RpcFrame.LengthSize];
         BinaryPrimitives.WriteInt32BigEndian(header, RpcFrame.MaxLength);
-        var announcers = Strangers.SelectMany(from => Enumerable.Range(0, 60).Select(_ => new Peer(Server.Ports.Logic, from)))
+        var announcers = Strangers
+            .SelectMany(from => Enumerable.Range(0, 60).Select(_ => new Peer(Server.Ports.Logic, from)))
             .Select(Keep)
             .ToList();
         announcers.ForEach(peer => peer.Write(header));

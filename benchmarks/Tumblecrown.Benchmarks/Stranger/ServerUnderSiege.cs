@@ -20,7 +20,8 @@ internal sealed partial class ServerUnderSiege : IDisposable
     public ServerUnderSiege()
     {
         // Another build's server may be put in its place, to compare one with the other.
-        var program = Environment.GetEnvironmentVariable("TUMBLECROWN_SIEGED") ?? typeof(CompanionServer).Assembly.Location;
+        var program = Environment.GetEnvironmentVariable("TUMBLECROWN_SIEGED")
+                      ?? typeof(CompanionServer).Assembly.Location;
         string[] arguments =
         [
             program, "--data-dir", folder.FullName, "--bind", "127.0.0.1",
@@ -59,27 +60,6 @@ internal sealed partial class ServerUnderSiege : IDisposable
         }
     }
 
-    /// <summary>Resident kilobytes by what the memory maps: a file, the heap, or nothing named.</summary>
-    public Dictionary<string, long> ResidentByMapping()
-    {
-        var sums = new Dictionary<string, long>();
-        var name = "";
-        foreach (var line in File.ReadLines($"/proc/{server.Id}/smaps"))
-        {
-            var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (fields.Length >= 5 && fields[0].Contains('-'))
-            {
-                var range = fields[0].Split('-').Select(end => Convert.ToInt64(end, 16)).ToArray();
-                name = fields.Length >= 6 ? fields[5] : $"[anonymous {(range[1] - range[0]) / 1024} KB]";
-            }
-            else if (fields is ["Rss:", var kb, _])
-                sums[name] = sums.GetValueOrDefault(name) + long.Parse(kb);
-        }
-
-        sums["threads"] = long.Parse(Numbers().Match(File.ReadLines($"/proc/{server.Id}/status").First(line => line.StartsWith("Threads:"))).Value);
-        return sums;
-    }
-
     /// <summary>The address that the nth of the stranger's machines connects from.</summary>
     public static IPAddress Stranger(int n) => new([127, 0, 0, (byte)(10 + n)]);
 
@@ -92,7 +72,10 @@ internal sealed partial class ServerUnderSiege : IDisposable
 
     public Socket Connect(int port, IPAddress from, int receiveBuffer = 0)
     {
-        var socket = new Socket(AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        var socket = new Socket(AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, ProtocolType.Tcp)
+        {
+            NoDelay = true,
+        };
         if (receiveBuffer > 0)
             socket.ReceiveBufferSize = receiveBuffer;
         socket.Bind(new IPEndPoint(from, 0));
@@ -104,9 +87,13 @@ internal sealed partial class ServerUnderSiege : IDisposable
     public static string Ask(Socket socket, byte[] call)
     {
         socket.Send(call);
-        var answer = Records.Decode<rpc.RpcPackage>(Read(socket, RpcFrame.ReadLength(Read(socket, RpcFrame.LengthSize))));
+        var answer = Records.Decode<rpc.RpcPackage>(ReadFrame(socket));
         return Records.Decode<rpc.Protocol>(answer.response!.content).json;
     }
+
+    /// <summary>The next frame of a logic connection, without its length.</summary>
+    public static byte[] ReadFrame(Socket socket) =>
+        Read(socket, RpcFrame.ReadLength(Read(socket, RpcFrame.LengthSize)));
 
     public static byte[] Read(Socket socket, int count)
     {

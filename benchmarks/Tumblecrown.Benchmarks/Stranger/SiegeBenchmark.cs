@@ -18,13 +18,12 @@ internal sealed class SiegeBenchmark : IBenchmark
     private const int UnreaderAddresses = 16;
     private const int Hogs = 63;
 
-    private static readonly TimeSpan Unreading =
-        TimeSpan.FromSeconds(int.TryParse(Environment.GetEnvironmentVariable("SIEGE_SECONDS"), out var seconds) ? seconds : 60);
+    private static readonly TimeSpan Unreading = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan HogTime = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan Babbling = TimeSpan.FromSeconds(20);
 
-    public IEnumerable<Row> Run() => Environment.GetEnvironmentVariable("SIEGE_TRACE") == "1" ? UnreadAnswers() :
+    public IEnumerable<Row> Run() =>
     [
         .. UnreadAnswers(),
         .. AnnouncedFrames(),
@@ -44,17 +43,9 @@ internal sealed class SiegeBenchmark : IBenchmark
         Unread(server, Unreaders / 10, TimeSpan.FromSeconds(5));
         Thread.Sleep(Settling);
         var before = server.ResidentMegabytes;
-        var mapped = server.ResidentByMapping();
         var peak = Unread(server, Unreaders, Unreading);
         Thread.Sleep(Settling);
         var after = server.ResidentMegabytes;
-        if (Environment.GetEnvironmentVariable("SIEGE_TRACE") == "1")
-        {
-            Console.Error.WriteLine($"threads {mapped["threads"]} -> {server.ResidentByMapping()["threads"]}");
-            foreach (var (name, kb) in server.ResidentByMapping().OrderByDescending(pair => pair.Value - mapped.GetValueOrDefault(pair.Key)).Take(12))
-                Console.Error.WriteLine($"{name}: {mapped.GetValueOrDefault(name)} -> {kb} KB");
-        }
-
         return
         [
             new Row("resident memory of the server before", before, "MB"),
@@ -93,24 +84,36 @@ internal sealed class SiegeBenchmark : IBenchmark
         while (!Task.WaitAll(senders, 1000))
             peak = Math.Max(peak, server.ResidentMegabytes);
 
-        var open = sockets.Count(socket => !(socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0));
+        var open = sockets.Count(IsOpen);
         sockets.ForEach(socket => socket.Dispose());
         return (peak, open);
     }
 
     /// <summary>
-    /// Connections from five addresses that announce the longest frame and send nothing more, while a player's every
-    /// frame comes in two parts, 50 ms apart.
+    /// Connections from five addresses that announce frames and send nothing more, the longest first and then ever
+    /// shorter ones, as many as would fill the budget if each cost what it announces; meanwhile a player's every frame
+    /// comes in two parts, 50 ms apart.
     /// </summary>
     private static IEnumerable<Row> AnnouncedFrames()
     {
         using var server = new ServerUnderSiege();
-        var header = new byte[RpcFrame.LengthSize];
-        BinaryPrimitives.WriteInt32BigEndian(header, RpcFrame.MaxLength);
-        var announcers = Enumerable.Range(0, 300)
-            .Select(n => server.Connect(server.Ports.Logic, ServerUnderSiege.Stranger(n % 5)))
-            .ToList();
-        announcers.ForEach(socket => socket.Send(header));
+        var budget = new Tumblecrown.Server.ServerLimits().HeldBytes;
+        List<int> lengths = [];
+        for (var length = RpcFrame.MaxLength; length >= 8 * 1024; length /= 2)
+        {
+            while (lengths.Sum(announced => (long)announced + RpcFrame.LengthSize) + length + RpcFrame.LengthSize
+                   <= budget)
+                lengths.Add(length);
+        }
+
+        var announcers = lengths.Select((length, n) =>
+        {
+            var socket = server.Connect(server.Ports.Logic, ServerUnderSiege.Stranger(n % 5));
+            var header = new byte[RpcFrame.LengthSize];
+            BinaryPrimitives.WriteInt32BigEndian(header, length);
+            socket.Send(header);
+            return socket;
+        }).ToList();
 
         var whole = 0;
         using var player = server.Connect(server.Ports.Logic, IPAddress.Loopback);
@@ -136,29 +139,33 @@ internal sealed class SiegeBenchmark : IBenchmark
         if (RelayFrames(host, 1)[0].AsSpan().SequenceEqual(status.AsSpan(RelayFrame.LengthSize)))
             whole++;
 
-        var stillThere = announcers.Count(socket => !(socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0));
+        var stillThere = announcers.Count(IsOpen);
         announcers.ForEach(socket => socket.Dispose());
         return
         [
-            new Row("frames cut in two that arrived whole while 300 announce 256 KB", whole, "of 4").AtLeast(4),
-            new Row("  announcers still connected", stillThere, "of 300"),
+            new Row($"frames cut in two that arrived whole while {announcers.Count} announce 64 MB", whole, "of 4")
+                .AtLeast(4),
+            new Row("  announcers still connected", stillThere, $"of {announcers.Count}"),
         ];
     }
 
-    /// <summary>63 connections of one account call as fast as they are answered, while a newcomer calls now and then.</summary>
+    /// <summary>
+    /// 63 connections of one account call as fast as they are answered, while a newcomer calls now and then.
+    /// </summary>
     private static IEnumerable<Row> Hogging(string what, byte[] call)
     {
         using var server = new ServerUnderSiege();
         using var first = server.Connect(server.Ports.Logic, ServerUnderSiege.Stranger(0));
         var info = AccountOf(first);
-        var hogs = Enumerable.Range(0, Hogs).Select(_ => server.Connect(server.Ports.Logic, ServerUnderSiege.Stranger(0)))
+        var hogs = Enumerable.Range(0, Hogs)
+            .Select(_ => server.Connect(server.Ports.Logic, ServerUnderSiege.Stranger(0)))
             .ToList();
         foreach (var hog in hogs)
             ServerUnderSiege.Ask(hog, ServerUnderSiege.Call(1, "login_uuid", $"uuid:{info.uuid},pwd:{info.password},"));
 
         using var newcomer = server.Connect(server.Ports.Logic, ServerUnderSiege.Stranger(40));
         ServerUnderSiege.Ask(newcomer, ServerUnderSiege.Call(1, "register"));
-        var alone = Ticks(newcomer, 50);
+        var alone = Ticks(newcomer, 100);
 
         using var stop = new CancellationTokenSource(HogTime + TimeSpan.FromSeconds(2));
         var answered = 0L;
@@ -188,6 +195,7 @@ internal sealed class SiegeBenchmark : IBenchmark
         return
         [
             new Row("a newcomer's tick, alone, median", alone.Median, "ms"),
+            new Row("  and at worst", alone.Percentile(100), "ms"),
             new Row($"  while {Hogs} connections of one account {what}, median", during.Median, "ms").Under(10),
             new Row("  and at worst", during.Percentile(100), "ms").Under(50),
             new Row("  their calls answered", Math.Round(rate), "a second"),
@@ -213,16 +221,20 @@ internal sealed class SiegeBenchmark : IBenchmark
         var perMinute = (server.Logged - before) * 60.0 / Babbling.TotalSeconds;
         return
         [
-            new Row($"log while one address sends ff ff ff fb {attempts} times", Math.Round(perMinute / 1024, 2), "KB/min")
-                .Under(5),
+            new Row(
+                $"log while one address sends ff ff ff fb {attempts} times",
+                Math.Round(perMinute / 1024, 2),
+                "KB/min").Under(5),
         ];
     }
+
+    /// <summary>Whether the server has not closed it, as far as what has come shows.</summary>
+    private static bool IsOpen(Socket socket) => !(socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0);
 
     private static rpc.AccountInfo AccountOf(Socket logic)
     {
         logic.Send(ServerUnderSiege.Call(2, "register"));
-        var frame = ServerUnderSiege.Read(logic, RpcFrame.ReadLength(ServerUnderSiege.Read(logic, RpcFrame.LengthSize)));
-        var answer = Records.Decode<rpc.RpcPackage>(frame).response!;
+        var answer = Records.Decode<rpc.RpcPackage>(ServerUnderSiege.ReadFrame(logic)).response!;
         return Records.Decode<rpc.AccountInfo>(Records.Decode<rpc.Protocol>(answer.content).pb);
     }
 
@@ -238,7 +250,10 @@ internal sealed class SiegeBenchmark : IBenchmark
     /// <summary>A map as big as the editor makes them, with as many objects as one may hold.</summary>
     private static string HeavyMap()
     {
-        const string Placed = """{"prefab":"Prefabs/Game/Wall","transform":{"position":{"x":1.5,"y":2.5,"z":0},"rotation":{"x":0,"y":0,"z":0},"scale":{"x":1,"y":1,"z":1}}}""";
+        const string Placed = """
+            {"prefab":"Prefabs/Game/Wall","transform":{"position":{"x":1.5,"y":2.5,"z":0},
+            "rotation":{"x":0,"y":0,"z":0},"scale":{"x":1,"y":1,"z":1}}}
+            """;
         var objects = string.Join(',', Enumerable.Repeat(Placed, MapCheck.MostObjects));
         var map = $$"""{"TAG_FOR_MAP_JSON":true,"version":"{{new string('x', 100)}}","objects":[{{objects}}]}""";
         return map + new string(' ', Math.Max(0, (241 * 1024) - map.Length));
@@ -250,9 +265,7 @@ internal sealed class SiegeBenchmark : IBenchmark
     private static rpc.RpcResponse AskInTwo(Socket logic, byte[] call)
     {
         InTwo(logic, call);
-        var answer = Records.Decode<rpc.RpcPackage>(
-            ServerUnderSiege.Read(logic, RpcFrame.ReadLength(ServerUnderSiege.Read(logic, RpcFrame.LengthSize))));
-        return answer.response!;
+        return Records.Decode<rpc.RpcPackage>(ServerUnderSiege.ReadFrame(logic)).response!;
     }
 
     private static string Text(byte[]? content) => Records.Decode<rpc.Protocol>(content ?? []).json;
@@ -284,6 +297,7 @@ internal sealed class SiegeBenchmark : IBenchmark
     private static List<byte[]> RelayFrames(Socket member, int count) =>
     [
         .. Enumerable.Range(0, count).Select(_ =>
-            ServerUnderSiege.Read(member, RelayFrame.ReadLength(ServerUnderSiege.Read(member, RelayFrame.LengthSize)))),
+            ServerUnderSiege.Read(
+                member, RelayFrame.ReadLength(ServerUnderSiege.Read(member, RelayFrame.LengthSize)))),
     ];
 }

@@ -26,7 +26,9 @@ internal sealed class ByteBudget(ServerLimits limits, LogHush floods, Reclaimer 
         }
     }
 
-    /// <summary>A new connection's account, empty. <paramref name="evict"/> closes it to make room for another.</summary>
+    /// <summary>
+    /// A new connection's account, empty. <paramref name="evict"/> closes it to make room for another.
+    /// </summary>
     public Holding Open(IPAddress address, Action evict)
     {
         lock (gate)

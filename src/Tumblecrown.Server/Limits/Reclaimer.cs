@@ -8,7 +8,7 @@ internal sealed class Reclaimer
 {
     /// <summary>Passes at which the transport's idle buffers are collected, after a flood has ended.</summary>
     private static readonly TimeSpan[] Passes =
-        [.. ((int[])[1, 3, 6, 10, 20, 30, 40, 50, 60]).Select(seconds => TimeSpan.FromSeconds(seconds))];
+        [.. ((int[])[1, 2, 4, 6, 8, 10, 20, 30, 40, 50, 60]).Select(seconds => TimeSpan.FromSeconds(seconds))];
 
     private int pending;
 

@@ -107,7 +107,10 @@ internal sealed class WorkTurns(ServerLimits limits)
         }
 
         if (!lines.TryGetValue(from, out var line))
-            lines[from] = line = new(new(TimeProvider.System, AtOnce, limits.WorkMillisecondsPerSecondPerAddress / 1000.0));
+        {
+            var share = new Allowance(TimeProvider.System, AtOnce, limits.WorkMillisecondsPerSecondPerAddress / 1000.0);
+            lines[from] = line = new(share);
+        }
 
         // One that has waited for nothing a while has no claim to turns that it did not take.
         if (line.Waiting.Count == 0)

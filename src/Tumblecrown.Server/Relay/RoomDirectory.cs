@@ -42,7 +42,9 @@ internal sealed class RoomDirectory(TimeProvider time, ServerLimits limits)
         return Open(creator, openToAll: false) is { } room ? new(room, Issue(room, creator, mayPromise: false)) : null;
     }
 
-    /// <summary>A ticket into the fullest room open to all that has a seat, or else into a new one if one may be opened.</summary>
+    /// <summary>
+    /// A ticket into the fullest room open to all that has a seat, or else into a new one if one may be opened.
+    /// </summary>
     public Way? SeatAtRandom(long account, bool mayOpen)
     {
         using var _ = Enter();
@@ -92,7 +94,9 @@ internal sealed class RoomDirectory(TimeProvider time, ServerLimits limits)
         DropIfEmpty(room);
     }
 
-    /// <summary>Takes the lock, and first drops the rooms that nobody came to, and the tickets that nobody used.</summary>
+    /// <summary>
+    /// Takes the lock, and first drops the rooms that nobody came to, and the tickets that nobody used.
+    /// </summary>
     private Lock.Scope Enter()
     {
         var scope = gate.EnterScope();

@@ -16,7 +16,7 @@ internal static class CallsMeasure
         var most = byConnection.Max(calls => calls.Count());
         var fastest = byConnection.Max(calls => MostInOneSecond([.. calls.Select(call => call.At)]));
         var rooms = byConnection.Max(calls => calls.Count(call => call.Call.Contains("room")));
-        Console.Error.WriteLine($"{what}: {byConnection.Count} connections, at most {most} calls, {fastest} in a second, {rooms} rooms");
+        Console.Error.WriteLine($"{what}: {most} calls at most, {fastest} in a second, {rooms} rooms");
         Assert.InRange(most, 1, 10 * limits.CallsPerSecond / 4);
         if (isTimed)
             Assert.InRange(fastest, 1, limits.CallsPerSecond / 4);
