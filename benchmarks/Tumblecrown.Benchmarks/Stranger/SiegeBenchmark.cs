@@ -23,6 +23,9 @@ internal sealed class SiegeBenchmark : IBenchmark
     private static readonly TimeSpan HogTime = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan Babbling = TimeSpan.FromSeconds(20);
 
+    /// <summary>Ten times as often as a game ticks, and half the rate at which one connection may call.</summary>
+    private static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(100);
+
     public IEnumerable<Row> Run() =>
     [
         .. UnreadAnswers(),
@@ -115,29 +118,31 @@ internal sealed class SiegeBenchmark : IBenchmark
             return socket;
         }).ToList();
 
-        var whole = 0;
-        using var player = server.Connect(server.Ports.Logic, IPAddress.Loopback);
-        if (AskInTwo(player, ServerUnderSiege.Call(1, "register")).id == 1)
-            whole++;
-        if (AskInTwo(player, ServerUnderSiege.Call(2, "tick")).content is var tick && Text(tick) == "ret:ok,")
-            whole++;
-        var id = Json.Decode(ServerUnderSiege.Ask(player, ServerUnderSiege.Call(3, "request_upload_map")))!["id"];
-        if (Text(AskInTwo(player, Upload(HeavyMap(), id)).content) == "ret:ok,")
-            whole++;
-
-        // A status between two members of a room.
-        var room = Json.Decode(ServerUnderSiege.Ask(player, ServerUnderSiege.Call(5, "create_room_idable_only")))!;
-        using var guestAccount = server.Connect(server.Ports.Logic, IPAddress.Loopback);
-        ServerUnderSiege.Ask(guestAccount, ServerUnderSiege.Call(1, "register"));
-        var guestTicket = Json.Decode(ServerUnderSiege.Ask(
-            guestAccount, ServerUnderSiege.Call(2, "join_room", $"room_id:{room["vid"]},")))!["rid"];
-        using var host = Enter(server, room["rid"], frames: 3);
-        using var guest = Enter(server, guestTicket, frames: 2);
-        RelayFrames(host, 1);
-        var status = Relay(RelayFrame.Binary, [(byte)MsgType.UPDATE_PLAYER_STATUS, 2, .. new byte[24]]);
-        InTwo(guest, status);
-        if (RelayFrames(host, 1)[0].AsSpan().SequenceEqual(status.AsSpan(RelayFrame.LengthSize)))
-            whole++;
+        // Each on a connection of its own, for one that the server resets takes the others with it.
+        Func<bool>[] frames =
+        [
+            () => AskInTwo(Player(server), ServerUnderSiege.Call(2, "register")).id == 2,
+            () => Text(AskInTwo(Player(server, registered: true), ServerUnderSiege.Call(2, "tick")).content)
+                  == "ret:ok,",
+            () =>
+            {
+                var author = Player(server, registered: true);
+                var id = Json.Decode(ServerUnderSiege.Ask(author, ServerUnderSiege.Call(3, "request_upload_map")))!;
+                return Text(AskInTwo(author, Upload(HeavyMap(), id["id"])).content) == "ret:ok,";
+            },
+            () => StatusInTwo(server),
+        ];
+        var whole = frames.Count(frame =>
+        {
+            try
+            {
+                return frame();
+            }
+            catch (Exception error) when (error is SocketException or EndOfStreamException)
+            {
+                return false;
+            }
+        });
 
         var stillThere = announcers.Count(IsOpen);
         announcers.ForEach(socket => socket.Dispose());
@@ -165,7 +170,7 @@ internal sealed class SiegeBenchmark : IBenchmark
 
         using var newcomer = server.Connect(server.Ports.Logic, ServerUnderSiege.Stranger(40));
         ServerUnderSiege.Ask(newcomer, ServerUnderSiege.Call(1, "register"));
-        var alone = Ticks(newcomer, 100);
+        var alone = Ticks(newcomer, 30);
 
         using var stop = new CancellationTokenSource(HogTime + TimeSpan.FromSeconds(2));
         var answered = 0L;
@@ -187,7 +192,7 @@ internal sealed class SiegeBenchmark : IBenchmark
             TaskCreationOptions.LongRunning)).ToList();
         Thread.Sleep(2000);
         var before = Interlocked.Read(ref answered);
-        var during = Ticks(newcomer, (int)(HogTime.TotalMilliseconds / 20));
+        var during = Ticks(newcomer, (int)(HogTime / TickInterval));
         var rate = (Interlocked.Read(ref answered) - before) / HogTime.TotalSeconds;
         stop.Cancel();
         hogs.ForEach(hog => hog.Dispose());
@@ -228,6 +233,30 @@ internal sealed class SiegeBenchmark : IBenchmark
         ];
     }
 
+    private static Socket Player(ServerUnderSiege server, bool registered = false)
+    {
+        var player = server.Connect(server.Ports.Logic, IPAddress.Loopback);
+        if (registered)
+            ServerUnderSiege.Ask(player, ServerUnderSiege.Call(1, "register"));
+        return player;
+    }
+
+    /// <summary>A status between two members of a room, sent in two parts.</summary>
+    private static bool StatusInTwo(ServerUnderSiege server)
+    {
+        using var hostAccount = Player(server, registered: true);
+        using var guestAccount = Player(server, registered: true);
+        var room = Json.Decode(ServerUnderSiege.Ask(hostAccount, ServerUnderSiege.Call(5, "create_room_idable_only")))!;
+        var guestTicket = Json.Decode(ServerUnderSiege.Ask(
+            guestAccount, ServerUnderSiege.Call(2, "join_room", $"room_id:{room["vid"]},")))!["rid"];
+        using var host = Enter(server, room["rid"], frames: 3);
+        using var guest = Enter(server, guestTicket, frames: 2);
+        RelayFrames(host, 1);
+        var status = Relay(RelayFrame.Binary, [(byte)MsgType.UPDATE_PLAYER_STATUS, 2, .. new byte[24]]);
+        InTwo(guest, status);
+        return RelayFrames(host, 1)[0].AsSpan().SequenceEqual(status.AsSpan(RelayFrame.LengthSize));
+    }
+
     /// <summary>Whether the server has not closed it, as far as what has come shows.</summary>
     private static bool IsOpen(Socket socket) => !(socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0);
 
@@ -243,7 +272,7 @@ internal sealed class SiegeBenchmark : IBenchmark
         var start = Stopwatch.GetTimestamp();
         ServerUnderSiege.Ask(logic, ServerUnderSiege.Call(7, "tick"));
         var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        Thread.Sleep(20);
+        Thread.Sleep(TickInterval);
         return took;
     }).ToList());
 

@@ -112,7 +112,7 @@ public sealed class GalleryTests
         });
 
         // The server's clock stands still meanwhile: all of the session's calls count as made at once.
-        CallsMeasure.AssertFarBelowTheLimits(server, "a gallery session", isTimed: false);
+        CallsMeasure.AssertFarBelowTheLimits(server, "a gallery session");
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "last_click_time")]

@@ -10,6 +10,9 @@ public sealed class WholeMatchTests
     {
         using var party = new Party(3);
         party.Join("竖|线|7");
+
+        // Until now the games ran without moving the server's clock.
+        var clocked = party.Server.Calls.Count;
         party.StartMatch();
         for (var round = 0; round < Soak.Rounds(10, 40); round++)
             party.PlayRound();
@@ -23,7 +26,7 @@ public sealed class WholeMatchTests
         var account = party[3].Ask(_ => D_AccountInfo.ins.uuid);
         Assert.Equal(account, party[0].Ask(_ => GameMgr.ins!.mPlayersAll[3].info.uuid));
         Assert.Contains(party.Members, member => party[0].HasLogged($"Got damaged by Player: {member.Id}"));
-        CallsMeasure.AssertFarBelowTheLimits(party.Server, "a match");
+        CallsMeasure.AssertFarBelowTheLimits(party.Server, "a match", clocked);
     }
 
     [Fact]
