@@ -58,23 +58,23 @@ internal sealed class ByteBudget(ServerLimits limits, LogHush floods, Reclaimer 
     /// <summary>Sets what one connection holds of its input or of its output; false when that is too much.</summary>
     public bool TrySet(Holding holding, bool isOutput, long bytes)
     {
-        List<Holding> evicted = [];
+        List<Holding>? evicted = null;
         bool isHeld;
         lock (gate)
-            isHeld = TrySetLocked(holding, isOutput, bytes, evicted);
+            isHeld = TrySetLocked(holding, isOutput, bytes, ref evicted);
 
         // Outside the lock: closing a connection runs code of the transport.
-        evicted.ForEach(victim => victim.Evict());
+        evicted?.ForEach(victim => victim.Evict());
         return isHeld;
     }
 
-    private bool TrySetLocked(Holding holding, bool isOutput, long bytes, List<Holding> evicted)
+    private bool TrySetLocked(Holding holding, bool isOutput, long bytes, ref List<Holding>? evicted)
     {
         if (holding.IsClosed)
             return false;
 
         var more = bytes - (isOutput ? holding.Output : holding.Input);
-        if (more > 0 && !TryMakeRoom(holding, more, evicted))
+        if (more > 0 && !TryMakeRoom(holding, more, ref evicted))
         {
             if (refused++ == 0)
             {
@@ -101,7 +101,7 @@ internal sealed class ByteBudget(ServerLimits limits, LogHush floods, Reclaimer 
         reclaimer.AfterFlood();
     }
 
-    private bool TryMakeRoom(Holding holding, long more, List<Holding> evicted)
+    private bool TryMakeRoom(Holding holding, long more, ref List<Holding>? evicted)
     {
         var share = holding.Share;
         if (share.Held + more > limits.HeldBytesPerAddress)
@@ -123,7 +123,7 @@ internal sealed class ByteBudget(ServerLimits limits, LogHush floods, Reclaimer 
             var victim = richest.Holdings.MaxBy(other => other.Input + other.Output)!;
             Move(victim, -victim.Input, -victim.Output);
             victim.IsClosed = true;
-            evicted.Add(victim);
+            (evicted ??= []).Add(victim);
         }
 
         return true;
@@ -150,16 +150,36 @@ internal sealed class Holding(ByteBudget budget, ByteBudget.Share share, Action 
 {
     public ByteBudget.Share Share => share;
 
-    public long Input { get; set; }
+    private long input;
+    private long output;
+    private volatile bool isClosed;
 
-    public long Output { get; set; }
+    /// <summary>Set by the budget alone, under its lock.</summary>
+    public long Input
+    {
+        get => Volatile.Read(ref input);
+        set => Volatile.Write(ref input, value);
+    }
+
+    public long Output
+    {
+        get => Volatile.Read(ref output);
+        set => Volatile.Write(ref output, value);
+    }
 
     /// <summary>Closed, or closing to make room for another: it may hold nothing more.</summary>
-    public bool IsClosed { get; set; }
+    public bool IsClosed
+    {
+        get => isClosed;
+        set => isClosed = value;
+    }
 
-    public bool TrySetInput(long bytes) => budget.TrySet(this, isOutput: false, bytes);
+    /// <remarks>What stays as it was costs no lock: most reads of the relay end on a whole frame, as the last did.</remarks>
+    public bool TrySetInput(long bytes) =>
+        bytes == Volatile.Read(ref input) ? !IsClosed : budget.TrySet(this, isOutput: false, bytes);
 
-    public bool TrySetOutput(long bytes) => budget.TrySet(this, isOutput: true, bytes);
+    public bool TrySetOutput(long bytes) =>
+        bytes == Volatile.Read(ref output) ? !IsClosed : budget.TrySet(this, isOutput: true, bytes);
 
     public void Evict() => evict();
 }
