@@ -14,33 +14,39 @@ public sealed class StrangerTests : ServerTest
         [.. Enumerable.Range(2, 5).Select(last => IPAddress.Parse($"127.0.0.{last}"))];
 
     [Fact]
-    public async Task AConnectionWhoseAnswersWaitUnreadIsReadOnlyAsFastAsTheyAreTaken()
+    public void AConnectionWhoseAnswersWaitUnreadIsReadOnlyAsFastAsTheyAreTaken()
     {
         Limits = new() { CallsPerSecond = int.MaxValue, CallsPerSecondPerAddress = int.MaxValue };
         const int Calls = 100_000;
-        var (player, hoarder) = (Player(), Keep(new Peer(Server.Ports.Logic, Strangers[0], receiveBuffer: 1024)));
-        var calls = Enumerable.Range(1, Calls)
-            .SelectMany(id => LogicPeer.Frame((uint)id, "tick", rpc.Protocol.OfText("")));
-        var sending = Task.Run(() => hoarder.Write(calls.ToArray()), TestContext.Current.CancellationToken);
+        var (player, hoarder) = (Player(), Keep(new LogicPeer(Server.Ports, Strangers[0], receiveBuffer: 1024)));
 
-        // Far more than the system's buffers hold on both sides: it is all sent only as the answers are read.
-        for (var round = 0; round < 100; round++)
-            Assert.Equal("ret:ok,", player.Ask("tick"));
-        Assert.False(sending.IsCompleted);
-
-        var answered = 0;
-        using (var reader = new NetworkStream(hoarder.Socket, ownsSocket: false))
+        // Far more than the system's buffers hold on both sides, of 64 KB for the server and 32 KB here: the server
+        // takes no more once they are full, while it answers others, and until the answers are read.
+        hoarder.Socket.SendBufferSize = 16 * 1024;
+        hoarder.Socket.Blocking = false;
+        var (sent, refusals) = (0, 0);
+        while (sent < Calls && refusals < 3)
         {
-            for (; answered < Calls; answered++)
+            var call = LogicPeer.Frame((uint)sent + 1, "tick", rpc.Protocol.OfText(""));
+            var taken = hoarder.Socket.Send(call, SocketFlags.None, out var error);
+            if (error == SocketError.Success && taken == call.Length)
             {
-                var header = new byte[RpcFrame.LengthSize];
-                reader.ReadExactly(header);
-                reader.ReadExactly(new byte[RpcFrame.ReadLength(header)]);
+                (sent, refusals) = (sent + 1, 0);
+                continue;
             }
+
+            // A call cut short by a full buffer is never answered, and ends the sending.
+            if (taken > 0)
+                break;
+            Assert.Equal(SocketError.WouldBlock, error);
+            refusals++;
+            Assert.Equal("ret:ok,", player.Ask("tick"));
         }
 
-        await sending;
-        Assert.Equal(Calls, answered);
+        Assert.InRange(sent, 1, 300 * 1024 / LogicPeer.Frame(1, "tick", rpc.Protocol.OfText("")).Length);
+        hoarder.Socket.Blocking = true;
+        for (var answered = 1; answered <= sent; answered++)
+            Assert.Equal((uint)answered, hoarder.NextResponse().id);
     }
 
     [Fact]

@@ -1,7 +1,8 @@
 namespace Tumblecrown.Server.Tests;
 
 /// <summary>A client of the logic server.</summary>
-internal sealed class LogicPeer(ServerPorts ports, System.Net.IPAddress? from = null) : Peer(ports.Logic, from)
+internal sealed class LogicPeer(ServerPorts ports, System.Net.IPAddress? from = null, int receiveBuffer = 0)
+    : Peer(ports.Logic, from, receiveBuffer)
 {
     public const string Map = """{"TAG_FOR_MAP_JSON":true,"version":"地图 1.0"}""";
 
