@@ -21,7 +21,7 @@ public sealed class VoiceMgr : Component
     private const int MostWaiting = 2 * (RoomLimits.Players - 1);
 
     /// <summary>Members say what they like, as often as they like.</summary>
-    private static readonly LogHush Dropped = LogHush.OfWarnings();
+    private static readonly LogHush Dropped = Hushed.Warnings();
 
     public static string playerid = "123";
 

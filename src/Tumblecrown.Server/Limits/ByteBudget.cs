@@ -1,4 +1,5 @@
 using System.Net;
+using Tumblecrown.Protocol;
 
 namespace Tumblecrown.Server;
 

@@ -1,4 +1,5 @@
 using System.Net;
+using Tumblecrown.Protocol;
 
 namespace Tumblecrown.Server;
 
@@ -13,8 +14,9 @@ internal sealed class Guards
     {
         this.options = options;
         var limits = options.Limits;
-        Dropped = new(options.Time, limits.LogLinesPerTenSeconds, options.Log);
-        Floods = new(options.Time, limits.LogLinesPerTenSeconds, options.Log);
+        var seconds = () => options.Time.GetTimestamp() / (double)options.Time.TimestampFrequency;
+        Dropped = new(seconds, limits.LogLinesPerTenSeconds, options.Log);
+        Floods = new(seconds, limits.LogLinesPerTenSeconds, options.Log);
         Held = new(limits, Floods, Reclaimer);
         WrongRoomNumbers = new(options.Time, limits.WrongRoomNumbersPerMinute, limits.WrongRoomNumbersPerMinute / 60.0);
         Registrations = new(options.Time, limits.RegistrationsAtOnce, limits.RegistrationsPerHour / 3600.0);

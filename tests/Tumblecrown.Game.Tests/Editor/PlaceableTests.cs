@@ -9,7 +9,7 @@ public sealed class PlaceableTests
     public void EveryIdStandsInPlayAsInTheEditorAndCanFillAPublishedMap(int theme)
     {
         using var server = new TestServer();
-        var gateway = server.Gateway;
+        var (gateway, clock) = (server.Gateway, server.Time);
         Sandbox.Run(game =>
         {
             game.LogIn(gateway);
@@ -32,6 +32,9 @@ public sealed class PlaceableTests
                 else
                     AssertSolidWithin(drawn, piece, id);
                 game.Publish();
+                // Nobody publishes a map a second; the server's clock stands still unless moved, and it allows a
+                // connection only so many calls at once.
+                clock.Advance(TimeSpan.FromSeconds(1));
             }
         });
     }

@@ -89,9 +89,9 @@ public sealed class RelayTransportTests
         // Once the stretch is over, the next line that is dropped tells how many went unlogged.
         game.Run((float)LogHush.Stretch + 1);
         link.Relay.Write(frame);
-        var unlogged = Surplus - LogHush.LinesPerStretch - 1;
+        var unlogged = Surplus - Hushed.LinesPerStretch - 1;
         game.WaitUntil(() => game.Logged.Any(line => line.EndsWith($"({unlogged} more like it were not logged.)")));
-        Assert.Equal(LogHush.LinesPerStretch + 2, game.Logged.Count(line => line.Contains("from the relay is dropped")));
+        Assert.Equal(Hushed.LinesPerStretch + 2, game.Logged.Count(line => line.Contains("from the relay is dropped")));
 
         var waiting = 0;
         while (link.Client.PickOneMsg() is not null)

@@ -21,7 +21,7 @@ public sealed class TcpSocket : SocketClient
     public const int MessageOverhead = 256;
 
     private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(3);
-    private static readonly LogHush Dropped = LogHush.OfWarnings(), Unexpected = LogHush.OfErrors();
+    private static readonly LogHush Dropped = Hushed.Warnings(), Unexpected = Hushed.Errors();
 
     private readonly BlockingCollection<MsgStream> _sendQueue = [];
     private readonly ConcurrentQueue<(MsgStream Msg, int Cost)> _recvQueue = [];

@@ -13,7 +13,7 @@ internal sealed class RpcMgr : Singleton<RpcMgr>
     };
 
     /// <summary>A server can call as often as it likes, and each call would be a line.</summary>
-    private static readonly LogHush CallLines = LogHush.OfWarnings(), CallErrors = LogHush.OfErrors();
+    private static readonly LogHush CallLines = Hushed.Warnings(), CallErrors = Hushed.Errors();
 
     private readonly List<RequestWrapper> requests = [];
     private readonly Dictionary<string, RpcService> services = [];

@@ -11,7 +11,7 @@ public abstract class RpcService
     internal const string Prefix = "Services.";
 
     /// <summary>The server chooses what is called, and how often.</summary>
-    protected static readonly LogHush Errors = LogHush.OfErrors();
+    protected static readonly LogHush Errors = Hushed.Errors();
 
     private readonly Dictionary<string, VoidFuncRpc> methods = [];
 

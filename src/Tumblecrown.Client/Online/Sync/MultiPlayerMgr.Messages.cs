@@ -8,8 +8,8 @@ public sealed partial class MultiPlayerMgr
     /// What a member or the relay can make us log without end: a line for every message that is wrong, or that asks
     /// for what is refused.
     /// </summary>
-    internal static readonly LogHush Errors = LogHush.OfErrors(), Warnings = LogHush.OfWarnings(),
-        Refusals = LogHush.OfInfo();
+    internal static readonly LogHush Errors = Hushed.Errors(), Warnings = Hushed.Warnings(),
+        Refusals = Hushed.Info();
 
     private readonly List<Vector3> shots = [];
 

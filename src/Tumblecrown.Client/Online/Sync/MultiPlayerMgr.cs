@@ -131,7 +131,7 @@ public sealed partial class MultiPlayerMgr : Component
         return found;
     }
 
-    private static readonly LogHush LevelChangeMisses = LogHush.OfInfo();
+    private static readonly LogHush LevelChangeMisses = Hushed.Info();
 
     /// <summary>Only a miss while the level stands still is worth a warning.</summary>
     private static T? OnTheLevel<T>(T? found, string miss) where T : class

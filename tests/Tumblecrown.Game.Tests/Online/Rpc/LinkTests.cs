@@ -142,7 +142,7 @@ public sealed class LinkTests
         server.Send(flood);
         game.WaitUntil(() => game.Logged.Any(line => line.Contains("A call from the server is dropped")));
         game.Run(1);
-        Assert.InRange(game.Logged.Count(), 0, 4 * (LogHush.LinesPerStretch + 1) + 30);
+        Assert.InRange(game.Logged.Count(), 0, 4 * (Hushed.LinesPerStretch + 1) + 30);
         Assert.Equal(0, server.Available);
 
         // The open ones are forgotten in time, and the server is heard again.

@@ -13,7 +13,7 @@ public sealed partial class ZephraServer : IZephraServer, IService
     /// <summary>Seconds after which a call of the server that got no answer is forgotten; it never gets one.</summary>
     public const float ServerCallLifetime = 10;
 
-    private static readonly LogHush Refusals = new(Logger<IZephraServer>.W);
+    private static readonly LogHush Refusals = Hushed.Of(Logger<IZephraServer>.W);
 
     private readonly uint retryTimes;
     private readonly List<VantorCall> calls = [];
