@@ -2,16 +2,19 @@ namespace Tumblecrown.Client;
 
 /// <summary>
 /// Keeps a thing that every client simulates where the host has it. The host tells where one of its bodies is, five
-/// times a second; the others shift the whole thing towards that for a moment after each word, as they do a fighter,
-/// and let their own physics carry it in between.
+/// times a second for a thing that comes to rest; the others shift the whole thing towards that for a moment after each
+/// word, as they do a fighter, and let their own physics carry it in between.
 /// </summary>
-internal sealed class HostPose
+/// <param name="sendInterval">Real seconds between the host's words.</param>
+/// <param name="glideRate">Of the shift, per game second.</param>
+internal sealed class HostPose(float sendInterval = 0.2f, float glideRate = 10)
 {
-    /// <summary>Real seconds.</summary>
-    private const float SendInterval = 0.2f;
-
-    /// <summary>Of the shift, per game second.</summary>
-    private const float GlideRate = 10;
+    /// <summary>
+    /// For a thing that never rests, such as a snake after its prey. What one screen alone sees (a blow, a bite, the
+    /// prey a little elsewhere) throws its copy off at the speed of a lunge, and it is back only as soon as the host's
+    /// words bring it: twenty a second, each followed at once, keep it within a step or two of the host's.
+    /// </summary>
+    public static HostPose Restless() => new(0.05f, 20);
 
     /// <summary>Of the turn, per game second.</summary>
     private const float TurnRate = 10;
@@ -46,15 +49,15 @@ internal sealed class HostPose
         if (BattleServer.IsHost)
         {
             glideTo = null;
-            if ((sinceSent += Clock.RealDelta) < SendInterval)
+            if ((sinceSent += Clock.RealDelta) < sendInterval)
                 return;
             sinceSent = 0;
             BattleServer.ins?.Broadcast(Msg.Transform(id, body.Position, body.Owner.Up));
         }
-        else if (glideTo is { } target && moved.Position.LerpTo(target, GlideRate * Clock.Delta) is { AllFinite: true } next)
+        else if (glideTo is { } target && moved.Position.LerpTo(target, glideRate * Clock.Delta) is { AllFinite: true } next)
         {
             moved.SetPose(next, upTo is { } up ? moved.EasedTowardsUp(up, TurnRate) : moved.Rotation);
-            if ((sinceTold += Clock.Delta) >= SendInterval)
+            if ((sinceTold += Clock.Delta) >= sendInterval)
                 glideTo = null;
         }
     }

@@ -9,7 +9,7 @@ public sealed class SyncableSnake : Component
     public int id;
     public SnakeSpawnType kind = SnakeSpawnType.Normal;
 
-    private readonly HostPose pose = new();
+    private readonly HostPose pose = HostPose.Restless();
 
     /// <summary>Where the head was when the snake appeared.</summary>
     private Vector3? headAtStart;
