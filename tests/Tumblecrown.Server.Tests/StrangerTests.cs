@@ -141,10 +141,17 @@ public sealed class StrangerTests : ServerTest
         for (var call = 1; call < 10 * Limits.CallsPerSecond; call++)
             hasty.Ask("tick");
 
+        var at = $"{hasty.Socket.LocalEndPoint}";
+        var heard = Server.Calls.Count(call => call.Connection == at);
         hasty.Write(LogicPeer.Frame(99, "tick", rpc.Protocol.OfText("")));
+        Assert.True(SpinWait.SpinUntil(
+            () => Server.Calls.Count(call => call.Connection == at) > heard, TimeSpan.FromMinutes(1)));
         Assert.Equal("ret:ok,", other.Ask("tick"));
         Assert.Equal(0, hasty.Socket.Available);
-        Server.Time.Advance(TimeSpan.FromSeconds(1.0 / Limits.CallsPerSecond));
+
+        // The server may set its wait by the clock a moment after it has heard the call, so the clock goes on until then.
+        for (var step = 0; step < 100 && !hasty.Socket.Poll(TimeSpan.FromMilliseconds(50), SelectMode.SelectRead); step++)
+            Server.Time.Advance(TimeSpan.FromSeconds(1.0 / Limits.CallsPerSecond));
         Assert.Equal(99u, hasty.NextResponse().id);
     }
 

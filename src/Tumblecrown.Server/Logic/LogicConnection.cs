@@ -39,15 +39,14 @@ internal sealed class LogicConnection : FramedConnection
 
         Options.Heard?.Invoke(Connection.RemoteEndPoint, $"{request.service}.{request.method}");
         await caller.PaceAsync(Options.Time);
-        if (await calls.AnswerAsync(caller, request) is { } answer)
-        {
-            rpc.RpcResponse response = new() { id = request.id, content = Records.Encode(answer) };
-            if (!await SendAsync(RpcFrame.Of(new() { response = response })))
-                return false;
-        }
-
+        var answer = await calls.AnswerAsync(caller, request);
+        // Done before the answer goes, so that a caller who has it knows the server has counted the call.
         Volatile.Write(ref lastCall, Options.Time.GetTimestamp());
-        return true;
+        if (answer is null)
+            return true;
+
+        rpc.RpcResponse response = new() { id = request.id, content = Records.Encode(answer) };
+        return await SendAsync(RpcFrame.Of(new() { response = response }));
     }
 
     protected override void OnEnded()
