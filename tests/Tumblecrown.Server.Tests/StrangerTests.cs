@@ -193,6 +193,24 @@ public sealed class StrangerTests : ServerTest
         Seat(room, 2);
     }
 
+    /// <summary>The connection that lost its seat may still have frames on their way in when it is ended.</summary>
+    [Fact]
+    public void AConnectionWhoseSeatItsAccountTookAgainIsHeardNoMore()
+    {
+        var room = new Room(100_000, creator: 1, openToAll: false, Server.Time, Limits.HostStall);
+        var (host, first, again) = (new Member(), new Member(), new Member());
+        Assert.True(room.TryJoin(host, account: 1, wasPromised: false));
+        Assert.True(room.TryJoin(first, account: 2, wasPromised: false));
+        Assert.True(room.TryJoin(again, account: 2, wasPromised: false));
+        Assert.NotNull(first.DismissedFor);
+
+        var (heardByHost, heardByFirst) = (host.Frames, first.Frames);
+        room.Forward(first, [(byte)MsgType.GAME_SPAWN_WEAPON, 1, 0, 0, 0]);
+        room.Echo(first, "ping"u8);
+        room.ChangeLevel(first, new LevelChange(1, 0, 0));
+        Assert.Equal((heardByHost, heardByFirst), (host.Frames, first.Frames));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -254,5 +272,17 @@ public sealed class StrangerTests : ServerTest
         peer.Write(frame.AsSpan(0, frame.Length / 2));
         Thread.Sleep(50);
         peer.Write(frame.AsSpan(frame.Length / 2));
+    }
+
+    /// <summary>A member of a room without a connection: it counts what it is sent, and notes why it was sent away.</summary>
+    private sealed class Member : IMember
+    {
+        public int Frames { get; private set; }
+
+        public string? DismissedFor { get; private set; }
+
+        public void Send(byte kind, ReadOnlySpan<byte> body) => Frames++;
+
+        public void Dismiss(string why) => DismissedFor = why;
     }
 }

@@ -115,7 +115,7 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
     {
         lock (gate)
         {
-            var place = seats.FindIndex(seat => seat.Member == member);
+            var place = PlaceOf(member);
             if (place < 0)
                 return;
 
@@ -132,8 +132,8 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
     {
         lock (gate)
         {
-            Heard(member);
-            member.Send(RelayFrame.Text, text);
+            if (Heard(member) is not null)
+                member.Send(RelayFrame.Text, text);
         }
     }
 
@@ -142,7 +142,9 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
     {
         lock (gate)
         {
-            var seat = Heard(sender);
+            if (Heard(sender) is not { } seat)
+                return;
+
             var audience = Authority.Of(message, seat.Id, isHost: seat == seats[0]);
             if (audience == Audience.Nobody)
                 return;
@@ -162,8 +164,7 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
     {
         lock (gate)
         {
-            var seat = Heard(member);
-            if (!LevelNumbers.Exists(change.Level) || IsChanging())
+            if (Heard(member) is not { } seat || !LevelNumbers.Exists(change.Level) || IsChanging())
                 return;
 
             if (seat == seats[0])
@@ -192,10 +193,17 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
         seats.ForEach(seat => seat.Asked = null);
     }
 
-    /// <summary>Notes that a member spoke, and hands the room over if its host has not for too long.</summary>
-    private Seat Heard(IMember member)
+    /// <summary>
+    /// Notes that a member spoke, and hands the room over if its host has not for too long. Null for a member that has
+    /// lost its seat, whose last frames may still be on their way in: it is heard no more.
+    /// </summary>
+    private Seat? Heard(IMember member)
     {
-        var seat = seats[PlaceOf(member)];
+        var place = PlaceOf(member);
+        if (place < 0)
+            return null;
+
+        var seat = seats[place];
         seat.LastHeard = time.GetTimestamp();
         if (seat != seats[0] && time.GetElapsedTime(seats[0].LastHeard) >= hostStall)
         {
@@ -218,13 +226,8 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
             Apply(change);
     }
 
-    private int PlaceOf(IMember member)
-    {
-        var place = 0;
-        while (seats[place].Member != member)
-            place++;
-        return place;
-    }
+    /// <summary>-1 for a member without a seat: one whose account has taken its seat again elsewhere.</summary>
+    private int PlaceOf(IMember member) => seats.FindIndex(seat => seat.Member == member);
 
     private void TellAll(CustomMsgType command, params long[] arguments)
     {
