@@ -30,12 +30,7 @@ internal sealed class Allowance(TimeProvider time, double atOnce, double perSeco
     }
 
     /// <summary>Takes that much whatever is left, and tells how long it takes to make up what is then owed.</summary>
-    public TimeSpan Borrow(double amount)
-    {
-        Refill();
-        left -= amount;
-        return Owed;
-    }
+    public TimeSpan Borrow(double amount) => Overdraws(amount) ? Debt : TimeSpan.Zero;
 
     /// <summary>How long it takes to make up what has been taken beyond the allowance.</summary>
     public TimeSpan Owed
@@ -43,9 +38,11 @@ internal sealed class Allowance(TimeProvider time, double atOnce, double perSeco
         get
         {
             Refill();
-            return left >= 0 ? TimeSpan.Zero : TimeSpan.FromSeconds(-left / perSecond);
+            return left >= 0 ? TimeSpan.Zero : Debt;
         }
     }
+
+    private TimeSpan Debt => TimeSpan.FromSeconds(-left / perSecond);
 
     public bool Has(double amount)
     {

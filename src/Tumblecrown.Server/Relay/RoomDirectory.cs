@@ -81,9 +81,7 @@ internal sealed class RoomDirectory(TimeProvider time, ServerLimits limits)
         if (!byTicket.Remove(ticket, out var claim))
             return null;
 
-        claims.Remove(claim.Account);
-        claim.Room.Unpromise(claim.Account);
-        var wasPromised = claim.PromisedSince is { } since && time.GetElapsedTime(since) < Room.PromiseLife;
+        var wasPromised = Withdraw(claim) is not null;
         return IsOpen(claim.Room) && claim.Room.TryJoin(member, claim.Account, wasPromised) ? claim.Room : null;
     }
 
@@ -112,18 +110,21 @@ internal sealed class RoomDirectory(TimeProvider time, ServerLimits limits)
         return scope;
     }
 
-    /// <summary>Voids the account's ticket, which was not used.</summary>
-    private long? Forget(Claim claim)
+    /// <summary>Takes the account's ticket back: since when its seat is promised, while that promise holds.</summary>
+    private long? Withdraw(Claim claim)
     {
         claims.Remove(claim.Account);
         claim.Room.Unpromise(claim.Account);
-        if (claim.PromisedSince is not { } since)
-            return null;
-        if (time.GetElapsedTime(since) < Room.PromiseLife)
-            return since;
+        return claim.PromisedSince is { } since && time.GetElapsedTime(since) < Room.PromiseLife ? since : null;
+    }
 
-        Pause(claim.Account, since);
-        return null;
+    /// <summary>Voids the account's ticket, which was not used; a promise that it let lapse pauses its promises.</summary>
+    private long? Forget(Claim claim)
+    {
+        var since = Withdraw(claim);
+        if (since is null && claim.PromisedSince is { } lapsed)
+            Pause(claim.Account, lapsed);
+        return since;
     }
 
     /// <summary>
