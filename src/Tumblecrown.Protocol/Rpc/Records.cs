@@ -26,10 +26,9 @@ public static class Records
         {
             return RuntimeTypeModel.Default.Deserialize<T>(bytes);
         }
-        catch (Exception error) when (error is ProtoException or IOException or InvalidOperationException
-                                          or OverflowException or ArgumentException)
+        catch (Exception error) when (IsUnreadable(error))
         {
-            throw new InvalidDataException($"The bytes are no {typeof(T).Name}: {error.Message}", error);
+            throw Unreadable<T>(error);
         }
     }
 
@@ -41,10 +40,16 @@ public static class Records
         {
             return RuntimeTypeModel.Default.Deserialize<T>(bytes);
         }
-        catch (Exception error) when (error is ProtoException or IOException or InvalidOperationException
-                                          or OverflowException or ArgumentException)
+        catch (Exception error) when (IsUnreadable(error))
         {
-            throw new InvalidDataException($"The bytes are no {typeof(T).Name}: {error.Message}", error);
+            throw Unreadable<T>(error);
         }
     }
+
+    /// <summary>What the library throws for bytes that are no record of the kind asked for.</summary>
+    private static bool IsUnreadable(Exception error) => error is ProtoException or IOException
+        or InvalidOperationException or OverflowException or ArgumentException;
+
+    private static InvalidDataException Unreadable<T>(Exception error) =>
+        new($"The bytes are no {typeof(T).Name}: {error.Message}", error);
 }

@@ -54,11 +54,7 @@ public sealed class WholeMatchTests
     {
         // A standing fighter's head is about 0.8 above its hip, which a round puts on the spawn point, and one that lies
         // has it under 0.2; a fighter settling on its feet dips a little in between.
-        using var party = new Party(2);
-        party.AskFor(Levels.FirstIndex);
-        party.AwaitNextRound();
-        party.Run(1);
-        party[0].Do(_ => GameMgr.ins!.mPlayersAll[1].healthHandler.TakeDamage(GameMgr.ins.mPlayersAll[0], 3000));
+        using var party = AfterTheGuestIsKilled();
         party.AwaitNextRound();
 
         for (var frame = 0; frame < Party.FramesPerSecond; frame += 3, party.Run(0.1f))
@@ -72,11 +68,7 @@ public sealed class WholeMatchTests
     [Fact]
     public void TheFallenLookAliveOnEveryClientFromTheGlideOn()
     {
-        using var party = new Party(2);
-        party.AskFor(Levels.FirstIndex);
-        party.AwaitNextRound();
-        party.Run(1);
-        party[0].Do(_ => GameMgr.ins!.mPlayersAll[1].healthHandler.TakeDamage(GameMgr.ins.mPlayersAll[0], 3000));
+        using var party = AfterTheGuestIsKilled();
         party.RunUntil(() => party.Members.All(member => member.Ask(_ => IsEnteringTheNextLevel())));
         party.Run(0.4f);
 
@@ -145,5 +137,16 @@ public sealed class WholeMatchTests
             party.Run(2);
             Assert.Single(party.Members.Select(member => member.Rounds[^1]).Distinct());
         }
+    }
+
+    /// <summary>Two players a second into a round of the first level, in which the host has just killed the guest.</summary>
+    private static Party AfterTheGuestIsKilled()
+    {
+        var party = new Party(2);
+        party.AskFor(Levels.FirstIndex);
+        party.AwaitNextRound();
+        party.Run(1);
+        party[0].Do(_ => GameMgr.ins!.mPlayersAll[1].healthHandler.TakeDamage(GameMgr.ins.mPlayersAll[0], 3000));
+        return party;
     }
 }

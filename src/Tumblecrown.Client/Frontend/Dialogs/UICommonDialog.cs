@@ -58,9 +58,7 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
     /// <summary>Takes back a request that is no longer true, shown or waiting, and runs no callback of it.</summary>
     public void Withdraw(string txt, string? cause = null)
     {
-        var kept = _queue.Where(waiting => !Says(waiting, txt, cause)).ToList();
-        _queue.Clear();
-        kept.ForEach(_queue.Enqueue);
+        Requeue([.. _queue.Where(waiting => !Says(waiting, txt, cause))]);
         if (!Says(shown, txt, cause))
             return;
         shown = null;
@@ -77,9 +75,7 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
         List<DialogInfo> waiting = [new(Mode.OK, txt) { cb_ok = cb_ok, ok = ok }];
         if (panel.IsActive && shown is { } onScreen)
             waiting.Add(onScreen);
-        waiting.AddRange(_queue);
-        _queue.Clear();
-        waiting.ForEach(_queue.Enqueue);
+        Requeue([.. waiting, .. _queue]);
         SetVisible(false);
         Check();
     }
@@ -95,6 +91,12 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
         _queue.Enqueue(
             new DialogInfo(Mode.YES_NO, txt) { cb_yes = cb_yes, cb_no = cb_no, yes = yes, no = no, cause = cause });
         Check();
+    }
+
+    private void Requeue(List<DialogInfo> requests)
+    {
+        _queue.Clear();
+        requests.ForEach(_queue.Enqueue);
     }
 
     /// <summary>Shows the oldest request, unless one is showing.</summary>
