@@ -226,8 +226,20 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
             Apply(change);
     }
 
-    /// <summary>-1 for a member without a seat: one whose account has taken its seat again elsewhere.</summary>
-    private int PlaceOf(IMember member) => seats.FindIndex(seat => seat.Member == member);
+    /// <summary>
+    /// -1 for a member without a seat: one whose account has taken its seat again elsewhere. A loop, not a lambda
+    /// that would capture the member: it runs for every message that the room passes on.
+    /// </summary>
+    private int PlaceOf(IMember member)
+    {
+        for (var place = 0; place < seats.Count; place++)
+        {
+            if (seats[place].Member == member)
+                return place;
+        }
+
+        return -1;
+    }
 
     private void TellAll(CustomMsgType command, params long[] arguments)
     {
