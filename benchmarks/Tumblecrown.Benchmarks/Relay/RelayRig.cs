@@ -49,7 +49,7 @@ internal sealed class RelayRig : IDisposable
     {
         var body = new byte[StatusSize - RelayFrame.HeaderSize];
         (body[0], body[1]) = ((byte)MsgType.UPDATE_PLAYER_STATUS, (byte)player);
-        return Frame(RelayFrame.Binary, body);
+        return RelayFrame.Of(RelayFrame.Binary, body);
     }
 
     /// <summary>A new room's members in order of player id, with nothing left to read.</summary>
@@ -63,7 +63,7 @@ internal sealed class RelayRig : IDisposable
                 ? room["rid"]
                 : Json.Decode(Call(accounts[i], "join_room", $"room_id:{room["vid"]},"))!["rid"];
             members[i] = Connect(server.Ports.Relay);
-            members[i].Write(Frame(RelayFrame.Text, Encoding.UTF8.GetBytes($"7|4|{ticket}")));
+            members[i].Write(RelayFrame.Of(RelayFrame.Text, Encoding.UTF8.GetBytes($"7|4|{ticket}")));
             Skip(members[i], frames: i == 0 ? 3 : 2);
             foreach (var earlier in members[..i])
                 Skip(earlier, frames: 1);
@@ -85,13 +85,6 @@ internal sealed class RelayRig : IDisposable
         connections.ForEach(connection => connection.Dispose());
         server.DisposeAsync().AsTask().Wait();
         folder.Delete(recursive: true);
-    }
-
-    private static byte[] Frame(byte kind, byte[] body)
-    {
-        var frame = new byte[RelayFrame.HeaderSize + body.Length];
-        RelayFrame.Write(frame, kind, body);
-        return frame;
     }
 
     private static void Skip(NetworkStream member, int frames)

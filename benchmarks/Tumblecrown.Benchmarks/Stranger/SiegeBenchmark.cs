@@ -252,7 +252,7 @@ internal sealed class SiegeBenchmark : IBenchmark
         using var host = Enter(server, room["rid"], frames: 3);
         using var guest = Enter(server, guestTicket, frames: 2);
         RelayFrames(host, 1);
-        var status = Relay(RelayFrame.Binary, [(byte)MsgType.UPDATE_PLAYER_STATUS, 2, .. new byte[24]]);
+        var status = RelayFrame.Of(RelayFrame.Binary, [(byte)MsgType.UPDATE_PLAYER_STATUS, 2, .. new byte[24]]);
         InTwo(guest, status);
         return RelayFrames(host, 1)[0].AsSpan().SequenceEqual(status.AsSpan(RelayFrame.LengthSize));
     }
@@ -309,18 +309,9 @@ internal sealed class SiegeBenchmark : IBenchmark
     private static Socket Enter(ServerUnderSiege server, string ticket, int frames)
     {
         var member = server.Connect(server.Ports.Relay, IPAddress.Loopback);
-        member.Send(RelayText(Encoding.UTF8.GetBytes($"7|4|{ticket}")));
+        member.Send(RelayFrame.Of(RelayFrame.Text, Encoding.UTF8.GetBytes($"7|4|{ticket}")));
         RelayFrames(member, frames);
         return member;
-    }
-
-    private static byte[] RelayText(byte[] text) => Relay(RelayFrame.Text, text);
-
-    private static byte[] Relay(byte kind, byte[] body)
-    {
-        var frame = new byte[RelayFrame.HeaderSize + body.Length];
-        RelayFrame.Write(frame, kind, body);
-        return frame;
     }
 
     private static List<byte[]> RelayFrames(Socket member, int count) =>

@@ -31,6 +31,14 @@ public static class RelayFrame
             : throw new InvalidDataException($"A relay frame cannot be {length} bytes long.");
     }
 
+    /// <summary>A whole frame, header and all.</summary>
+    public static byte[] Of(byte kind, ReadOnlySpan<byte> body)
+    {
+        var frame = new byte[HeaderSize + body.Length];
+        Write(frame, kind, body);
+        return frame;
+    }
+
     /// <summary>Writes a whole frame and returns its size.</summary>
     public static int Write(Span<byte> destination, byte kind, ReadOnlySpan<byte> body)
     {

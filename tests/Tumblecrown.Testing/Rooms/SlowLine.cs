@@ -29,9 +29,7 @@ public sealed class SlowLine : IDisposable
     public SlowLine(int farPort, float delay, int seed)
     {
         (this.farPort, this.delay, chance) = (farPort, delay, new Grain(seed));
-        var text = Encoding.UTF8.GetBytes(NewMarker().Msg);
-        marker = new byte[RelayFrame.HeaderSize + text.Length];
-        RelayFrame.Write(marker, RelayFrame.Text, text);
+        marker = RelayFrame.Of(RelayFrame.Text, Encoding.UTF8.GetBytes(NewMarker().Msg));
         listener.Start();
     }
 
