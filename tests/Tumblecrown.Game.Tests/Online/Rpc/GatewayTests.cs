@@ -64,7 +64,14 @@ public sealed class GatewayTests
             game.StartWith(gateway);
             game.WaitUntil(() => UICommonDialog.ins!.ShownText is not null);
             Assert.Equal((NoNetwork, $"{gateway} 无人应答"), Shown());
-            game.Run(12);
+
+            // Two more questions, each answered before the clock moves on: the game's seconds run far faster than
+            // a busy machine's sockets, and a question left open that long would be told as late.
+            for (var asked = 2; asked <= 3; asked++)
+            {
+                game.Run(5.1f);
+                game.WaitUntil(() => Answered(game) == asked);
+            }
         });
 
         server.Start();
@@ -79,6 +86,9 @@ public sealed class GatewayTests
                 game.Warnings.Where(line => line.Contains(gateway)));
         });
     }
+
+    private static int Answered(TestGame game) =>
+        game.Logged.Count(line => line.StartsWith("check version current server version=", StringComparison.Ordinal));
 
     [Fact]
     public void TheWatchdogWaitsForAStartingServerButNotForASilentOne() => Sandbox.Run(game =>
