@@ -231,18 +231,11 @@ public sealed class RelayTests : ServerTest
 
         // The flooder's end reaches it before the others hear that it has left: they wait for that.
         flooder.AssertEnds();
-        var heard = UntilLeft(host);
+        const string Left = "7|6|2";
+        var heard = host.Until(Left);
         Assert.InRange(heard.Count, 1, Math.Min(Limits.RelayFramesPerSecond, Limits.RelayBytesPerSecond / size));
-        Assert.Equal(heard, UntilLeft(other));
+        Assert.Equal(heard, other.Until(Left));
         Assert.Empty(host.Heard());
         Assert.True(sent < 100_000);
-
-        static List<string> UntilLeft(RelayPeer member)
-        {
-            List<string> heard = [];
-            while (member.Next() is not "7|6|2" and var frame)
-                heard.Add(frame);
-            return heard;
-        }
     }
 }

@@ -28,8 +28,14 @@ internal sealed class RelayPeer(ServerPorts ports) : Peer(ports.Relay)
     public List<string> Heard()
     {
         Say(Ping);
+        return Until(Ping);
+    }
+
+    /// <summary>All that arrives before that frame, which is taken too.</summary>
+    public List<string> Until(string last)
+    {
         List<string> heard = [];
-        while (Next() is not Ping and var frame)
+        while (Next() is var frame && frame != last)
             heard.Add(frame);
         return heard;
     }

@@ -87,9 +87,6 @@ public sealed class GatewayTests
         });
     }
 
-    private static int Answered(TestGame game) =>
-        game.Logged.Count(line => line.StartsWith("check version current server version=", StringComparison.Ordinal));
-
     [Fact]
     public void TheWatchdogWaitsForAStartingServerButNotForASilentOne() => Sandbox.Run(game =>
     {
@@ -147,6 +144,10 @@ public sealed class GatewayTests
             Assert.Equal(isWhole, !game.TakeErrors().Any(error => error.Contains("serverlist.txt")));
         }
     });
+
+    /// <summary>How many answers the gateway has given the game, each noted in its log.</summary>
+    private static int Answered(TestGame game) =>
+        game.Logged.Count(line => line.StartsWith("check version current server version=", StringComparison.Ordinal));
 
     private static (string? Text, string? Cause) Shown() =>
         (UICommonDialog.ins!.ShownText, UICommonDialog.ins.ShownCause);
