@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-
 namespace Tumblecrown.Server.Tests;
 
 /// <summary>One stranger with many connections, as many as its machine can open.</summary>
@@ -15,7 +13,7 @@ public sealed class BudgetTests : ServerTest
         (int Port, byte[] Hello)[] ports =
         [
             (Server.Ports.Http, "GET /version.txt HTTP/1.1\r\nHost: a\r\nConnection: close\r\n\r\n"u8.ToArray()),
-            (Server.Ports.Logic, [.. LogicPeer.Frame(1, "tick", rpc.Protocol.OfText("")), 0, 0, 0, 2, 0x0A, 0xFF]),
+            (Server.Ports.Logic, [.. LogicPeer.Tick(1), 0, 0, 0, 2, 0x0A, 0xFF]),
             (Server.Ports.Relay, RelayPeer.Frame("7|4|nothing")),
         ];
 
@@ -67,8 +65,7 @@ public sealed class BudgetTests : ServerTest
         const int FrameBytes = RpcFrame.MaxLength - 1;
         Limits = new() { HeldBytes = (5 * (RpcFrame.LengthSize + RpcFrame.MaxLength)) + (64 * 1024) };
         var (player, room) = (Player(), Seat(NewRoom(), 2));
-        var started = new byte[RpcFrame.LengthSize + FrameBytes];
-        BinaryPrimitives.WriteInt32BigEndian(started, RpcFrame.MaxLength);
+        byte[] started = [.. LogicPeer.Header(RpcFrame.MaxLength), .. new byte[FrameBytes]];
 
         var holders = Enumerable.Range(0, 6).Select(_ => Stranger()).ToList();
         holders.ForEach(holder => holder.Write(started));

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 
@@ -27,7 +26,7 @@ public sealed class StrangerTests : ServerTest
         var (sent, refusals) = (0, 0);
         while (sent < Calls && refusals < 3)
         {
-            var call = LogicPeer.Frame((uint)sent + 1, "tick", rpc.Protocol.OfText(""));
+            var call = LogicPeer.Tick((uint)sent + 1);
             var taken = hoarder.Socket.Send(call, SocketFlags.None, out var error);
             if (error == SocketError.Success && taken == call.Length)
             {
@@ -43,7 +42,7 @@ public sealed class StrangerTests : ServerTest
             Assert.Equal("ret:ok,", player.Ask("tick"));
         }
 
-        Assert.InRange(sent, 1, 300 * 1024 / LogicPeer.Frame(1, "tick", rpc.Protocol.OfText("")).Length);
+        Assert.InRange(sent, 1, 300 * 1024 / LogicPeer.Tick(1).Length);
         hoarder.Socket.Blocking = true;
         for (var answered = 1; answered <= sent; answered++)
             Assert.Equal((uint)answered, hoarder.NextResponse().id);
@@ -55,7 +54,7 @@ public sealed class StrangerTests : ServerTest
         // Less than what the transport may read ahead while a call is answered.
         Limits = new() { HeldBytesPerAddress = 16 * 1024 };
         var stranger = Keep(new LogicPeer(Server.Ports, Strangers[0]));
-        stranger.Write(LogicPeer.Frame(1, "tick", rpc.Protocol.OfText("")));
+        stranger.Write(LogicPeer.Tick(1));
         stranger.AssertEnds();
         Assert.Contains(Server.Logged, line => line.Contains("Connections hold"));
     }
@@ -67,8 +66,7 @@ public sealed class StrangerTests : ServerTest
         var (player, author) = (Player(), Player());
 
         // More headers than the whole budget would hold if each cost what it announces: they cost 4 bytes each.
-        var header = new byte[RpcFrame.LengthSize];
-        BinaryPrimitives.WriteInt32BigEndian(header, RpcFrame.MaxLength);
+        var header = LogicPeer.Header(RpcFrame.MaxLength);
         var announcers = Strangers
             .SelectMany(from => Enumerable.Range(0, 60).Select(_ => new Peer(Server.Ports.Logic, from)))
             .Select(Keep)
@@ -79,13 +77,12 @@ public sealed class StrangerTests : ServerTest
         WriteInTwo(room[1], status);
         Assert.Equal(Convert.ToHexString(status[5..]), room[0].Next());
 
-        WriteInTwo(player, LogicPeer.Frame(7, "tick", rpc.Protocol.OfText("")));
+        WriteInTwo(player, LogicPeer.Tick(7));
         Assert.Equal(7u, player.NextResponse().id);
 
         var map = LogicPeer.Map[..^1] + $",\"version\":\"{new string('x', 240_000)}\"}}";
         var id = author.Granted("request_upload_map")["id"];
-        rpc.MapUpload upload = new() { uuid = id, data = map, creator = $"{author.Id}" };
-        WriteInTwo(author, LogicPeer.Frame(8, "upload_map_info", rpc.Protocol.OfRecord(Records.Encode(upload))));
+        WriteInTwo(author, LogicPeer.Frame(8, "upload_map_info", LogicPeer.UploadOf(id, map, author.Id)));
         Assert.Equal("ret:ok,", Records.Decode<rpc.Protocol>(author.NextResponse().content).json);
         Assert.DoesNotContain(announcers, peer => peer.HasEnded);
         Assert.DoesNotContain(Server.Logged, line => line.Contains("hold"));
@@ -95,9 +92,8 @@ public sealed class StrangerTests : ServerTest
     public void AFrameThatStopsComingIsDroppedOnceItsTimeIsUp()
     {
         var (patient, stalled) = (Stranger(), Stranger());
-        var tick = LogicPeer.Frame(1, "tick", rpc.Protocol.OfText(""));
-        var header = new byte[RpcFrame.LengthSize];
-        BinaryPrimitives.WriteInt32BigEndian(header, (80 * 1024) - RpcFrame.LengthSize);
+        var tick = LogicPeer.Tick(1);
+        var header = LogicPeer.Header((80 * 1024) - RpcFrame.LengthSize);
 
         // Each frame comes behind a call, so that its answer says when the server has seen the frame begin.
         stalled.Write([.. tick, .. header, .. new byte[10 * 1024]]);
@@ -118,9 +114,7 @@ public sealed class StrangerTests : ServerTest
     public void WhileTheBudgetIsFullAnAddressBelowItsShareTakesRoomFromTheOneThatHoldsTheMost()
     {
         Limits = new() { HeldBytes = 1024 * 1024, HeldBytesPerAddress = 1024 * 1024 };
-        var header = new byte[RpcFrame.LengthSize];
-        BinaryPrimitives.WriteInt32BigEndian(header, RpcFrame.MaxLength);
-        byte[] started = [.. header, .. new byte[250 * 1024]];
+        byte[] started = [.. LogicPeer.Header(RpcFrame.MaxLength), .. new byte[250 * 1024]];
 
         // One address takes all the budget with frames that it has almost sent.
         var hogs = Enumerable.Range(0, 4).Select(_ => Keep(new Peer(Server.Ports.Logic, Strangers[0]))).ToList();
@@ -143,7 +137,7 @@ public sealed class StrangerTests : ServerTest
 
         var at = $"{hasty.Socket.LocalEndPoint}";
         var heard = Server.Calls.Count(call => call.Connection == at);
-        hasty.Write(LogicPeer.Frame(99, "tick", rpc.Protocol.OfText("")));
+        hasty.Write(LogicPeer.Tick(99));
         Assert.True(SpinWait.SpinUntil(
             () => Server.Calls.Count(call => call.Connection == at) > heard, TimeSpan.FromMinutes(1)));
         Assert.Equal("ret:ok,", other.Ask("tick"));

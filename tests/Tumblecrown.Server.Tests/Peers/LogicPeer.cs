@@ -21,6 +21,21 @@ internal sealed class LogicPeer(ServerPorts ports, System.Net.IPAddress? from = 
         });
     }
 
+    /// <summary>The cheapest call there is, as a whole frame.</summary>
+    public static byte[] Tick(uint id) => Frame(id, "tick", rpc.Protocol.OfText(""));
+
+    /// <summary>What a frame of that length begins with.</summary>
+    public static byte[] Header(int length)
+    {
+        var header = new byte[RpcFrame.LengthSize];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, length);
+        return header;
+    }
+
+    /// <summary>The body of a call that uploads a map under an id that was granted for it.</summary>
+    public static rpc.Protocol UploadOf(string id, string text, ulong creator) =>
+        rpc.Protocol.OfRecord(Records.Encode(new rpc.MapUpload { uuid = id, data = text, creator = $"{creator}" }));
+
     /// <summary>Calls <c>service.method</c>, or a method of "rpc".</summary>
     public string Ask(string call, string body = "") => Ask(call, rpc.Protocol.OfText(body)).json;
 
@@ -43,11 +58,8 @@ internal sealed class LogicPeer(ServerPorts ports, System.Net.IPAddress? from = 
 
     public string LogIn(ulong id, string password) => Ask("login_uuid", $"uuid:{id},pwd:{password},");
 
-    public string Upload(string id, string text = Map, ulong? creator = null)
-    {
-        rpc.MapUpload upload = new() { uuid = id, data = text, creator = $"{creator ?? Id}" };
-        return Ask("upload_map_info", rpc.Protocol.OfRecord(Records.Encode(upload))).json;
-    }
+    public string Upload(string id, string text = Map, ulong? creator = null) =>
+        Ask("upload_map_info", UploadOf(id, text, creator ?? Id)).json;
 
     /// <summary>Returns the new map's id.</summary>
     public string Publish(string text = Map)
