@@ -87,9 +87,12 @@ internal sealed partial class ServerUnderSiege : IDisposable
     public static string Ask(Socket socket, byte[] call)
     {
         socket.Send(call);
-        var answer = Records.Decode<rpc.RpcPackage>(ReadFrame(socket));
-        return Records.Decode<rpc.Protocol>(answer.response!.content).json;
+        return Records.Decode<rpc.Protocol>(NextResponse(socket).content).json;
     }
+
+    /// <summary>The next answer that comes on a logic connection.</summary>
+    public static rpc.RpcResponse NextResponse(Socket socket) =>
+        Records.Decode<rpc.RpcPackage>(ReadFrame(socket)).response!;
 
     /// <summary>The next frame of a logic connection, without its length.</summary>
     public static byte[] ReadFrame(Socket socket) =>

@@ -263,7 +263,7 @@ internal sealed class SiegeBenchmark : IBenchmark
     private static rpc.AccountInfo AccountOf(Socket logic)
     {
         logic.Send(ServerUnderSiege.Call(2, "register"));
-        var answer = Records.Decode<rpc.RpcPackage>(ServerUnderSiege.ReadFrame(logic)).response!;
+        var answer = ServerUnderSiege.NextResponse(logic);
         return Records.Decode<rpc.AccountInfo>(Records.Decode<rpc.Protocol>(answer.content).pb);
     }
 
@@ -294,7 +294,7 @@ internal sealed class SiegeBenchmark : IBenchmark
     private static rpc.RpcResponse AskInTwo(Socket logic, byte[] call)
     {
         InTwo(logic, call);
-        return Records.Decode<rpc.RpcPackage>(ServerUnderSiege.ReadFrame(logic)).response!;
+        return ServerUnderSiege.NextResponse(logic);
     }
 
     private static string Text(byte[]? content) => Records.Decode<rpc.Protocol>(content ?? []).json;
