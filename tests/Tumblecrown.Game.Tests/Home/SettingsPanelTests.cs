@@ -36,6 +36,31 @@ public sealed class SettingsPanelTests : HomeTest
         });
     }
 
+    /// <summary>The mood that the lowest quality leaves out stays out at the next start too, from its first frame.</summary>
+    [Fact]
+    public void TheLowestQualityGoesWithoutPetalsAfterARestartToo()
+    {
+        AtHome(game =>
+        {
+            Assert.NotEmpty(Mood());
+            game.Click("设置");
+            game.Click("流畅");
+            game.RunUntil(() => Mood().Count == 0);
+        });
+        AtHome(game =>
+        {
+            Assert.Equal(Quality.Low, Screen.Quality);
+            Assert.Empty(Mood());
+        });
+
+        static List<string> Mood() =>
+        [
+            .. Scenes.FindAll<ParticleSystem>()
+                .Where(mood => mood is { IsAmbient: true, Count: > 0 })
+                .Select(mood => mood.Owner.Name),
+        ];
+    }
+
     [Fact]
     public void TheRoomHasThePanelToo()
     {
