@@ -65,6 +65,51 @@ public sealed class EditorTests
         Assert.Equal(SceneNames.MapEditor, Scenes.Main.Name);
     });
 
+    /// <summary>
+    /// A point that its step hides is in the way of nothing that is dragged, but test play is refused over it: then
+    /// both are marked, and it is shown until a move takes it out of the way. A refused drag leaves no mark behind.
+    /// </summary>
+    [Fact]
+    public void TestPlayMarksEverythingInItsWayUntilItIsOutOfTheWay() => Sandbox.Run(game =>
+    {
+        game.OpenEditor();
+        game.Place(Floor, 0, -7);
+        game.NextStep();
+        game.NextStep();
+        var (weapon, spawn) = (TestGame.Map._list_weapon_spawn_points[0], TestGame.Map._list_spawn_points[0]);
+        game.Drag((10, 3), (10, 6));
+        Authoring.AssertAt(10, 6, weapon.Owner);
+        Assert.Empty(Marked());
+
+        game.Click("下一步");
+        game.Answer("您当前物体有重叠");
+        Assert.Equal([weapon, spawn], Marked());
+        Assert.True(spawn.Owner.IsActive);
+        game.Drag((10, 6), (4, -2));
+        Assert.Empty(Marked());
+        Assert.False(spawn.Owner.IsActive);
+
+        var floor = TestGame.Map._list_map_object[0];
+        game.Click("上一步");
+        game.Click("上一步");
+        game.Place(Crate, -3, 0);
+        game.Drag((-3, 0.3f), (0, -6.5f));
+        Authoring.AssertAt(-3, 0, TestGame.Map._list_map_object[1].Owner);
+        Assert.Empty(Marked());
+        game.NextStep();
+        Assert.Empty(Marked());
+        Assert.True(floor.IsEnabled);
+
+        static List<MapObjectBase> Marked()
+        {
+            var map = TestGame.Map;
+            List<MapObjectBase> all = [.. map._list_map_object, .. map._list_weapon_spawn_points, .. map._list_spawn_points];
+            return all.FindAll(placed => placed is MapObjectPoint point
+                ? point.Owner.IsActive && point.Owner.FindAll<Renderer>().Exists(mark => mark.Color == new Color(1, 0, 0, 0.5f))
+                : placed.Owner.FindAll<BoxCollider>().Exists(box => box.Get<Renderer>() is { IsEnabled: true }));
+        }
+    });
+
     [Fact]
     public void ADeathInTestPlayWaitsForTheAnswerToAnOpenQuestion() => Sandbox.Run(game =>
     {
