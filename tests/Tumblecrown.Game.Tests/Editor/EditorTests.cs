@@ -103,9 +103,11 @@ public sealed class EditorTests
         static List<MapObjectBase> Marked()
         {
             var map = TestGame.Map;
-            List<MapObjectBase> all = [.. map._list_map_object, .. map._list_weapon_spawn_points, .. map._list_spawn_points];
+            List<MapObjectBase> all =
+                [.. map._list_map_object, .. map._list_weapon_spawn_points, .. map._list_spawn_points];
+            var red = new Color(1, 0, 0, 0.5f);
             return all.FindAll(placed => placed is MapObjectPoint point
-                ? point.Owner.IsActive && point.Owner.FindAll<Renderer>().Exists(mark => mark.Color == new Color(1, 0, 0, 0.5f))
+                ? point.Owner.IsActive && point.Owner.FindAll<Renderer>().Exists(mark => mark.Color == red)
                 : placed.Owner.FindAll<BoxCollider>().Exists(box => box.Get<Renderer>() is { IsEnabled: true }));
         }
     });

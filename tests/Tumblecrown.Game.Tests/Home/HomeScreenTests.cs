@@ -33,7 +33,7 @@ public sealed class HomeScreenTests : HomeTest
         }
     });
 
-    /// <summary>Escape closes the panel in front and leaves the one behind it; a question in front of them takes it.</summary>
+    /// <summary>Escape closes the panel in front, not the one behind; a question in front of them takes it.</summary>
     [Fact]
     public void EscapeClosesThePanelInFront() => AtHome(game =>
     {

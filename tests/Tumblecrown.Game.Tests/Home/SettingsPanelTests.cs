@@ -36,7 +36,7 @@ public sealed class SettingsPanelTests : HomeTest
         });
     }
 
-    /// <summary>The mood that the lowest quality leaves out stays out at the next start too, from its first frame.</summary>
+    /// <summary>What the lowest quality leaves out stays out at the next start, from its first frame.</summary>
     [Fact]
     public void TheLowestQualityGoesWithoutPetalsAfterARestartToo()
     {

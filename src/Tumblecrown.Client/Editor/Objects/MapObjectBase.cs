@@ -9,8 +9,8 @@ public abstract class MapObjectBase : Component
     public virtual bool CheckConflict() => false;
 
     /// <summary>
-    /// Adds the editor objects that it overlaps, and answers whether it overlaps anything, as <see cref="CheckConflict"/>
-    /// does. Hidden, it still finds what is shown where it stands.
+    /// Adds the editor objects that it overlaps, and answers whether it overlaps anything, as
+    /// <see cref="CheckConflict"/> does. Hidden, it still finds what is shown where it stands.
     /// </summary>
     internal virtual bool FindObstacles(HashSet<MapObjectBase> found) => false;
 
@@ -26,7 +26,7 @@ public abstract class MapObjectBase : Component
     }
 
     /// <summary>The boxes are triggers meanwhile, which queries skip, so that an object never finds itself.</summary>
-    /// <param name="found">Gets the editor objects in the way, from every box; unset, the first box in the way ends it.</param>
+    /// <param name="found">Gets what is in the way of every box; unset, the first box in the way ends the test.</param>
     private protected static bool AnyOverlaps(
         List<BoxCollider> boxes, Quaternion rotation, HashSet<MapObjectBase>? found = null)
     {

@@ -23,7 +23,7 @@ public sealed partial class MapObjectRoot : Component
     /// <summary>What the last refusal of test play marked, and is still in the way.</summary>
     private readonly HashSet<MapObjectBase> refused = [];
 
-    /// <summary>Which points the step shows. A point that is refused shows as well, until it is no longer in the way.</summary>
+    /// <summary>Which points the step shows. A refused point shows as well, until it is no longer in the way.</summary>
     private bool areSpawnPointsShown, areWeaponSpawnPointsShown;
 
     public static MapObjectRoot? ins { get => field.Live; private set; }
