@@ -1,3 +1,6 @@
+using System.Numerics;
+using SkiaSharp;
+
 namespace Tumblecrown.Game.Tests;
 
 public sealed class EditorTests
@@ -109,6 +112,33 @@ public sealed class EditorTests
             return all.FindAll(placed => placed is MapObjectPoint point
                 ? point.Owner.IsActive && point.Owner.FindAll<Renderer>().Exists(mark => mark.Color == red)
                 : placed.Owner.FindAll<BoxCollider>().Exists(box => box.Get<Renderer>() is { IsEnabled: true }));
+        }
+    });
+
+    /// <summary>A point's label shows wherever the point is put: it leaves the edge of the screen and every panel.</summary>
+    [Fact]
+    public void APointsLabelStaysInSight() => Sandbox.Run(game =>
+    {
+        game.OpenEditor();
+        game.NextStep();
+        game.NextStep();
+        var step = Scenes.FindAll<Label>().First(label => label.Text.StartsWith("3/3")).Owner.Parent!.Require<Image>();
+        var points = TestGame.Map._list_weapon_spawn_points;
+        var camera = Camera.Main!;
+        game.Swipe(camera.WorldToScreen(points[3].Owner.Position), step.Centre + new Vector2(0, 55));
+        game.Swipe(camera.WorldToScreen(points[2].Owner.Position), new Vector2(600, 20));
+        game.RunFrames();
+
+        var screen = SKRect.Create(0, 0, Screen.Size.X, Screen.Size.Y);
+        foreach (var label in points.Select(point => point.Owner.Find<WorldText>()!))
+        {
+            var (middle, extent) = (camera.WorldToScreen(label.Owner.Position), label.Extent);
+            var half = Vector2.Abs(camera.WorldToScreen(label.Owner.Position + new Vector3(0, extent.Y, extent.X) / 2)
+                - middle);
+            var ink = SKRect.Create(middle.X - half.X, middle.Y - half.Y, 2 * half.X, 2 * half.Y);
+            var panel = SKRect.Create(step.Place.Centre.X - step.Place.Size.X / 2,
+                step.Place.Centre.Y - step.Place.Size.Y / 2, step.Place.Size.X, step.Place.Size.Y);
+            Assert.True(screen.Contains(ink) && !panel.IntersectsWith(ink), $"{label.Text} is at {ink}");
         }
     });
 
