@@ -115,7 +115,7 @@ public sealed class EditorTests
         }
     });
 
-    /// <summary>A point's label shows wherever the point is put: it leaves the edge of the screen and every panel.</summary>
+    /// <summary>A point's label shows wherever the point is put: clear of the screen's edge and the panels.</summary>
     [Fact]
     public void APointsLabelStaysInSight() => Sandbox.Run(game =>
     {
