@@ -121,7 +121,11 @@ public sealed class EditorTests
     {
         game.OpenEditor();
         game.NextStep();
-        game.NextStep();
+
+        // A step's guide is closed as any panel is.
+        game.Click("下一步");
+        game.Press(Key.Escape);
+        Assert.False(UIEditorGuide.ins!.hide.IsActive);
         var step = Scenes.FindAll<Label>().First(label => label.Text.StartsWith("3/3")).Owner.Parent!.Require<Image>();
         var points = TestGame.Map._list_weapon_spawn_points;
         var camera = Camera.Main!;
