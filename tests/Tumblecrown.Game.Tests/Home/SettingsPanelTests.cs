@@ -31,7 +31,11 @@ public sealed class SettingsPanelTests : HomeTest
             game.RunFrames();
             ExpectChosenSettings(game);
 
-            game.Load(SceneNames.GameSelector);
+            // A sound that the next scene plays in its first frame is as loud as the player chose.
+            Scenes.Load(SceneNames.GameSelector);
+            game.RunFrames();
+            Assert.Equal(Loudness.Gain(0.5f), CommonAudio.ins!.Require<AudioSource>().Volume);
+            game.RunFrames();
             ExpectChosenControls();
         });
     }
