@@ -260,4 +260,43 @@ public sealed class StorageTests : EngineTest
         Assert.InRange(folder.GetFiles().Sum(file => file.Length), 1000, 2100);
         Assert.Contains(folder.GetFiles(), file => File.ReadAllText(file.FullName).Contains("line 199"));
     }
+
+    /// <summary>
+    /// What the log could not write on a full disk is written, in order, once there is room; what memory did not keep
+    /// is told of in one line in its place.
+    /// </summary>
+    [Theory]
+    [InlineData(100, "")]
+    [InlineData(2, "[warning] The log lost 2 of its lines, from ")]
+    public void TheLogWritesWhatAFullDiskKeptFromItOnceThereIsRoom(int mostHeld, string lostLine)
+    {
+        using var disk = SmallDisk.Mount();
+        Assert.SkipWhen(disk is null, SmallDisk.Unmountable);
+        var path = Path.Combine(disk.Folder, "game.log");
+        disk.Fill();
+        using (new LogFile(path, retryEvery: TimeSpan.FromMilliseconds(10), mostHeld: mostHeld))
+        {
+            Log.Info("first");
+            Log.Info("second");
+            Log.Info("third");
+            Assert.Equal(0, new FileInfo(path).Length);
+            disk.MakeRoom();
+            var patience = Stopwatch.StartNew();
+            while (!File.ReadAllText(path).Contains(mostHeld > 2 ? "third" : "The log lost"))
+            {
+                Assert.True(patience.Elapsed < TimeSpan.FromMinutes(1), "The log was never written.");
+                Thread.Sleep(10);
+            }
+
+            Log.Info("after");
+        }
+
+        string[] lines = [.. File.ReadAllLines(path).Select(line => line[24..])];
+        string[] expected = mostHeld > 2
+            ? ["[info] first", $"[warning] The log file {path} cannot be written", "[info] second", "[info] third"]
+            : ["[info] first", $"[warning] The log file {path} cannot be written", lostLine];
+        Assert.Equal(expected.Length + 1, lines.Length);
+        Assert.All(expected.Zip(lines), pair => Assert.StartsWith(pair.First, pair.Second));
+        Assert.Equal("[info] after", lines[^1]);
+    }
 }

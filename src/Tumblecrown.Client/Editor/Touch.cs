@@ -108,7 +108,7 @@ public sealed class Touch : Component
         if (CurrentSelectObject is not { } held)
             return;
         held.Position = (FingerInWorld + _position_delta) with { X = 0 };
-        Map.SetBrightAll(Map.CheckConflict(held));
+        Map.MarkWhileDragging(Map.CheckConflict(held));
     }
 
     private void Release()
@@ -118,8 +118,10 @@ public sealed class Touch : Component
             return;
         if (Map.CheckConflict(held))
             held.Position = pos_begin_touch;
-        held.Require<MapObjectBase>().SetBright(false);
         CurrentSelectObject = null;
+
+        // What the drag lit up goes dark again, but for what a refusal of test play marked and is still in the way.
+        Map.RefreshMarks();
     }
 
     /// <summary>The eraser is good for one touch, whatever that hits.</summary>
@@ -127,7 +129,11 @@ public sealed class Touch : Component
     {
         root._panel_up.OnBtnDeleteClick();
         if (picked is not (null or MapObjectPoint))
+        {
             Map.DestroyObjectImmediate(picked.Owner);
+            Map.RefreshMarks();
+        }
+
         CurrentSelectObject = null;
     }
 }

@@ -19,6 +19,7 @@ public sealed class UIRoot : Component
     public SceneObject[] obj_hide_when_preview = [];
 
     private readonly List<StepBase> _list_step = [];
+    private readonly List<Image> drawn = [];
     private UIPanelCommonOverlay _panel_common_overlay = null!;
 
     public static UIRoot? ins { get => field.Live; private set; }
@@ -125,6 +126,53 @@ public sealed class UIRoot : Component
         var map = MapObjectRoot.ins!;
         _list_step.AddRange(
             new Step1_MapObject(this, map), new Step2_SpawnPoint(this, map), new Step3_WeaponSpawn(this, map));
+    }
+
+    /// <summary>
+    /// A point's label goes over it where the interface, or the edge of the screen, would hide it below, so that every
+    /// number shows.
+    /// </summary>
+    protected override void OnLateFrame()
+    {
+        if (MapObjectRoot.ins is not { } map || Camera.Main is not { } camera)
+            return;
+        drawn.Clear();
+        foreach (var image in Owner.FindAll<Image>())
+        {
+            // A list's cells may be scrolled out of it, and a veil is over everything alike.
+            var (_, size) = image.Place;
+            if ((image.Fill.A > 0 || image.Sprite is not null) && (size.X < Screen.Size.X || size.Y < Screen.Size.Y)
+                && image.Owner.Parent?.FindAbove<ScrollList>() is null)
+                drawn.Add(image);
+        }
+
+        foreach (var point in map._list_spawn_points.Concat<MapObjectPoint>(map._list_weapon_spawn_points))
+        {
+            if (!point.Owner.IsActive || point.Owner.Find<WorldText>() is not { } label)
+                continue;
+            var below = label.Owner.LocalPosition with { Y = -Math.Abs(label.Owner.LocalPosition.Y) };
+            label.Owner.LocalPosition = below;
+            if (IsHidden(label, camera))
+                label.Owner.LocalPosition = below with { Y = -below.Y };
+            if (IsHidden(label, camera))
+                label.Owner.LocalPosition = below;
+        }
+    }
+
+    private bool IsHidden(WorldText label, Camera camera)
+    {
+        var extent = label.Extent;
+        var corner = camera.WorldToScreen(label.Owner.Position + new Vector3(0, extent.Y / 2, extent.X / 2));
+        var middle = camera.WorldToScreen(label.Owner.Position);
+        var half = Vector2.Abs(corner - middle);
+        if (Vector2.Min(middle - half, Screen.Size - middle - half) is { X: < 0 } or { Y: < 0 })
+            return true;
+        return drawn.Exists(image =>
+        {
+            var (centre, size) = image.Place;
+            return Math.Abs(centre.X - middle.X) < half.X + size.X / 2
+                && Math.Abs(centre.Y - middle.Y) < half.Y + size.Y / 2;
+        });
     }
 
     private void GoToStep(int index)

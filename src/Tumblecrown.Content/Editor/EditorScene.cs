@@ -77,10 +77,11 @@ internal static class EditorScene
     {
         var holder = ui.AddGroup("Guide");
         var guide = holder.Add<UIEditorGuide>();
-        guide.hide = holder.AddVeil("Explanation").Owner;
+        guide.hide = holder.AddVeil("Explanation").Owner.With(new ClosedByEscape());
         guide.hide.IsActive = false;
         var panel = guide.hide.AddPanel(new(0, -40, 700, 260)).Owner;
-        guide.hide.AddWidget("Veil", null, new Button { Color = Color.Clear, Clicked = guide.OnClickOk });
+        guide.hide.AddWidget("Veil", null, new Button { Color = Color.Clear, Clicked = guide.OnClickOk })
+            .PressedByEscape();
         guide.txt_center = panel.AddLabel("", new(0, 26, 630, 170), 21, alignment: Alignment.Left);
         guide.txt_tip = panel.AddHeading("", new(0, -90, 630, 36), 22, Palette.Gold);
         return holder;

@@ -10,7 +10,7 @@ internal static class TeamPanel
     public static SceneObject AddTeamPanel(this SceneObject layer)
     {
         var panel = layer.AddModal("选择战队", 790, 440);
-        panel.AddCloseButton().Owner.With(new btn_closePatent { parent = panel.Parent! });
+        panel.AddCloseButton().PressedByEscape().Owner.With(new btn_closePatent { parent = panel.Parent! });
         panel.AddLabel("每局开始时，队徽会显示在你的名字旁边", new(0, 38, 600, 24, Anchors.Bottom), 16, Ui.Muted);
 
         var grid = panel.AddGroup("Teams");

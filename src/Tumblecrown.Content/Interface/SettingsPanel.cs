@@ -20,7 +20,7 @@ internal static class SettingsPanel
 
         var layer = parent.AddLayer("Settings", Ui.PanelOrder);
         var panel = layer.AddModal("设置", Width, Height);
-        panel.AddCloseButton().Owner.With(new CloseSetting());
+        panel.AddCloseButton().PressedByEscape().Owner.With(new CloseSetting());
         AddAccount(panel, y: 150);
         AddSlider(panel, "音乐", StoreKeys.Volume, y: 80);
         AddSlider(panel, "音效", StoreKeys.SoundEffect, y: 32);

@@ -91,11 +91,14 @@ internal static class Ui
         public Image AddVeil(string name) =>
             parent.AddWidget(name, null, new Image { Fill = Color.Hex(0x05070e, 0.6f), CatchesPointer = true });
 
-        /// <summary>A titled panel on a veil, switched off. Switch the panel's parent to show it.</summary>
+        /// <summary>
+        /// A titled panel on a veil, switched off. Switch the panel's parent to show it. Escape switches it off again,
+        /// or presses the button that <see cref="PressedByEscape"/> names.
+        /// </summary>
         /// <returns>The panel.</returns>
         public SceneObject AddModal(string title, float width, float height)
         {
-            var veil = parent.AddVeil(title).Owner;
+            var veil = parent.AddVeil(title).Owner.With(new ClosedByEscape());
             veil.IsActive = false;
             var panel = veil.AddPanel(new(0, 0, width, height)).Owner.With(new PopIn());
             panel.AddHeading(title, new(0, -38, width / 2, 40, Anchors.Top));
@@ -154,6 +157,13 @@ internal static class Ui
                 Outline = Color.White with { A = 0.18f },
                 Corner = ButtonCorner,
             });
+    }
+
+    /// <summary>Makes Escape press the button, while the panel that it is on stands in front.</summary>
+    public static Button PressedByEscape(this Button button)
+    {
+        button.Owner.FindAbove<ClosedByEscape>()!.cancel = button;
+        return button;
     }
 
     private static Color InkOn(ButtonLook look) => look == ButtonLook.Gold ? Palette.Ink : Color.White;

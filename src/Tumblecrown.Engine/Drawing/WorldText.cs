@@ -17,10 +17,22 @@ public sealed class WorldText : Renderer
 
     public bool IsBold { get; set; } = true;
 
+    /// <summary>How much of the world the text takes, across and up, around its object.</summary>
+    public Vector2 Extent
+    {
+        get
+        {
+            block.Set(Text, new TextStyle(LayoutSize, IsBold));
+            return block.Size * Scale;
+        }
+    }
+
+    private float Scale => Size * Math.Abs(Owner.Scale.Y) / LayoutSize;
+
     internal override void Draw(SKCanvas canvas, in View view)
     {
         canvas.Translate(Project(Owner.DrawnPosition));
-        canvas.Scale(Size * Math.Abs(Owner.Scale.Y) / LayoutSize);
+        canvas.Scale(Scale);
         block.Set(Text, new TextStyle(LayoutSize, IsBold));
         block.Draw(canvas, SKPoint.Empty, Color, hasShadow: true);
     }

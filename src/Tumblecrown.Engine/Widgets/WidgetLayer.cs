@@ -22,6 +22,28 @@ public sealed class WidgetLayer : Component
         return null;
     }
 
+    /// <summary>
+    /// Whether the first is drawn over the second: in a layer shown over the other's, or later in the same layer. What
+    /// lies in no shown layer is drawn over nothing.
+    /// </summary>
+    public static bool IsDrawnOver(SceneObject above, SceneObject below)
+    {
+        var (upper, lower) = (above.FindAbove<WidgetLayer>(), below.FindAbove<WidgetLayer>());
+        var (upperPlace, lowerPlace) = (Shown.IndexOf(upper!), Shown.IndexOf(lower!));
+        if (upperPlace < 0 || upperPlace != lowerPlace)
+            return upperPlace > lowerPlace;
+
+        // Parents are drawn before their children, and siblings in order.
+        var (path, otherPath) = (PathOf(above), PathOf(below));
+        for (var i = 0; i < Math.Min(path.Count, otherPath.Count); i++)
+        {
+            if (path[i] != otherPath[i])
+                return path[i] > otherPath[i];
+        }
+
+        return path.Count > otherPath.Count;
+    }
+
     internal static void DrawAll(SKCanvas canvas)
     {
         foreach (var layer in Shown)
@@ -42,6 +64,15 @@ public sealed class WidgetLayer : Component
     protected override void OnEnabled() => Shown.Insert(Shown.FindLastIndex(layer => layer.Order <= Order) + 1, this);
 
     protected override void OnDisabled() => Shown.Remove(this);
+
+    /// <summary>The places among their siblings from the root down.</summary>
+    private static List<int> PathOf(SceneObject holder)
+    {
+        List<int> path = [];
+        for (var at = holder; at.Parent is { } parent; at = parent)
+            path.Insert(0, at.SiblingIndex);
+        return path;
+    }
 
     private static Widget? WidgetAt(SceneObject holder, Vector2 position)
     {

@@ -1,3 +1,6 @@
+using System.Numerics;
+using SkiaSharp;
+
 namespace Tumblecrown.Game.Tests;
 
 public sealed class EditorTests
@@ -63,6 +66,84 @@ public sealed class EditorTests
             game.NextStep();
         game.Answer("您当前物体有重叠");
         Assert.Equal(SceneNames.MapEditor, Scenes.Main.Name);
+    });
+
+    /// <summary>
+    /// A point that its step hides is in the way of nothing that is dragged, but test play is refused over it: then
+    /// both are marked, and it is shown until a move takes it out of the way. A refused drag leaves no mark behind.
+    /// </summary>
+    [Fact]
+    public void TestPlayMarksEverythingInItsWayUntilItIsOutOfTheWay() => Sandbox.Run(game =>
+    {
+        game.OpenEditor();
+        game.Place(Floor, 0, -7);
+        game.NextStep();
+        game.NextStep();
+        var (weapon, spawn) = (TestGame.Map._list_weapon_spawn_points[0], TestGame.Map._list_spawn_points[0]);
+        game.Drag((10, 3), (10, 6));
+        Authoring.AssertAt(10, 6, weapon.Owner);
+        Assert.Empty(Marked());
+
+        game.Click("下一步");
+        game.Answer("您当前物体有重叠");
+        Assert.Equal([weapon, spawn], Marked());
+        Assert.True(spawn.Owner.IsActive);
+        game.Drag((10, 6), (4, -2));
+        Assert.Empty(Marked());
+        Assert.False(spawn.Owner.IsActive);
+
+        var floor = TestGame.Map._list_map_object[0];
+        game.Click("上一步");
+        game.Click("上一步");
+        game.Place(Crate, -3, 0);
+        game.Drag((-3, 0.3f), (0, -6.5f));
+        Authoring.AssertAt(-3, 0, TestGame.Map._list_map_object[1].Owner);
+        Assert.Empty(Marked());
+        game.NextStep();
+        Assert.Empty(Marked());
+        Assert.True(floor.IsEnabled);
+
+        static List<MapObjectBase> Marked()
+        {
+            var map = TestGame.Map;
+            List<MapObjectBase> all =
+                [.. map._list_map_object, .. map._list_weapon_spawn_points, .. map._list_spawn_points];
+            var red = new Color(1, 0, 0, 0.5f);
+            return all.FindAll(placed => placed is MapObjectPoint point
+                ? point.Owner.IsActive && point.Owner.FindAll<Renderer>().Exists(mark => mark.Color == red)
+                : placed.Owner.FindAll<BoxCollider>().Exists(box => box.Get<Renderer>() is { IsEnabled: true }));
+        }
+    });
+
+    /// <summary>A point's label shows wherever the point is put: clear of the screen's edge and the panels.</summary>
+    [Fact]
+    public void APointsLabelStaysInSight() => Sandbox.Run(game =>
+    {
+        game.OpenEditor();
+        game.NextStep();
+
+        // A step's guide is closed as any panel is.
+        game.Click("下一步");
+        game.Press(Key.Escape);
+        Assert.False(UIEditorGuide.ins!.hide.IsActive);
+        var step = Scenes.FindAll<Label>().First(label => label.Text.StartsWith("3/3")).Owner.Parent!.Require<Image>();
+        var points = TestGame.Map._list_weapon_spawn_points;
+        var camera = Camera.Main!;
+        game.Swipe(camera.WorldToScreen(points[3].Owner.Position), step.Centre + new Vector2(0, 55));
+        game.Swipe(camera.WorldToScreen(points[2].Owner.Position), new Vector2(600, 20));
+        game.RunFrames();
+
+        var screen = SKRect.Create(0, 0, Screen.Size.X, Screen.Size.Y);
+        foreach (var label in points.Select(point => point.Owner.Find<WorldText>()!))
+        {
+            var (middle, extent) = (camera.WorldToScreen(label.Owner.Position), label.Extent);
+            var half = Vector2.Abs(camera.WorldToScreen(label.Owner.Position + new Vector3(0, extent.Y, extent.X) / 2)
+                - middle);
+            var ink = SKRect.Create(middle.X - half.X, middle.Y - half.Y, 2 * half.X, 2 * half.Y);
+            var panel = SKRect.Create(step.Place.Centre.X - step.Place.Size.X / 2,
+                step.Place.Centre.Y - step.Place.Size.Y / 2, step.Place.Size.X, step.Place.Size.Y);
+            Assert.True(screen.Contains(ink) && !panel.IntersectsWith(ink), $"{label.Text} is at {ink}");
+        }
     });
 
     [Fact]

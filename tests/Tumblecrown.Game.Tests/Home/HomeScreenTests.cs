@@ -33,6 +33,32 @@ public sealed class HomeScreenTests : HomeTest
         }
     });
 
+    /// <summary>Escape closes the panel in front, not the one behind; a question in front of them takes it.</summary>
+    [Fact]
+    public void EscapeClosesThePanelInFront() => AtHome(game =>
+    {
+        game.Click("Team");
+        Assert.Contains("选择战队", game.Texts);
+        game.Press(Key.Escape);
+        Assert.DoesNotContain("选择战队", game.Texts);
+
+        game.Click("皮肤");
+        game.Click("熊猫头套");
+        game.Press(Key.Escape);
+        Assert.Equal((false, true), (game.Texts.Contains("尚未获得"), game.Texts.Contains("登录奖励")));
+        game.Click("邀请奖励");
+        game.Click("如何邀请");
+        Assert.DoesNotContain("登录奖励", game.Texts);
+        game.Press(Key.Escape);
+        Assert.Equal((false, true), (game.Texts.Contains("邀请好友"), game.Texts.Contains("登录奖励")));
+
+        UICommonDialog.ins!.ShowYesNo("question", null, null);
+        game.Press(Key.Escape);
+        Assert.Equal((null, true), (UICommonDialog.ins.ShownText, game.Texts.Contains("登录奖励")));
+        game.Press(Key.Escape);
+        Assert.DoesNotContain("登录奖励", game.Texts);
+    });
+
     /// <summary>Of the three ways that are not open yet, the telephone says so; the other two do nothing.</summary>
     [Fact]
     public void TheButtonsOfWhatIsNotOpenYetSayItOrDoNothing() => AtHome(game =>

@@ -31,9 +31,38 @@ public sealed class SettingsPanelTests : HomeTest
             game.RunFrames();
             ExpectChosenSettings(game);
 
-            game.Load(SceneNames.GameSelector);
+            // A sound that the next scene plays in its first frame is as loud as the player chose.
+            Scenes.Load(SceneNames.GameSelector);
+            game.RunFrames();
+            Assert.Equal(Loudness.Gain(0.5f), CommonAudio.ins!.Require<AudioSource>().Volume);
+            game.RunFrames();
             ExpectChosenControls();
         });
+    }
+
+    /// <summary>What the lowest quality leaves out stays out at the next start, from its first frame.</summary>
+    [Fact]
+    public void TheLowestQualityGoesWithoutPetalsAfterARestartToo()
+    {
+        AtHome(game =>
+        {
+            Assert.NotEmpty(Mood());
+            game.Click("设置");
+            game.Click("流畅");
+            game.RunUntil(() => Mood().Count == 0);
+        });
+        AtHome(game =>
+        {
+            Assert.Equal(Quality.Low, Screen.Quality);
+            Assert.Empty(Mood());
+        });
+
+        static List<string> Mood() =>
+        [
+            .. Scenes.FindAll<ParticleSystem>()
+                .Where(mood => mood is { IsAmbient: true, Count: > 0 })
+                .Select(mood => mood.Owner.Name),
+        ];
     }
 
     [Fact]

@@ -8,6 +8,9 @@ public sealed class MapObject : MapObjectBase
 
     public override bool CheckConflict() => AnyOverlaps(_colliders, Owner.Rotation);
 
+    internal override bool FindObstacles(HashSet<MapObjectBase> found) =>
+        AnyOverlaps(_colliders, Owner.Rotation, found);
+
     public override void SetBright(bool bright)
     {
         foreach (var renderer in _list_renderer)

@@ -15,6 +15,9 @@ public abstract class MapObjectPoint : MapObjectBase
 
     public override bool CheckConflict() => AnyOverlaps(_colliders, Quaternion.Identity);
 
+    internal override bool FindObstacles(HashSet<MapObjectBase> found) =>
+        AnyOverlaps(_colliders, Quaternion.Identity, found);
+
     public override void SetBright(bool bright)
     {
         for (var i = 0; i < _list_renderer.Count; i++)

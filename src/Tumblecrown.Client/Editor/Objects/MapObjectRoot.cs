@@ -20,6 +20,12 @@ public sealed partial class MapObjectRoot : Component
 
     private readonly List<MapObjectBase> everything = [];
 
+    /// <summary>What the last refusal of test play marked, and is still in the way.</summary>
+    private readonly HashSet<MapObjectBase> refused = [];
+
+    /// <summary>Which points the step shows. A refused point shows as well, until it is no longer in the way.</summary>
+    private bool areSpawnPointsShown, areWeaponSpawnPointsShown;
+
     public static MapObjectRoot? ins { get => field.Live; private set; }
 
     public int TotalMapObjectCount => everything.Count;
@@ -48,6 +54,8 @@ public sealed partial class MapObjectRoot : Component
     public void DestroyObjectImmediate(SceneObject obj)
     {
         CheckDestroyObject(obj);
+        if (obj.Get<MapObjectBase>() is { } erased)
+            refused.Remove(erased);
         obj.DestroyNow();
     }
 
@@ -62,7 +70,10 @@ public sealed partial class MapObjectRoot : Component
 
     public bool CheckAllConflict() => _list_map_object.Exists(placed => CheckConflict(placed.Owner));
 
-    /// <summary>Whether the map can be played. If not, the first thing in the way is highlighted.</summary>
+    /// <summary>
+    /// Whether the map can be played. If not, everything in the way is highlighted, and shown if the step hides it,
+    /// until a move takes it out of the way.
+    /// </summary>
     public bool CanGoStartPreview(out string error)
     {
         if (_list_map_object.Count == 0)
@@ -72,15 +83,58 @@ public sealed partial class MapObjectRoot : Component
         }
 
         error = "您当前物体有重叠,请检查关卡!";
-        List<MapObjectBase> solids = [.. _list_map_object, .. _list_weapon_spawn_points, .. _list_spawn_points];
-        var offender = solids.Find(solid => CheckConflict(solid.Owner));
-        offender?.SetBright(true);
-        return offender is null;
+        refused.Clear();
+        refused.UnionWith(FindOverlapping());
+        ShowMarks();
+        return refused.Count == 0;
     }
 
-    public void SetSpawnPointVisible(bool visible) => SetActive(_list_spawn_points, visible);
+    /// <summary>
+    /// Every placed object and point that overlaps something, and every one that something overlaps. A hidden point is
+    /// no obstacle to what is dragged, but it is found here: test play would find it.
+    /// </summary>
+    public HashSet<MapObjectBase> FindOverlapping()
+    {
+        HashSet<MapObjectBase> found = [];
+        SetDecorateColliderEnable(false);
+        foreach (var solid in everything)
+        {
+            if (solid is not MapObjectDecorate && solid.FindObstacles(found))
+                found.Add(solid);
+        }
 
-    public void SetWeaponSpawnPointVisible(bool visible) => SetActive(_list_weapon_spawn_points, visible);
+        SetDecorateColliderEnable(true);
+        return found;
+    }
+
+    /// <summary>After a move: only what a refusal marked, and what is still in the way, stays marked.</summary>
+    public void RefreshMarks()
+    {
+        if (refused.Count > 0)
+            refused.IntersectWith(FindOverlapping());
+        ShowMarks();
+    }
+
+    /// <summary>While something is dragged into the way, everything shows its highlight.</summary>
+    public void MarkWhileDragging(bool isInTheWay)
+    {
+        if (isInTheWay)
+            SetBrightAll(true);
+        else
+            ShowMarks();
+    }
+
+    public void SetSpawnPointVisible(bool visible)
+    {
+        areSpawnPointsShown = visible;
+        ShowMarks();
+    }
+
+    public void SetWeaponSpawnPointVisible(bool visible)
+    {
+        areWeaponSpawnPointsShown = visible;
+        ShowMarks();
+    }
 
     public void SetAllGameObjectActive(bool active) => SetActive(everything, active);
 
@@ -124,6 +178,16 @@ public sealed partial class MapObjectRoot : Component
         data = null;
         SetSpawnPointVisible(false);
         SetWeaponSpawnPointVisible(false);
+    }
+
+    private void ShowMarks()
+    {
+        foreach (var point in _list_spawn_points)
+            point.Owner.IsActive = areSpawnPointsShown || refused.Contains(point);
+        foreach (var point in _list_weapon_spawn_points)
+            point.Owner.IsActive = areWeaponSpawnPointsShown || refused.Contains(point);
+        foreach (var placed in everything)
+            placed.SetBright(refused.Contains(placed));
     }
 
     private static void SetActive(IEnumerable<MapObjectBase> objects, bool active)

@@ -46,16 +46,8 @@ public sealed class Settings : Component
 
     public void SetQualityLevel(QualityLevel level)
     {
-        _QualityLevel = level;
-        if (!Enum.IsDefined(level))
+        if (!Apply(level))
             return;
-
-        Screen.Quality = level switch
-        {
-            QualityLevel.Ultimate => Quality.High,
-            QualityLevel.Normal => Quality.Medium,
-            _ => Quality.Low,
-        };
         Storage.Settings.Set(StoreKeys.Quality, Reversed((int)level));
         Storage.Settings.Save();
     }
@@ -87,8 +79,10 @@ public sealed class Settings : Component
 
         var store = Storage.Settings;
         StoreDefaults(store);
+        // In force before anything of the scene has had its first frame: a mood that fills itself in at its first,
+        // as the home screen's petals do, must find the quality that it will be drawn at.
         if ((QualityLevel)Reversed(store.GetInt(StoreKeys.Quality)) is var stored && Enum.IsDefined(stored))
-            _QualityLevel = stored;
+            Apply(stored);
         volume = store.GetFloat(StoreKeys.Volume, 1).Clamped01();
         soundEffect = tempSoundEffect = store.GetFloat(StoreKeys.SoundEffect, 1).Clamped01();
     }
@@ -101,6 +95,21 @@ public sealed class Settings : Component
     }
 
     protected override void OnFrame() => RpcClient.ins.Update();
+
+    /// <returns>Whether it is a level that the screen knows.</returns>
+    private static bool Apply(QualityLevel level)
+    {
+        _QualityLevel = level;
+        if (!Enum.IsDefined(level))
+            return false;
+        Screen.Quality = level switch
+        {
+            QualityLevel.Ultimate => Quality.High,
+            QualityLevel.Normal => Quality.Medium,
+            _ => Quality.Low,
+        };
+        return true;
+    }
 
     private static void StoreDefaults(KeyValueStore store)
     {

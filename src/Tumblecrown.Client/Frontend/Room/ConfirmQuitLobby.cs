@@ -15,12 +15,10 @@ public sealed class ConfirmQuitLobby : Component
 
     protected override void OnCreated() => (ins, child) = (this, Owner.Children[0]);
 
-    /// <summary>Escape and Return both keep the player in the room, as the gold button does.</summary>
+    /// <summary>Return keeps the player in the room, as the gold button and Escape do.</summary>
     protected override void OnFrame()
     {
-        if (!child.IsActive || UICommonDialog.ins?.ShownText is not null)
-            return;
-        if (Input.TakePress(Key.Escape) | Input.TakePress(Key.Enter))
+        if (child.IsActive && UICommonDialog.ins?.ShownText is null && Input.TakePress(Key.Enter))
             OnClickNo();
     }
 

@@ -63,7 +63,7 @@ public sealed class UIJoinRoom : Component
         _child.IsActive = false;
     }
 
-    /// <summary>The keys do what the buttons do, unless a dialog stands in front.</summary>
+    /// <summary>The keys do what the buttons do, unless a dialog stands in front. Escape is its 取消's.</summary>
     protected override void OnFrame()
     {
         if (!_child.IsActive || UICommonDialog.ins?.ShownText is not null)
@@ -78,7 +78,5 @@ public sealed class UIJoinRoom : Component
             Del();
         if (Input.TakePress(Key.Enter))
             Ok();
-        else if (Input.TakePress(Key.Escape))
-            OnPressExit();
     }
 }

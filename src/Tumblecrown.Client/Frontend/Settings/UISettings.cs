@@ -60,13 +60,6 @@ public sealed class UISettings : Component
 
     protected override void OnFirstFrame() => Hide();
 
-    /// <summary>Escape closes the panel, unless a dialog over it takes the key.</summary>
-    protected override void OnFrame()
-    {
-        if (obj_open.IsActive && UICommonDialog.ins?.ShownText is null && Input.TakePress(Key.Escape))
-            Hide();
-    }
-
     private static void Store(string key, float value)
     {
         Storage.Settings.Set(key, value);

@@ -151,7 +151,7 @@ internal static class RoomDisplay
         var question = layer.Add<ConfirmQuitLobby>();
         var panel = layer.AddModal("离开房间？", 420, 220);
         panel.AddLabel("本房间里赢得的王冠不会保留", new(0, 8, 380, 30), size: 18, Ui.Muted);
-        panel.AddButton("留下", new(-90, -58, 160, 50), ButtonLook.Gold, question.OnClickNo);
+        panel.AddButton("留下", new(-90, -58, 160, 50), ButtonLook.Gold, question.OnClickNo).PressedByEscape();
         panel.AddButton("离开", new(90, -58, 160, 50), clicked: question.OnClickYes);
     }
 }

@@ -43,7 +43,7 @@ internal static class RoomHubScene
 
         AddKey(panel, "0", column: 1, row: 3, keypad.OnPress0);
         AddKey(panel, "删除", column: 2, row: 3, keypad.OnPressDel);
-        panel.AddButton("取消", new(-106, -204, KeyWidth, 54), clicked: keypad.OnPressExit);
+        panel.AddButton("取消", new(-106, -204, KeyWidth, 54), clicked: keypad.OnPressExit).PressedByEscape();
         panel.AddButton("加入", new(53, -204, 2 * KeyWidth + KeyGap, 54), ButtonLook.Gold, keypad.OnPressOk);
     }
 
