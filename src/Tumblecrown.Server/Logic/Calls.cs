@@ -73,7 +73,7 @@ internal sealed partial class Calls(
         ("rpc", "upload_map_info") => Publish(call),
         ("rpc", "request_map_info_public") => MapInfo(PublishedMap(call)),
         ("rpc", "map_info_like") => Like(call),
-        ("rpc", "request_map_info_gallery_one") => maps.PickReadable() is { } map ? MapInfo(map) : Refused("none"),
+        ("rpc", "request_map_info_gallery_one") => maps.PickPlayable() is { } map ? MapInfo(map) : Refused("none"),
         ("rpc", "request_map_info_my_gallery_all") => MapList(call),
 
         _ => Refused("unknown method"),

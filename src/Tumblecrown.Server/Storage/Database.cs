@@ -19,9 +19,9 @@ internal sealed class Database : IDisposable
         CREATE TABLE IF NOT EXISTS friends (
             account INTEGER REFERENCES accounts, friend INTEGER REFERENCES accounts,
             PRIMARY KEY (account, friend)) WITHOUT ROWID;
-        -- A map without an owner is a starter map; one without a text is a reserved id.
+        -- A map without an owner is a starter map; one without a text is an id reserved at that second of Unix time.
         CREATE TABLE IF NOT EXISTS maps (
-            id INTEGER PRIMARY KEY AUTOINCREMENT, owner INTEGER REFERENCES accounts, text TEXT);
+            id INTEGER PRIMARY KEY AUTOINCREMENT, owner INTEGER REFERENCES accounts, text TEXT, reserved_at INTEGER);
         CREATE INDEX IF NOT EXISTS published_maps ON maps (owner) WHERE text IS NOT NULL;
         CREATE TABLE IF NOT EXISTS likes (
             map INTEGER REFERENCES maps, account INTEGER REFERENCES accounts, PRIMARY KEY (map, account)) WITHOUT ROWID;
@@ -43,6 +43,7 @@ internal sealed class Database : IDisposable
             database = new(Path.Combine(Directory.CreateDirectory(folder).FullName, "server.db"));
             database.connection.Open();
             database.Run(Setup);
+            database.AddReservationTimes();
             new MapStore(database).InstallStarters();
             return database;
         }
@@ -76,6 +77,13 @@ internal sealed class Database : IDisposable
                 column.Add(rows.GetFieldValue<T>(0));
             return column;
         }
+    }
+
+    /// <summary>A folder of an earlier server has reserved ids without their time, which have lapsed.</summary>
+    private void AddReservationTimes()
+    {
+        if (Column<long>("SELECT count(*) FROM pragma_table_info('maps') WHERE name = 'reserved_at'")[0] == 0)
+            Run("ALTER TABLE maps ADD COLUMN reserved_at INTEGER");
     }
 
     public void Dispose()
