@@ -30,22 +30,36 @@ internal sealed class Database : IDisposable
 
     private readonly Lock gate = new();
     private readonly SqliteConnection connection;
+    private readonly DataFolderLock folderLock;
 
-    private Database(string file) => connection = new(
-        new SqliteConnectionStringBuilder { DataSource = file, Pooling = false, ForeignKeys = true }.ToString());
+    private Database(string folder)
+    {
+        folderLock = DataFolderLock.Take(folder);
+        connection = new(new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(folder, "server.db"), Pooling = false, ForeignKeys = true,
+        }.ToString());
+    }
 
-    /// <exception cref="ServerStartException">The folder cannot be written, or its file is no database.</exception>
+    /// <exception cref="ServerStartException">
+    /// The folder cannot be written, its file is no database, or another server keeps its data there.
+    /// </exception>
     public static Database Open(string folder)
     {
         Database? database = null;
         try
         {
-            database = new(Path.Combine(Directory.CreateDirectory(folder).FullName, "server.db"));
+            database = new(Directory.CreateDirectory(folder).FullName);
             database.connection.Open();
             database.Run(Setup);
             database.AddReservationTimes();
             new MapStore(database).InstallStarters();
             return database;
+        }
+        catch (DataFolderLock.InUseException error)
+        {
+            throw new ServerStartException(
+                $"{error.Message}: stop it, or give this one a folder of its own with --data-dir.", error);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException
                                           or SqliteException)
@@ -90,6 +104,7 @@ internal sealed class Database : IDisposable
     {
         lock (gate)
             connection.Dispose();
+        folderLock.Dispose();
     }
 
     private SqliteCommand Command(string sql, ReadOnlySpan<object> values)
