@@ -79,13 +79,16 @@ public sealed class QuotaTests : ServerTest
         var device = Stranger();
         for (var account = 0; account < Limits.RegistrationsAtOnce; account++)
             device.Register();
-        AssertRefused(device.Ask("register"));
-        AssertRefused(Stranger().Ask("register"));
+        var refusal = $"ret:error,msg:too many new accounts from your address,wait:{3600 / Limits.RegistrationsPerHour},";
+        Assert.Equal(refusal, device.Ask("register"));
+        Assert.Equal(refusal, Stranger().Ask("register"));
 
-        Server.Time.Advance(TimeSpan.FromHours(1.0 / Limits.RegistrationsPerHour));
+        Server.Time.Advance(TimeSpan.FromHours(0.5 / Limits.RegistrationsPerHour));
+        Assert.EndsWith($",wait:{1800 / Limits.RegistrationsPerHour},", Stranger().Ask("register"));
+        Server.Time.Advance(TimeSpan.FromHours(0.5 / Limits.RegistrationsPerHour));
         var later = Stranger();
         later.Register();
-        AssertRefused(later.Ask("register"));
+        Assert.Equal(refusal, later.Ask("register"));
     }
 
     [Fact]
