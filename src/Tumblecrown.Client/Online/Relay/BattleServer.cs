@@ -106,6 +106,13 @@ public sealed class BattleServer : Component
     public void GiveUp(string reason, string? told = null)
     {
         Log.Warning(reason);
+        if (told is not null && hasSetting)
+        {
+            // The loss was found first, in the frame before its reason was read.
+            UICommonDialog.ins.Live?.Withdraw(lostWords);
+            UICommonDialog.ins.Live?.ShowOKFirst(told, Leave);
+        }
+
         lostWords = told ?? lostWords;
         socket?.Terminal();
         Tick();
