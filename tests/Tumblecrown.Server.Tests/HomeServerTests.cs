@@ -36,7 +36,8 @@ public sealed class HomeServerTests : ServerTest
         {
             var port = ((IPEndPoint)other.LocalEndpoint).Port;
             await using var home = await HomeServer.FindOrStartAsync(At(new(port, 0, 0)));
-            Assert.Contains(Server.Logged, line => line.EndsWith($"--gateway {home.Address}", StringComparison.Ordinal));
+            var told = $"--gateway {home.Address}";
+            Assert.Contains(Server.Logged, line => line.EndsWith(told, StringComparison.Ordinal));
             var logicPort = int.Parse((await GetAsync(home.Address.Port, "/serverlist.txt")).Split(':')[1]);
             Assert.StartsWith("ret:ok,", Keep(new LogicPeer(new(0, logicPort, 0))).LogIn(ann.Id, ann.Password));
         }

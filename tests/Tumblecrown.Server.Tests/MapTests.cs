@@ -97,8 +97,9 @@ public sealed class MapTests : ServerTest
     {
         var ann = Player();
         var placed = $$"""{"prefab":"36",{{Transform}}}""";
-        string Map(int objects) =>
-            $$"""{"TAG_FOR_MAP_JSON":true,"objects":[{{string.Join(',', Enumerable.Repeat(placed, objects))}}],{{Spawns}}}""";
+        string Map(int objects) => $$"""
+            {"TAG_FOR_MAP_JSON":true,"objects":[{{string.Join(',', Enumerable.Repeat(placed, objects))}}],{{Spawns}}}
+            """;
 
         Assert.Contains("objects holds more than 1000", ann.Upload(ann.Granted("request_upload_map")["id"], Map(1001)));
         ann.Publish(Map(1000));

@@ -79,7 +79,8 @@ public sealed class QuotaTests : ServerTest
         var device = Stranger();
         for (var account = 0; account < Limits.RegistrationsAtOnce; account++)
             device.Register();
-        var refusal = $"ret:error,msg:too many new accounts from your address,wait:{3600 / Limits.RegistrationsPerHour},";
+        var wait = 3600 / Limits.RegistrationsPerHour;
+        var refusal = $"ret:error,msg:too many new accounts from your address,wait:{wait},";
         Assert.Equal(refusal, device.Ask("register"));
         Assert.Equal(refusal, Stranger().Ask("register"));
 

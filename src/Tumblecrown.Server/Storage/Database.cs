@@ -37,7 +37,9 @@ internal sealed class Database : IDisposable
         folderLock = DataFolderLock.Take(folder);
         connection = new(new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(folder, "server.db"), Pooling = false, ForeignKeys = true,
+            DataSource = Path.Combine(folder, "server.db"),
+            Pooling = false,
+            ForeignKeys = true,
         }.ToString());
     }
 

@@ -38,7 +38,9 @@ public sealed class HostileMessageTests
         });
     }
 
-    /// <summary>A name that turned the text after it around, or hid a second one in itself, could pass for another's.</summary>
+    /// <summary>
+    /// A name that turned the text after it around, or hid a second one in itself, could pass for another's.
+    /// </summary>
     [Fact]
     public void ANameIsStoredAndShownOnOneLineWithoutWhatTurnsOrHidesText()
     {
@@ -48,14 +50,16 @@ public sealed class HostileMessageTests
         Assert.Equal("甲 乙 丙 丁戊", joiner.Ask(_ => Storage.Settings.GetString(StoreKeys.PlayerName)));
 
         // Nor from a game that sends what it likes.
+        const string Sent = "\u202D己\u2060\u200D庚\u2069\u200F";
         joiner.Do(_ => BattleServer.ins!.Broadcast(
-            Msg.MsgGamePlayerName(MultiPlayerMgr.ins!.selfID, "\u202D己\u2060\u200D庚\u2069\u200F", 3, D_AccountInfo.ins.uuid)));
+            Msg.MsgGamePlayerName(MultiPlayerMgr.ins!.selfID, Sent, 3, D_AccountInfo.ins.uuid)));
         AssertShown("己庚");
 
         void AssertShown(string name)
         {
             party.RunUntil(() => party[0].Ask(_ => UISortKingNum.ins!.textName.Any(shown => shown.Text == name)));
-            party[0].Do(_ => Assert.Contains(name, GameMgr.ins!.mPlayersAll.Select(fighter => fighter.info.characterName)));
+            party[0].Do(_ =>
+                Assert.Contains(name, GameMgr.ins!.mPlayersAll.Select(fighter => fighter.info.characterName)));
         }
     }
 

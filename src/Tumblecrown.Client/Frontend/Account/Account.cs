@@ -105,7 +105,9 @@ public sealed class Account : Component
         });
     }
 
-    /// <summary>The button says that the request goes again, and then it goes: an answer at once would look like none.</summary>
+    /// <summary>
+    /// The button says that the request goes again, and then it goes: an answer at once would look like none.
+    /// </summary>
     private void OfferRetry(string message, Action retry, string cause)
     {
         var attempt = attempts;

@@ -18,9 +18,9 @@ public sealed record Refusal(string Reason, TimeSpan? Wait = null)
     {
         null => Unanswered,
         { } ok when ok["ret"] == "ok" => null,
-        _ => new(answer["msg"] is [_, ..] reason ? reason : NoReason, long.TryParse(answer["wait"], out var seconds) && seconds > 0
-            ? TimeSpan.FromSeconds(seconds)
-            : null),
+        _ => new(
+            answer["msg"] is [_, ..] reason ? reason : NoReason,
+            long.TryParse(answer["wait"], out var seconds) && seconds > 0 ? TimeSpan.FromSeconds(seconds) : null),
     };
 
     /// <inheritdoc cref="Of(HashTable?)"/>
@@ -63,7 +63,9 @@ public sealed record Refusal(string Reason, TimeSpan? Wait = null)
 
     /// <summary>What the server said, or else what its limits give back within a minute or so.</summary>
     private string? When => Wait is { } wait
-        ? wait.TotalSeconds < 60 ? $"请{Math.Ceiling(wait.TotalSeconds):0}秒后再试" : $"请{Math.Ceiling(wait.TotalMinutes):0}分钟后再试"
+        ? wait.TotalSeconds < 60
+            ? $"请{Math.Ceiling(wait.TotalSeconds):0}秒后再试"
+            : $"请{Math.Ceiling(wait.TotalMinutes):0}分钟后再试"
         : Reason switch
         {
             "" => "请检查网络后再试",

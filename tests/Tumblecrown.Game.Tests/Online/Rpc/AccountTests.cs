@@ -93,8 +93,9 @@ public sealed class AccountTests
             game.StartWith(gateway);
             var dialog = UICommonDialog.ins!;
             game.RunUntil(() => (dialog.ShownText, dialog.ShownCause) == refused);
+            const string Why = "too many new accounts from your address, for 600 s.";
             Assert.Contains(game.Logged, line => line.Contains(
-                "Registering an account was refused by the server: too many new accounts from your address, for 600 s."));
+                $"Registering an account was refused by the server: {Why}"));
         });
 
         var asked = Registrations();
