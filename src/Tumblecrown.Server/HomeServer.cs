@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 
 namespace Tumblecrown.Server;
@@ -48,7 +49,7 @@ public sealed class HomeServer : IAsyncDisposable
         {
             // A game started at the same moment may have won the folder, and be about to open its gateway. Otherwise
             // a server that listens elsewhere keeps it, and two must not share one.
-            for (var waited = TimeSpan.Zero; waited < RivalsStart; waited += RivalsHeadStart)
+            for (var since = Stopwatch.StartNew(); since.Elapsed < RivalsStart;)
             {
                 await Task.Delay(RivalsHeadStart);
                 if (await AnswersAsync(usual))

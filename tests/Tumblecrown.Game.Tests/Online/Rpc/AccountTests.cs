@@ -124,7 +124,10 @@ public sealed class AccountTests
         game.RunUntil(() => UICommonDialog.ins!.ShownText == dialog);
         server.Expect("req_login_days_sign");
 
+        // The retry is told before it goes.
         game.Click("重试");
+        Assert.Contains("正在重试…", game.Texts);
+        game.Run(1);
         Assert.Equal(first.Body, server.Expect(method).Body);
         Assert.False(Account.HasLogin);
     });
