@@ -31,9 +31,9 @@ prepare_for_clicks() {
   echo '{"QualitySetting": "1", "PlayerName": "A"}' >"$scratch/$1/settings.json"
 }
 
-# start_server: a server of this check's own, on free ports. Sets $gateway.
+# start_server [OPTION...]: a server of this check's own, on free ports. Sets $gateway.
 start_server() {
-  "$root/serve.sh" --bind 127.0.0.1 --http-port 0 --logic-port 0 --relay-port 0 >"$scratch/server.log" 2>&1 &
+  "$root/serve.sh" --bind 127.0.0.1 --http-port 0 --logic-port 0 --relay-port 0 "$@" >"$scratch/server.log" 2>&1 &
   process[server]=$!
   await_log server "Friends join with"
   gateway=$(sed -n 's/.*--gateway //p' "$scratch/server.log")
@@ -89,4 +89,38 @@ keep_on() {
     ((SECONDS < deadline)) || fail "$1 never logged '$2':"$'\n'"$(tail -n 20 "$scratch/$1.log")"
     "${@:4}"
   done
+}
+
+# fighter_at COLOUR [TOP BOTTOM]: where the fighter of that colour stands, in the design's units from the middle, as
+# far as the picture between those heights (in the design's units, y up) shows it; empty when it shows none.
+fighter_at() {
+  local top=${2:-320} bottom=${3:--320} width left
+  IFS='x+' read -r width _ left _ < <(import -window "$current" png:- |
+    convert - -crop "${WIDTH}x$(((top - bottom) * HEIGHT / 640))+0+$(((320 - top) * HEIGHT / 640))" +repage \
+      -fuzz 4% -fill black +opaque "$1" -format '%@\n' info: 2>/dev/null)
+  ((width > 0)) && echo $(((left + width / 2 - WIDTH / 2) * 640 / HEIGHT))
+}
+
+# walk_to X: goes by what it sees of the yellow fighter in the hub, for nobody knows how fast this machine draws.
+walk_to() {
+  local deadline=$((SECONDS + 90)) at way
+  while ((SECONDS < deadline)); do
+    at=$(fighter_at '#ffeb04') || { sleep 0.3 && continue; }
+    way=$(($1 - at))
+    if ((way > 150)); then hold 0.4 d
+    elif ((way > 40)); then hold 0.12 d
+    elif ((way < -40)); then hold 0.12 a
+    else return 0; fi
+    sleep 0.3
+  done
+  fail "The fighter never got to $1."
+}
+
+# enter_hub PLAYER
+enter_hub() {
+  prepare_for_clicks "$1"
+  start_game "$1" --gateway "$gateway"
+  await_log "$1" "register ok"
+  turn_to "$1"
+  keep_on "$1" "scene GameSelector" 1 hold 0.3 d
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 
 namespace Tumblecrown.Server;
@@ -10,6 +11,9 @@ public sealed class HomeServer : IAsyncDisposable
 {
     private static readonly TimeSpan ProbePatience = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan RivalsHeadStart = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>How long a server that holds the data folder may take to open its gateway.</summary>
+    private static readonly TimeSpan RivalsStart = TimeSpan.FromSeconds(5);
 
     private readonly CompanionServer? own;
 
@@ -40,6 +44,19 @@ public sealed class HomeServer : IAsyncDisposable
         try
         {
             return new(await CompanionServer.StartAsync(options));
+        }
+        catch (ServerStartException refusal) when (refusal.FolderInUse)
+        {
+            // A game started at the same moment may have won the folder, and be about to open its gateway. Otherwise
+            // a server that listens elsewhere keeps it, and two must not share one.
+            for (var since = Stopwatch.StartNew(); since.Elapsed < RivalsStart;)
+            {
+                await Task.Delay(RivalsHeadStart);
+                if (await AnswersAsync(usual))
+                    return new(usual);
+            }
+
+            throw;
         }
         catch (ServerStartException refusal) when (refusal.PortRefused)
         {

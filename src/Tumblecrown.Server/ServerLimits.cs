@@ -77,7 +77,10 @@ public sealed record ServerLimits
     /// <summary>Rooms that one account has open at once.</summary>
     public int RoomsPerAccount { get; init; } = 8;
 
-    /// <summary>Map ids that one account holds without having published a map under them.</summary>
+    /// <summary>
+    /// Map ids that one account holds without having published a map under them. A new one takes the place of the
+    /// oldest, and each goes back after ten minutes.
+    /// </summary>
     public int ReservedMapsPerAccount { get; init; } = 20;
 
     public int PublishedMapsPerAccount { get; init; } = 200;

@@ -5,4 +5,7 @@ public sealed class ServerStartException(string message, Exception cause) : Exce
 {
     /// <summary>Whether a port was refused, so that other ports may do.</summary>
     public bool PortRefused => InnerException is System.Net.Sockets.SocketException;
+
+    /// <summary>Whether another server keeps its data in the folder, and may be about to answer.</summary>
+    public bool FolderInUse => InnerException is DataFolderLock.InUseException;
 }

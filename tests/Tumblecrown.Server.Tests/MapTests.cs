@@ -77,10 +77,15 @@ public sealed class MapTests : ServerTest
     [InlineData("""{"TAG_FOR_MAP_JSON":true,"weapon_spawn_points":{"ids":[null]}}""", "weapon lists 0 is missing")]
     [InlineData("""{"TAG_FOR_MAP_JSON":"yes"}""", "TAG_FOR_MAP_JSON is not true or false")]
     [InlineData("""{"TAG_FOR_MAP_JSON":true,}""", "not JSON")]
-    public void EveryMapThatTheGameCannotReadIsRefusedWithTheReason(string text, string reason)
+    [InlineData("""{"TAG_FOR_MAP_JSON":true}""", MapCheck.NothingToStandOn)]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,"objects":[{"prefab":"30",%T}],%S}""", MapCheck.NothingToStandOn)]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,"theme":2,"objects":[{"prefab":"36",%T}],%S}""", "theme 2 is none")]
+    [InlineData("""{"TAG_FOR_MAP_JSON":true,"objects":[{"prefab":"36",%T}]}""", "places 0 fighters and not 4")]
+    public void EveryMapThatTheGameCannotReadOrPlayIsRefusedWithTheReason(string text, string reason)
     {
         var ann = Player();
         var id = ann.Granted("request_upload_map")["id"];
+        text = text.Replace("%T", Transform).Replace("%S", Spawns);
         var refusal = ann.Upload(id, text);
         AssertRefused(refusal);
         Assert.Contains(reason, refusal);
@@ -91,32 +96,39 @@ public sealed class MapTests : ServerTest
     public void TooManyObjectsAreRefused()
     {
         var ann = Player();
-        var placed = """{"transform":{"position":{},"rotation":{},"scale":{}}}""";
-        string Map(int objects) =>
-            $$"""{"TAG_FOR_MAP_JSON":true,"objects":[{{string.Join(',', Enumerable.Repeat(placed, objects))}}]}""";
+        var placed = $$"""{"prefab":"36",{{Transform}}}""";
+        string Map(int objects) => $$"""
+            {"TAG_FOR_MAP_JSON":true,"objects":[{{string.Join(',', Enumerable.Repeat(placed, objects))}}],{{Spawns}}}
+            """;
 
         Assert.Contains("objects holds more than 1000", ann.Upload(ann.Granted("request_upload_map")["id"], Map(1001)));
         ann.Publish(Map(1000));
     }
 
     [Fact]
-    public void TheGalleryNeverHandsOutAMapThatTheGameCannotRead()
+    public void NeitherGalleryHandsOutAMapThatTheGameCannotReadOrPlay()
     {
         var ann = Player();
-        var readable = ann.Publish();
+        var playable = ann.Publish();
 
         // Published before the server checked what it stored.
-        var unreadable = ann.Granted("request_upload_map")["id"];
+        string[] unplayable = ["""{"TAG_FOR_MAP_JSON":true,"theme":1e9}""", """{"TAG_FOR_MAP_JSON":true}"""];
         using (var database = new SqliteConnection($"Data Source={Server.Folder}/server.db;Pooling=false"))
         {
             database.Open();
-            using var publish = new SqliteCommand(
-                $$"""UPDATE maps SET text = '{"TAG_FOR_MAP_JSON":true,"theme":1e9}' WHERE id = {{unreadable}}""",
-                database);
-            Assert.Equal(1, publish.ExecuteNonQuery());
+            foreach (var text in unplayable)
+            {
+                var id = ann.Granted("request_upload_map")["id"];
+                using var publish = new SqliteCommand($"UPDATE maps SET text = '{text}' WHERE id = {id}", database);
+                Assert.Equal(1, publish.ExecuteNonQuery());
+            }
         }
 
         var shown = Enumerable.Range(0, 50).Select(_ => ann.Granted("request_map_info_gallery_one")["uuid"]);
-        Assert.Equal([readable], shown.Distinct());
+        Assert.Equal([playable], shown.Distinct());
+        Assert.Equal($"{playable},", ann.Ask("request_map_info_my_gallery_all", $"uuid:{ann.Id},"));
     }
+
+    private const string Transform = "\"transform\":{\"position\":{},\"rotation\":{},\"scale\":{}}";
+    private const string Spawns = "\"spawn\":{\"points\":[{},{},{},{}]}";
 }

@@ -35,6 +35,7 @@ public sealed class ProgramTests : ServerTest
         AssertFails(new(Folder, "--advertise", "::1"), "IPv4");
         AssertFails(new(Folder, "--relay-port", "70000"), "65535");
         AssertFails(new(Folder, "--rooms-per-account", "0"), "above 0");
+        AssertFails(new(Server.Folder), $"Another server keeps its data in {Server.Folder}");
 
         void AssertFails(ServerProcess server, string why)
         {

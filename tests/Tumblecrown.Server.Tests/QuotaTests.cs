@@ -59,10 +59,9 @@ public sealed class QuotaTests : ServerTest
     [Fact]
     public void OneAccountCannotTakeTheDisk()
     {
-        Limits = new() { ReservedMapsPerAccount = 3, PublishedMapsPerAccount = 4, MapBytesPerAccount = 2000 };
+        Limits = new() { ReservedMapsPerAccount = 3, PublishedMapsPerAccount = 4, MapBytesPerAccount = 3000 };
         var (author, other) = (Player(), Player());
         var ids = Enumerable.Range(0, 3).Select(_ => author.Granted("request_upload_map")["id"]).ToList();
-        Assert.Contains("too many map ids", author.Ask("request_upload_map"));
 
         var padded = LogicPeer.Map[..^1] + $",\"version\":\"{new string('x', 1500)}\"}}";
         Assert.Equal("ret:ok,", author.Upload(ids[0], padded));
@@ -80,12 +79,57 @@ public sealed class QuotaTests : ServerTest
         var device = Stranger();
         for (var account = 0; account < Limits.RegistrationsAtOnce; account++)
             device.Register();
-        AssertRefused(device.Ask("register"));
-        AssertRefused(Stranger().Ask("register"));
+        var wait = 3600 / Limits.RegistrationsPerHour;
+        var refusal = $"ret:error,msg:too many new accounts from your address,wait:{wait},";
+        Assert.Equal(refusal, device.Ask("register"));
+        Assert.Equal(refusal, Stranger().Ask("register"));
 
-        Server.Time.Advance(TimeSpan.FromHours(1.0 / Limits.RegistrationsPerHour));
+        Server.Time.Advance(TimeSpan.FromHours(0.5 / Limits.RegistrationsPerHour));
+        Assert.EndsWith($",wait:{1800 / Limits.RegistrationsPerHour},", Stranger().Ask("register"));
+        Server.Time.Advance(TimeSpan.FromHours(0.5 / Limits.RegistrationsPerHour));
         var later = Stranger();
         later.Register();
-        AssertRefused(later.Ask("register"));
+        Assert.Equal(refusal, later.Ask("register"));
+    }
+
+    [Fact]
+    public void FailedPublishesNeverCostTheNextOneNorTakeTheDisk()
+    {
+        var author = Player();
+        var failed = Enumerable.Range(0, 50).Select(_ => author.Granted("request_upload_map")["id"]).ToList();
+        Assert.Equal(Limits.ReservedMapsPerAccount, ReservedIdsOf(author));
+        AssertRefused(author.Upload(failed[^(Limits.ReservedMapsPerAccount + 1)]));
+
+        // Also when the server has been away in between.
+        Server.Stop();
+        Server.Start();
+        var back = Again(author);
+        var next = back.Granted("request_upload_map")["id"];
+        Assert.Equal("ret:ok,", back.Upload(next, creator: author.Id));
+
+        // An id that is left unused goes back after a while, in which the connection has gone idle.
+        Assert.Equal("ret:ok,", back.Upload(failed[^1], creator: author.Id));
+        Server.Time.Advance(MapStore.ReservationLife);
+        back = Again(author);
+        AssertRefused(back.Upload(failed[^2], creator: author.Id));
+        back.Granted("request_upload_map");
+        Assert.Equal(1, ReservedIdsOf(author));
+    }
+
+    private LogicPeer Again(LogicPeer player)
+    {
+        var again = Keep(new LogicPeer(Server.Ports));
+        Assert.StartsWith("ret:ok,", again.LogIn(player.Id, player.Password));
+        return again;
+    }
+
+    private int ReservedIdsOf(LogicPeer owner)
+    {
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Server.Folder}/server.db;Pooling=false");
+        database.Open();
+        using var count = new Microsoft.Data.Sqlite.SqliteCommand(
+            $"SELECT count(*) FROM maps WHERE owner = {owner.Id} AND text IS NULL", database);
+        return (int)(long)count.ExecuteScalar()!;
     }
 }

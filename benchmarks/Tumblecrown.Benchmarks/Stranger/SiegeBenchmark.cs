@@ -280,11 +280,14 @@ internal sealed class SiegeBenchmark : IBenchmark
     private static string HeavyMap()
     {
         const string Placed = """
-            {"prefab":"Prefabs/Game/Wall","transform":{"position":{"x":1.5,"y":2.5,"z":0},
+            {"prefab":"36","transform":{"position":{"x":1.5,"y":2.5,"z":0},
             "rotation":{"x":0,"y":0,"z":0},"scale":{"x":1,"y":1,"z":1}}}
             """;
         var objects = string.Join(',', Enumerable.Repeat(Placed, MapCheck.MostObjects));
-        var map = $$"""{"TAG_FOR_MAP_JSON":true,"version":"{{new string('x', 100)}}","objects":[{{objects}}]}""";
+        var spawns = """{"points":[{"z":-3},{"z":-1},{"z":1},{"z":3}]}""";
+        var map = $$"""
+            {"TAG_FOR_MAP_JSON":true,"version":"{{new string('x', 100)}}","objects":[{{objects}}],"spawn":{{spawns}}}
+            """;
         return map + new string(' ', Math.Max(0, (241 * 1024) - map.Length));
     }
 

@@ -14,6 +14,9 @@ public static class MapCheck
     /// <summary>Far beyond any arena, and small enough that the physics cannot overflow on it.</summary>
     public const float LargestNumber = 1e5f;
 
+    /// <summary>Why a map is refused that has no object to stand on, as the editor refuses to test it.</summary>
+    public const string NothingToStandOn = "the map has nothing to stand on";
+
     /// <summary>Null for a text that the game can read as a map; otherwise why not, without colon or comma.</summary>
     public static string? Refusal(string text)
     {
@@ -30,8 +33,8 @@ public static class MapCheck
     }
 
     /// <summary>
-    /// What the server publishes must be readable, and a map by its marker: clients look for the marker as plain
-    /// text before they keep a map, so one that is spelt with escapes will not do.
+    /// What the server publishes must be readable, a map by its marker, and playable. Clients look for the marker as
+    /// plain text before they keep a map, so one that is spelt with escapes will not do.
     /// </summary>
     public static string? RefusalToPublish(string text)
     {
@@ -39,10 +42,38 @@ public static class MapCheck
             return why;
 
         using var json = JsonDocument.Parse(text);
-        return text.IndexOf(UserMaps.Marker, StringComparison.Ordinal) > 0
-               && json.RootElement.TryGetProperty(UserMaps.Marker, out _)
-            ? null
-            : "no map marker";
+        if (text.IndexOf(UserMaps.Marker, StringComparison.Ordinal) <= 0
+            || !json.RootElement.TryGetProperty(UserMaps.Marker, out _))
+            return "no map marker";
+        return RefusalToPlay(json.RootElement);
+    }
+
+    /// <summary>
+    /// What the editor itself would not let out: fighters that fall for ever, because nothing of the map's theme is
+    /// there to stand on, or that stand where the level that holds the map puts them rather than where the map does.
+    /// Only for a map that <see cref="Refusal"/> passes.
+    /// </summary>
+    private static string? RefusalToPlay(JsonElement map)
+    {
+        var theme = map.TryGetProperty("theme", out var given) ? given.GetInt32() : 1;
+        if (!MapThemes.All.Contains(theme))
+            return $"theme {theme} is none that the editor offers";
+
+        var solids = MapThemes.SolidsOf(theme);
+        var standsOnSomething = map.TryGetProperty("objects", out var objects)
+                                && objects.ValueKind == JsonValueKind.Array
+                                && objects.EnumerateArray().Any(placed =>
+                                    placed.TryGetProperty("prefab", out var prefab)
+                                    && prefab.ValueKind == JsonValueKind.String
+                                    && solids.Contains(prefab.GetString()!));
+        if (!standsOnSomething)
+            return NothingToStandOn;
+
+        var spawns = map.TryGetProperty("spawn", out var spawn) && spawn.TryGetProperty("points", out var points)
+                     && points.ValueKind == JsonValueKind.Array
+            ? points.GetArrayLength()
+            : 0;
+        return spawns == RoomLimits.Players ? null : $"the map places {spawns} fighters and not {RoomLimits.Players}";
     }
 
     private static string? Map(JsonElement map) => Record(map, "the map", (name, value) => name switch

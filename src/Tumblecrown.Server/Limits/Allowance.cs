@@ -44,6 +44,13 @@ internal sealed class Allowance(TimeProvider time, double atOnce, double perSeco
 
     private TimeSpan Debt => TimeSpan.FromSeconds(-left / perSecond);
 
+    /// <summary>How long until that much is there.</summary>
+    public TimeSpan Until(double amount)
+    {
+        Refill();
+        return left >= amount ? TimeSpan.Zero : TimeSpan.FromSeconds((amount - left) / perSecond);
+    }
+
     public bool Has(double amount)
     {
         Refill();

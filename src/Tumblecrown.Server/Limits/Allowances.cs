@@ -24,6 +24,13 @@ internal sealed class Allowances<TKey>(TimeProvider time, double atOnce, double 
             return Of(key).TryTake();
     }
 
+    /// <summary>How long until one is there.</summary>
+    public TimeSpan Until(TKey key)
+    {
+        lock (gate)
+            return byKey.TryGetValue(key, out var allowance) ? allowance.Until(1) : TimeSpan.Zero;
+    }
+
     /// <summary>Takes one whatever is left, and tells how long to wait until it would have been there.</summary>
     public TimeSpan Borrow(TKey key)
     {

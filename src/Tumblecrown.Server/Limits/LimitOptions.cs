@@ -52,7 +52,8 @@ internal sealed class LimitOptions
             (limits, value) => limits with { UnkeptPromisePause = TimeSpan.FromMinutes(value) });
         Add("--rooms-per-account", "Rooms one account has open at once", Usual.RoomsPerAccount,
             (limits, value) => limits with { RoomsPerAccount = (int)value });
-        Add("--reserved-maps-per-account", "Map ids one account holds with no map published under them",
+        Add("--reserved-maps-per-account",
+            "Map ids one account holds with no map under them; a new one replaces the oldest",
             Usual.ReservedMapsPerAccount, (limits, value) => limits with { ReservedMapsPerAccount = (int)value });
         Add("--maps-per-account", "Maps one account may publish", Usual.PublishedMapsPerAccount,
             (limits, value) => limits with { PublishedMapsPerAccount = (int)value });

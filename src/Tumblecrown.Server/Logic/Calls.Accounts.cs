@@ -6,7 +6,7 @@ internal sealed partial class Calls
     {
         // Each account can be a friend, a like or a player in a room, so they must not come by the thousand.
         if (!registrations.TryTake(call.Caller.From))
-            return Refused("too many new accounts from your address");
+            return Refused("too many new accounts from your address", registrations.Until(call.Caller.From));
 
         var password = Tokens.Next();
         var account = accounts.Create(password);

@@ -2,13 +2,8 @@ namespace Tumblecrown.Server;
 
 internal sealed partial class Calls
 {
-    private rpc.Protocol Reserve(Call call)
-    {
-        var owner = call.Owner();
-        return maps.ReservedBy(owner) < limits.ReservedMapsPerAccount
-            ? Ok($"id:{maps.Reserve(owner)},")
-            : Refused("too many map ids that hold no map");
-    }
+    private rpc.Protocol Reserve(Call call) =>
+        Ok($"id:{maps.Reserve(call.Owner(), options.Time.GetUtcNow(), limits.ReservedMapsPerAccount)},");
 
     private rpc.Protocol Publish(Call call)
     {
@@ -18,7 +13,8 @@ internal sealed partial class Calls
         // The game refuses such a map, and would send home whoever it was handed to.
         if (MapCheck.RefusalToPublish(upload.data) is { } why)
             return Refused(why);
-        if (!long.TryParse(upload.uuid, out var map) || !maps.IsReservedBy(map, owner))
+        var now = options.Time.GetUtcNow();
+        if (!long.TryParse(upload.uuid, out var map) || !maps.IsReservedBy(map, owner, now))
             return Refused("map id not reserved");
 
         var (count, bytes) = maps.PublishedSize(owner);
@@ -27,7 +23,7 @@ internal sealed partial class Calls
         if (bytes + MapStore.SizeOf(upload.data) > limits.MapBytesPerAccount)
             return Refused("your maps take too much room");
 
-        return maps.Publish(map, owner, upload.data) ? Ok() : Refused("map id not reserved");
+        return maps.Publish(map, owner, upload.data, now) ? Ok() : Refused("map id not reserved");
     }
 
     private rpc.Protocol Like(Call call)
@@ -41,7 +37,7 @@ internal sealed partial class Calls
     private rpc.Protocol MapInfo(long map) => Ok($"uuid:{map},like:{maps.LikesOf(map)},");
 
     private rpc.Protocol MapList(Call call) =>
-        rpc.Protocol.OfText(string.Concat(maps.PublishedBy(call.Subject()).Select(map => $"{map},")));
+        rpc.Protocol.OfText(string.Concat(maps.PlayableBy(call.Subject()).Select(map => $"{map},")));
 
     /// <summary>In the requests about one map, "uuid" is the map's id.</summary>
     private long PublishedMap(Call call)

@@ -51,6 +51,10 @@ internal sealed partial class Calls(
 
     private static rpc.Protocol Refused(string reason) => rpc.Protocol.OfText($"ret:error,msg:{reason},");
 
+    /// <summary>A refusal that holds for a while: "wait" is how many seconds, so that the player can be told.</summary>
+    private static rpc.Protocol Refused(string reason, TimeSpan wait) =>
+        rpc.Protocol.OfText($"ret:error,msg:{reason},wait:{Math.Ceiling(Math.Round(wait.TotalSeconds, 3)):0},");
+
     private static rpc.Protocol Record<T>(T record) => rpc.Protocol.OfRecord(Records.Encode(record));
 
     private rpc.Protocol Answer(string service, string method, Call call) => (service, method) switch
@@ -73,7 +77,7 @@ internal sealed partial class Calls(
         ("rpc", "upload_map_info") => Publish(call),
         ("rpc", "request_map_info_public") => MapInfo(PublishedMap(call)),
         ("rpc", "map_info_like") => Like(call),
-        ("rpc", "request_map_info_gallery_one") => maps.PickReadable() is { } map ? MapInfo(map) : Refused("none"),
+        ("rpc", "request_map_info_gallery_one") => maps.PickPlayable() is { } map ? MapInfo(map) : Refused("none"),
         ("rpc", "request_map_info_my_gallery_all") => MapList(call),
 
         _ => Refused("unknown method"),

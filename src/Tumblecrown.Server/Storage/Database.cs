@@ -19,9 +19,9 @@ internal sealed class Database : IDisposable
         CREATE TABLE IF NOT EXISTS friends (
             account INTEGER REFERENCES accounts, friend INTEGER REFERENCES accounts,
             PRIMARY KEY (account, friend)) WITHOUT ROWID;
-        -- A map without an owner is a starter map; one without a text is a reserved id.
+        -- A map without an owner is a starter map; one without a text is an id reserved at that second of Unix time.
         CREATE TABLE IF NOT EXISTS maps (
-            id INTEGER PRIMARY KEY AUTOINCREMENT, owner INTEGER REFERENCES accounts, text TEXT);
+            id INTEGER PRIMARY KEY AUTOINCREMENT, owner INTEGER REFERENCES accounts, text TEXT, reserved_at INTEGER);
         CREATE INDEX IF NOT EXISTS published_maps ON maps (owner) WHERE text IS NOT NULL;
         CREATE TABLE IF NOT EXISTS likes (
             map INTEGER REFERENCES maps, account INTEGER REFERENCES accounts, PRIMARY KEY (map, account)) WITHOUT ROWID;
@@ -30,21 +30,38 @@ internal sealed class Database : IDisposable
 
     private readonly Lock gate = new();
     private readonly SqliteConnection connection;
+    private readonly DataFolderLock folderLock;
 
-    private Database(string file) => connection = new(
-        new SqliteConnectionStringBuilder { DataSource = file, Pooling = false, ForeignKeys = true }.ToString());
+    private Database(string folder)
+    {
+        folderLock = DataFolderLock.Take(folder);
+        connection = new(new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(folder, "server.db"),
+            Pooling = false,
+            ForeignKeys = true,
+        }.ToString());
+    }
 
-    /// <exception cref="ServerStartException">The folder cannot be written, or its file is no database.</exception>
+    /// <exception cref="ServerStartException">
+    /// The folder cannot be written, its file is no database, or another server keeps its data there.
+    /// </exception>
     public static Database Open(string folder)
     {
         Database? database = null;
         try
         {
-            database = new(Path.Combine(Directory.CreateDirectory(folder).FullName, "server.db"));
+            database = new(Directory.CreateDirectory(folder).FullName);
             database.connection.Open();
             database.Run(Setup);
+            database.AddReservationTimes();
             new MapStore(database).InstallStarters();
             return database;
+        }
+        catch (DataFolderLock.InUseException error)
+        {
+            throw new ServerStartException(
+                $"{error.Message}: stop it, or give this one a folder of its own with --data-dir.", error);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException
                                           or SqliteException)
@@ -78,10 +95,18 @@ internal sealed class Database : IDisposable
         }
     }
 
+    /// <summary>A folder of an earlier server has reserved ids without their time, which have lapsed.</summary>
+    private void AddReservationTimes()
+    {
+        if (Column<long>("SELECT count(*) FROM pragma_table_info('maps') WHERE name = 'reserved_at'")[0] == 0)
+            Run("ALTER TABLE maps ADD COLUMN reserved_at INTEGER");
+    }
+
     public void Dispose()
     {
         lock (gate)
             connection.Dispose();
+        folderLock.Dispose();
     }
 
     private SqliteCommand Command(string sql, ReadOnlySpan<object> values)

@@ -22,27 +22,32 @@ public sealed class GalleryTests
         {
             BuildFloor(game);
             var map = MapObjectRoot.json;
-            FailToPublish(game);
+            FailToPublish(game, "上传失败,请稍后重试", "服务器没有应答，请检查网络后再试");
 
             game.LogIn(gateway);
             game.Load(SceneNames.MapEditorPreview);
             var account = D_AccountInfo.ins.uuid;
             D_AccountInfo.ins.uuid = "999";
-            FailToPublish(game);
+            FailToPublish(game, "上传失败", "帐号不符");
             D_AccountInfo.ins.uuid = account;
             MapObjectRoot.json = "no map";
-            FailToPublish(game);
+            FailToPublish(game, "上传失败", "地图的内容无法读取");
+            MapObjectRoot.json = """{"TAG_FOR_MAP_JSON":true,"theme":1,"objects":[]}""";
+            FailToPublish(game, "上传失败", "场景物件不能为空");
+            Assert.Contains(game.Logged, line => line.Contains($"refused by the server: {MapCheck.NothingToStandOn}"));
 
             MapObjectRoot.json = map;
             game.Publish();
         });
 
-        static void FailToPublish(TestGame game)
+        static void FailToPublish(TestGame game, string message, string cause)
         {
             var map = MapObjectRoot.json;
             game.Click("上传地图");
             game.Answer("是否确定将关卡上传");
-            game.Answer("上传失败,请稍后重试");
+            game.RunUntil(() => UICommonDialog.ins!.ShownCause is not null);
+            Assert.Equal((message, cause), (UICommonDialog.ins!.ShownText, UICommonDialog.ins.ShownCause));
+            game.Click("确定");
             Assert.Equal((SceneNames.MapEditorPreview, map), (Scenes.Main.Name, MapObjectRoot.json));
         }
     }

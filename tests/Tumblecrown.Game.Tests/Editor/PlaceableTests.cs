@@ -19,15 +19,19 @@ public sealed class PlaceableTests
 
             foreach (var id in solids.Concat(decorations))
             {
+                // As many as the editor takes; a map of decorations alone has nothing to stand on, and is refused.
                 game.Load(SceneNames.MapEditor);
-                for (var i = 0; i < 23; i++)
+                var isDecoration = decorations.Contains(id);
+                for (var i = 0; i < (isDecoration ? 22 : 23); i++)
                     TestGame.Map.CreateObject(id)!.Position = Level.World(i * 31.3f - 3.1f, -2.7f);
+                if (isDecoration)
+                    TestGame.Map.CreateObject(solids[0])!.Position = Level.World(-3.1f, -6);
                 var drawn = SidesOf(TestGame.Map.Owner.Child(id)!);
                 TestGame.Map.SerializeToJson();
 
                 game.Load(SceneNames.MapEditorPreview);
                 var piece = Scenes.Find<EditorSerializeObjectsRoot>()!.Owner.Children[0];
-                if (decorations.Contains(id))
+                if (isDecoration)
                     Assert.Null(piece.Find<Collider>());
                 else
                     AssertSolidWithin(drawn, piece, id);

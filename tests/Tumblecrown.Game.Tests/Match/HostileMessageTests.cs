@@ -38,14 +38,29 @@ public sealed class HostileMessageTests
         });
     }
 
+    /// <summary>
+    /// A name that turned the text after it around, or hid a second one in itself, could pass for another's.
+    /// </summary>
     [Fact]
-    public void ANameThatBreaksItsLineIsShownOnOne()
+    public void ANameIsStoredAndShownOnOneLineWithoutWhatTurnsOrHidesText()
     {
         using var party = new Party(1);
-        party.Join("甲\r\n乙\u2028丙\t");
-        party.RunUntil(() => party[0].Ask(_ => UISortKingNum.ins!.textName.Any(name => name.Text == "甲 乙 丙 ")));
-        party[0].Do(_ => Assert.Contains(
-            "甲 乙 丙 ", GameMgr.ins!.mPlayersAll.Select(fighter => fighter.info.characterName)));
+        var joiner = party.Join("甲\r\n乙\u2028丙\t\u202E丁\u200B\u2067戊\uFEFF");
+        AssertShown("甲 乙 丙 丁戊");
+        Assert.Equal("甲 乙 丙 丁戊", joiner.Ask(_ => Storage.Settings.GetString(StoreKeys.PlayerName)));
+
+        // Nor from a game that sends what it likes.
+        const string Sent = "\u202D己\u2060\u200D庚\u2069\u200F";
+        joiner.Do(_ => BattleServer.ins!.Broadcast(
+            Msg.MsgGamePlayerName(MultiPlayerMgr.ins!.selfID, Sent, 3, D_AccountInfo.ins.uuid)));
+        AssertShown("己庚");
+
+        void AssertShown(string name)
+        {
+            party.RunUntil(() => party[0].Ask(_ => UISortKingNum.ins!.textName.Any(shown => shown.Text == name)));
+            party[0].Do(_ =>
+                Assert.Contains(name, GameMgr.ins!.mPlayersAll.Select(fighter => fighter.info.characterName)));
+        }
     }
 
     [Fact]

@@ -307,6 +307,24 @@ public sealed class MishapTests
         });
     }
 
+    [Fact]
+    public void ASeatThatTheRelayRefusesIsToldAndTheRoomIsLeft()
+    {
+        using var server = new TestServer();
+        using var sandbox = new Sandbox();
+        var gateway = server.Gateway;
+        sandbox.Do(game =>
+        {
+            game.Player.GoToHub(gateway, "甲");
+            game.Player.ChooseRoom(null);
+            PublicData.ins.room_rid = "a ticket that was used";
+            game.RunUntil(() => game.Texts.Contains("房间已满或已经关闭,即将返回到主界面"), seconds: 3);
+            Assert.DoesNotContain("与服务器断开连接,即将返回到主界面", game.Texts);
+            game.RunUntil(() => Scenes.Main.Name == SceneNames.GameLogin, seconds: 8);
+            Assert.Contains(game.Logged, line => line.StartsWith("The relay refused the seat"));
+        });
+    }
+
     /// <summary>In a round on a level that kills nobody who stands still.</summary>
     internal static Party Playing(int size)
     {

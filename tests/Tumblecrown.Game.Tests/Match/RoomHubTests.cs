@@ -20,6 +20,8 @@ public sealed class RoomHubTests
             Assert.Equal("1234567890", UIJoinRoom.ins!.txt_str.Text);
             game.Click("加入");
             game.WaitUntil(() => game.Texts.Contains("房间号错误或者已满"));
+            Assert.Equal("没有这个房间号的房间", UICommonDialog.ins!.ShownCause);
+            Assert.Contains(game.Logged, line => line.Contains("join_room was refused by the server: no such room"));
             game.Run(0.5f);
             game.Click("确定");
 

@@ -4,7 +4,11 @@ namespace Tumblecrown.Server.Tests;
 internal sealed class LogicPeer(ServerPorts ports, System.Net.IPAddress? from = null, int receiveBuffer = 0)
     : Peer(ports.Logic, from, receiveBuffer)
 {
-    public const string Map = """{"TAG_FOR_MAP_JSON":true,"version":"地图 1.0"}""";
+    /// <summary>The least that a player can play: one block to stand on, and the four fighters over it.</summary>
+    public const string Map = """
+        {"TAG_FOR_MAP_JSON":true,"theme":1,"objects":[{"prefab":"36","transform":{"position":{"y":-3},"rotation":{},
+        "scale":{"x":1,"y":1,"z":1}}}],"spawn":{"points":[{"z":-3},{"z":-1},{"z":1},{"z":3}]},"version":"地图 1.0"}
+        """;
 
     private uint lastId;
 

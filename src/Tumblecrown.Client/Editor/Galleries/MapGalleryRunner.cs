@@ -36,8 +36,14 @@ public sealed class MapGalleryRunner : GalleryRunner
             else if (record?["ret"] == "ok")
                 Show(record);
             else
-                MapService.SayAndLeave("网络,请求失败!请稍后重试", SceneNames.GameLogin);
+                Refused(Refusal.Of(record) ?? Refusal.Unanswered);
         });
+    }
+
+    private static void Refused(Refusal refusal)
+    {
+        Log.Warning(refusal.Line("Asking for a map of the gallery"));
+        MapService.SayAndLeave("网络,请求失败!请稍后重试", SceneNames.GameLogin, refusal.Words);
     }
 
     private void Show(HashTable record)

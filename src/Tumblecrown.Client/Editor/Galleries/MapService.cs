@@ -18,10 +18,11 @@ internal static class MapService
     /// <summary>Null without a link, after a time-out, and for an empty reply.</summary>
     public static HashTable? TableOf(RpcRespone reply) => Json.Decode(TextOf(reply));
 
-    public static void SayAndLeave(string text, string scene)
+    /// <param name="cause">What went wrong, under the text; null for none.</param>
+    public static void SayAndLeave(string text, string scene, string? cause = null)
     {
         if (UICommonDialog.ins.Live is { } dialog)
-            dialog.ShowOK(text, () => Scenes.Load(scene));
+            dialog.ShowOK(text, () => Scenes.Load(scene), CONST.UI.COMMON_DIALOG_OK, cause);
         else
             Scenes.Load(scene);
     }

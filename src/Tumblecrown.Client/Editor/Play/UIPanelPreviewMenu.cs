@@ -34,10 +34,10 @@ public sealed class UIPanelPreviewMenu : Component
         upload_lock = true;
         MapService.Ask("request_upload_map", D_AccountInfo.ins.uuid, reply =>
         {
-            if (MapService.TableOf(reply)?["id"] is [_, ..] id)
+            if (MapService.TableOf(reply) is { } answer && answer["id"] is [_, ..] id && Refusal.Of(answer) is null)
                 Send(new rpc.MapUpload { data = json, uuid = id, creator = D_AccountInfo.ins.uuid });
             else
-                OnUploadDone(false, Failed);
+                OnUploadDone(Refusal.Of(reply) ?? new("an answer without an id"));
         });
     }
 
@@ -45,16 +45,18 @@ public sealed class UIPanelPreviewMenu : Component
         RpcClient.ins.SendRequestProto(MapService.Name, "upload_map_info", RpcClient.Encode(map), reply =>
         {
             Log.Info($"upload_map_info: {MapService.TextOf(reply)}");
-            var answer = MapService.TableOf(reply);
-            OnUploadDone(answer?["ret"] == "ok", answer is null ? Failed : $"{Failed}:{answer["msg"]}");
+            OnUploadDone(Refusal.Of(reply));
         }, timeout: true);
 
-    private static void OnUploadDone(bool ok, string error)
+    /// <param name="refusal">Null for a map that is published.</param>
+    private static void OnUploadDone(Refusal? refusal)
     {
         upload_lock = false;
-        if (!ok)
+        if (refusal is not null)
         {
-            UICommonDialog.ins.Live?.ShowOK(error);
+            Log.Warning(refusal.Line("Publishing a map"));
+            var message = refusal == Refusal.Unanswered ? Failed : "上传失败";
+            UICommonDialog.ins.Live?.ShowOK(message, null, CONST.UI.COMMON_DIALOG_OK, refusal.Words);
             return;
         }
 

@@ -38,13 +38,13 @@ public sealed class CharacterInformation : Component
     public int kingCount;
 
     /// <summary>
-    /// What the player calls itself, on one line wherever it is shown: a name that comes from another game may hold
-    /// line breaks, and each run of them, or of other control characters, stands as one space.
+    /// What the player calls itself, as <see cref="ShownNames.Clean"/> leaves it: a name that comes from another game
+    /// may hold anything.
     /// </summary>
     public string characterName
     {
         get;
-        set => field = OneLine(value);
+        set => field = ShownNames.Clean(value);
     } = "";
 
     public int teamID;
@@ -116,23 +116,4 @@ public sealed class CharacterInformation : Component
         ScreenshakeHandler.ins?.AddShake(Vector3.Down * LandingShake);
         stats.falls++;
     }
-
-    private static string OneLine(string name)
-    {
-        if (!name.Any(IsBreak))
-            return name;
-
-        var line = new System.Text.StringBuilder(name.Length);
-        foreach (var c in name)
-        {
-            if (!IsBreak(c))
-                line.Append(c);
-            else if (line.Length == 0 || line[^1] != ' ')
-                line.Append(' ');
-        }
-
-        return line.ToString();
-    }
-
-    private static bool IsBreak(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
 }

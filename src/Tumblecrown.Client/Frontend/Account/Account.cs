@@ -8,6 +8,9 @@ public sealed class Account : Component
 {
     private const string Retry = "重试";
 
+    /// <summary>Real seconds for which a retry is told before it goes, so that the player sees it go.</summary>
+    private const float RetryShown = 1;
+
     private bool has_check;
     private bool has_login;
 
@@ -53,7 +56,9 @@ public sealed class Account : Component
     {
         if (reply.Record<rpc.AccountInfo>() is not { password: not "" } info)
         {
-            OfferRetry("注册帐号失败,请重试", DoRegister);
+            var refusal = Refusal.Of(reply) ?? new("an answer without an account");
+            Log.Warning(refusal.Line("Registering an account"));
+            OfferRetry("注册帐号失败,请重试", DoRegister, refusal.Words);
             return;
         }
 
@@ -69,7 +74,8 @@ public sealed class Account : Component
     {
         if (reply.timeout)
         {
-            OfferRetry("网络错误,请重试", () => DoLogin(account, pwd));
+            Log.Warning(Refusal.Unanswered.Line("Logging in"));
+            OfferRetry("网络错误,请重试", () => DoLogin(account, pwd), Refusal.Unanswered.Words);
         }
         else if (reply.Success is { } pairs)
         {
@@ -99,13 +105,25 @@ public sealed class Account : Component
         });
     }
 
-    private void OfferRetry(string message, Action retry)
+    /// <summary>
+    /// The button says that the request goes again, and then it goes: an answer at once would look like none.
+    /// </summary>
+    private void OfferRetry(string message, Action retry, string cause)
     {
         var attempt = attempts;
-        UICommonDialog.ins?.ShowOK(message, RetryIfStillNeeded, Retry);
+        UICommonDialog.ins?.ShowOK(message, RetryIfStillNeeded, Retry, cause);
 
         void RetryIfStillNeeded()
         {
+            if (attempt != attempts)
+                return;
+            UITips.ins.Live?.ShowTips("正在重试…", null, RetryShown);
+            StartSequence(Again());
+        }
+
+        IEnumerator<Wait> Again()
+        {
+            yield return Wait.RealSeconds(RetryShown);
             if (attempt == attempts)
                 retry();
         }

@@ -8,7 +8,7 @@ public sealed class inputNameText : Component
 
     public void SetName(string name)
     {
-        Require<InputField>().Text = name.Excerpt(0, LongestName);
+        Require<InputField>().Text = ShownNames.Clean(name).Excerpt(0, LongestName);
         Store(Require<InputField>().Text);
     }
 
@@ -16,7 +16,13 @@ public sealed class inputNameText : Component
     {
         var field = Require<InputField>();
         field.MaxLength = LongestName;
-        field.Changed += Store;
+        field.Changed += typed =>
+        {
+            // What is pasted or typed may hold what no name may.
+            if (ShownNames.Clean(typed) is var clean && clean != typed)
+                field.Text = clean;
+            Store(clean);
+        };
         var stored = Storage.Settings.GetString(StoreKeys.PlayerName);
         SetName(stored.Length > 0 ? stored : Chance.Pick(PlayerNameList.GetPlayerNameList));
     }

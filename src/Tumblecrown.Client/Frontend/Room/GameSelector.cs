@@ -65,13 +65,15 @@ public sealed class GameSelector : Hub
 
         // Not the whole reply, which holds the room's key.
         var room = Json.Decode(reply!);
-        Log.Info($"{request.Method} ret:{room?.Get("ret")} vid:{room?.Get("vid")}");
-        if (room?.Get("ret") != "ok")
+        if (Refusal.Of(room) is { } refusal)
         {
-            UICommonDialog.ins.Live?.ShowOK(request.Refusal, request.IsTyped ? null : Reload);
+            Log.Warning(refusal.Line(request.Method));
+            UICommonDialog.ins.Live?.ShowOK(
+                request.Refusal, request.IsTyped ? null : Reload, CONST.UI.COMMON_DIALOG_OK, refusal.Words);
             yield break;
         }
 
+        Log.Info($"{request.Method} ret:ok vid:{room!.Get("vid")}");
         HandOff(room);
         UIJoinRoom.ins.Live?.Owner.IsActive = false;
         yield return Wait.For(Leave(request.Success, SceneNames.GameLobby));

@@ -15,7 +15,7 @@ public sealed class UISettingSetUP : Component
     {
         // The server's name for the account is what the player is called only until the player chooses one.
         var chosen = Storage.Settings.GetString(StoreKeys.PlayerName);
-        PlayerName.Text = chosen.Length > 0 ? chosen : D_PlayerBaseInfo.ins.name;
+        PlayerName.Text = ShownNames.Clean(chosen.Length > 0 ? chosen : D_PlayerBaseInfo.ins.name);
         PlayerID.Text = D_PlayerBaseInfo.ins.uuid.ToString();
         if (LoginTeamIcon.ins?.imgs.ElementAtOrDefault(Storage.Settings.GetInt(StoreKeys.Team) - 1) is { } icon)
             PlayerIcon.Sprite = icon;

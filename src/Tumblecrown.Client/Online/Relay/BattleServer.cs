@@ -27,6 +27,7 @@ public sealed class BattleServer : Component
     private bool ishost;
     private bool hasSetting;
     private bool isLeaving;
+    private string lostWords = "与服务器断开连接,即将返回到主界面";
     private int mPing1;
     private Task<int?>? mPinger;
 
@@ -100,9 +101,19 @@ public sealed class BattleServer : Component
     }
 
     /// <summary>Ends a connection that cannot go on as a lost one ends: the dialog at once, and home soon after.</summary>
-    public void GiveUp(string reason)
+    /// <param name="reason">For the log.</param>
+    /// <param name="told">What the dialog says of it, if not that the connection was lost.</param>
+    public void GiveUp(string reason, string? told = null)
     {
         Log.Warning(reason);
+        if (told is not null && hasSetting)
+        {
+            // The loss was found first, in the frame before its reason was read.
+            UICommonDialog.ins.Live?.Withdraw(lostWords);
+            UICommonDialog.ins.Live?.ShowOKFirst(told, Leave);
+        }
+
+        lostWords = told ?? lostWords;
         socket?.Terminal();
         Tick();
     }
@@ -118,7 +129,7 @@ public sealed class BattleServer : Component
             return;
         hasSetting = true;
         Log.Info("the relay connection is lost; leaving the room");
-        UICommonDialog.ins.Live?.ShowOKFirst("与服务器断开连接,即将返回到主界面", Leave);
+        UICommonDialog.ins.Live?.ShowOKFirst(lostWords, Leave);
         StartSequence(LeaveSoon());
     }
 

@@ -114,7 +114,7 @@ public sealed partial class MultiPlayerMgr
     }
 
     private static (string Name, int Team) StoredIdentity() =>
-        (Storage.Settings.GetString(StoreKeys.PlayerName), Storage.Settings.GetInt(StoreKeys.Team));
+        (ShownNames.Clean(Storage.Settings.GetString(StoreKeys.PlayerName)), Storage.Settings.GetInt(StoreKeys.Team));
 
     private static void RequestSkin(string uuid) =>
         RpcClient.ins.SendRequest("rpc", "req_current_skin", $"uuid:{uuid},", reply =>

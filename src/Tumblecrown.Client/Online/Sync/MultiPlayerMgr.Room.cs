@@ -163,6 +163,9 @@ public sealed partial class MultiPlayerMgr
                 Match.RemovePlayer(leaver);
                 break;
             case CustomMsgType.enter_room_error:
+                BattleServer.ins?.GiveUp(
+                    "The relay refused the seat: the room is full or gone, or the ticket was used.",
+                    "房间已满或已经关闭,即将返回到主界面");
                 break;
             case CustomMsgType.enable_random_join:
                 Match.CurrentRandomJoinable = msg.Int() == 1;

@@ -80,6 +80,38 @@ public sealed class AccountTests
         });
     }
 
+    [Fact]
+    public void ARefusedRegistrationSaysWhyAndWhenAndItsRetryGoesAgain()
+    {
+        using var server = new TestServer(new() { RegistrationsAtOnce = 1 });
+        var gateway = server.Gateway;
+        Sandbox.Run(game => game.LogIn(gateway));
+        using var second = new Sandbox();
+        var refused = ("注册帐号失败,请重试", "这个网络地址新注册的帐号太多了，请10分钟后再试");
+        second.Do(game =>
+        {
+            game.StartWith(gateway);
+            var dialog = UICommonDialog.ins!;
+            game.RunUntil(() => (dialog.ShownText, dialog.ShownCause) == refused);
+            const string Why = "too many new accounts from your address, for 600 s.";
+            Assert.Contains(game.Logged, line => line.Contains(
+                $"Registering an account was refused by the server: {Why}"));
+        });
+
+        var asked = Registrations();
+        second.Do(game =>
+        {
+            game.Click("重试");
+            Assert.Contains("正在重试…", game.Texts);
+            game.RunUntil(() => UICommonDialog.ins!.ShownText is not null);
+            Assert.Equal(refused, (UICommonDialog.ins!.ShownText, UICommonDialog.ins.ShownCause));
+            Assert.False(Account.HasLogin);
+        });
+        Assert.Equal(asked + 1, Registrations());
+
+        int Registrations() => server.Calls.Count(call => call.Call == "rpc.register");
+    }
+
     [Theory]
     [InlineData("register", "注册帐号失败,请重试")]
     [InlineData("login_uuid", "网络错误,请重试")]
@@ -92,7 +124,10 @@ public sealed class AccountTests
         game.RunUntil(() => UICommonDialog.ins!.ShownText == dialog);
         server.Expect("req_login_days_sign");
 
+        // The retry is told before it goes.
         game.Click("重试");
+        Assert.Contains("正在重试…", game.Texts);
+        game.Run(1);
         Assert.Equal(first.Body, server.Expect(method).Body);
         Assert.False(Account.HasLogin);
     });
