@@ -30,6 +30,28 @@ public sealed class WholeMatchTests
     }
 
     [Fact]
+    public void EveryScreenShoutsTheSameWordsAtARoundsEnd()
+    {
+        using var party = new Party(3);
+        party.StartMatch();
+        HashSet<string> shouted = [];
+        for (var round = 0; round < 4; round++)
+        {
+            party.IsFighting = true;
+            party.RunUntil(() => party.Members.All(member => member.Ask(_ => WinText().Length > 0)));
+            var words = party.Members.Select(member => member.Ask(_ => WinText())).ToList();
+            Assert.True(words.Distinct().Count() == 1, $"Round {round}: {string.Join(" / ", words)}");
+            shouted.Add(words[0]);
+            party.PlayRound();
+        }
+
+        // Alike, and not always the same.
+        Assert.True(shouted.Count > 1, string.Join(" / ", shouted));
+
+        static string WinText() => GameMgr.ins!.winText!.Text;
+    }
+
+    [Fact]
     public void AnotherPlayersFighterComesToRestOnItsFeet()
     {
         using var party = new Party(2);
