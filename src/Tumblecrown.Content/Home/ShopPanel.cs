@@ -90,17 +90,20 @@ internal sealed class ShopPanel
     private SceneObject AddConfirmation(string title, string question)
     {
         var box = AddMessage(title, question);
-        box.AddButton("确定", new(-90, -68, 160, 50), ButtonLook.Gold)
-            .Owner.With(new btn_setSkinInfomation { parent = box.Parent! });
-        box.AddButton("取消", new(90, -68, 160, 50)).Owner.With(new btn_closePatent { parent = box.Parent! });
+        var yes = box.AddButton("确定", new(-90, -68, 160, 50), ButtonLook.Gold);
+        yes.Owner.Add(new btn_setSkinInfomation { parent = box.Parent! });
+        var no = box.AddButton("取消", new(90, -68, 160, 50));
+        no.Owner.Add(new btn_closePatent { parent = box.Parent! });
+        box.Add(new DialogKeys { gold = yes, closing = no });
         return box.Parent!;
     }
 
     private SceneObject AddRefusal()
     {
         var box = AddMessage("尚未获得", "达成卡片上的条件，就能使用这款皮肤。");
-        box.AddButton("知道了", new(0, -68, 160, 50), ButtonLook.Gold)
-            .Owner.With(new btn_closePatent { parent = box.Parent! });
+        var ok = box.AddButton("知道了", new(0, -68, 160, 50), ButtonLook.Gold);
+        ok.Owner.Add(new btn_closePatent { parent = box.Parent! });
+        box.Add(new DialogKeys { gold = ok, closing = ok });
         return box.Parent!;
     }
 
@@ -124,8 +127,9 @@ internal sealed class ShopPanel
         }
 
         box.AddLabel("每个不同的账号只计一次，随机匹配遇到的玩家不计入。", new(0, -92, 520, 30), 16, Ui.Muted);
-        box.AddButton("知道了", new(0, -162, 160, 50), ButtonLook.Gold)
-            .Owner.With(new btn_closeInvite { allInterface = box.Parent!, toShow = Shown });
+        var ok = box.AddButton("知道了", new(0, -162, 160, 50), ButtonLook.Gold);
+        ok.Owner.Add(new btn_closeInvite { allInterface = box.Parent!, toShow = Shown });
+        box.Add(new DialogKeys { gold = ok, closing = ok });
         return box.Parent!;
     }
 
