@@ -86,11 +86,16 @@ public sealed class WholeMatchTests
             fighter.HeadPosition.Y - GameMgr.ins.latestLoadedMap!.SpawnPointOf(fighter.syncPlayer.id)!.Value.Y);
     }
 
-    /// <summary>The crossed eyes of the dead would otherwise stare out of the glide and the countdown.</summary>
-    [Fact]
-    public void TheFallenLookAliveOnEveryClientFromTheGlideOn()
+    /// <summary>
+    /// The crossed eyes of the dead would otherwise stare out of the glide and the countdown. One that fell out of the
+    /// level is still out of it as the glide takes it up, where nothing may kill it a second time.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFallenLookAliveOnEveryClientFromTheGlideOn(bool fallsOff)
     {
-        using var party = AfterTheGuestIsKilled();
+        using var party = fallsOff ? AfterTheGuestFallsOff() : AfterTheGuestIsKilled();
         party.RunUntil(() => party.Members.All(member => member.Ask(_ => IsEnteringTheNextLevel())));
         party.Run(0.4f);
 
@@ -99,7 +104,7 @@ public sealed class WholeMatchTests
         {
             Assert.True(looks < 50, "The next round never began.");
             Assert.All(party.Members, member => Assert.DoesNotContain(
-                true, member.Ask(_ => GameMgr.ins!.mPlayersAll.Select(fighter => fighter.info.isDead).ToList())));
+                true, member.Ask(_ => GameMgr.ins!.mPlayersAll.Select(fighter => fighter.info.looksDead).ToList())));
         }
 
         // The old level has gone, and the fighters glide to the new one.
@@ -159,6 +164,22 @@ public sealed class WholeMatchTests
             party.Run(2);
             Assert.Single(party.Members.Select(member => member.Rounds[^1]).Distinct());
         }
+    }
+
+    /// <summary>Two players a second into a round of the first level, in which the guest has just fallen out of it.</summary>
+    private static Party AfterTheGuestFallsOff()
+    {
+        var party = new Party(2);
+        party.AskFor(Levels.FirstIndex);
+        party.AwaitNextRound();
+        party.Run(1);
+        party[1].Do(_ =>
+        {
+            foreach (var limb in Controller.Local!.Owner.FindAll<Body>())
+                limb.Owner.Position += Vector3.Down * 60;
+        });
+        party.RunUntil(() => party[0].Ask(_ => GameMgr.ins!.KillLocking));
+        return party;
     }
 
     /// <summary>Two players a second into a round of the first level, in which the host has just killed the guest.</summary>
