@@ -17,6 +17,23 @@ public sealed class WorldText : Renderer
 
     public bool IsBold { get; set; } = true;
 
+    /// <summary>
+    /// What its glyphs cover on the screen, in pixels with y up as a widget's place is given; null without a camera.
+    /// </summary>
+    public (Vector2 Centre, Vector2 Size)? Ink
+    {
+        get
+        {
+            if (Camera.Main is not { } camera)
+                return null;
+            block.Set(Text, new TextStyle(LayoutSize, IsBold));
+            var scale = Size * Math.Abs(Owner.Scale.Y) / LayoutSize * camera.PixelsPerUnit(Screen.Size);
+            var ink = block.Ink;
+            var at = camera.WorldToScreen(Owner.DrawnPosition);
+            return (at + new Vector2(ink.MidX, -ink.MidY) * scale, new Vector2(ink.Width, ink.Height) * scale);
+        }
+    }
+
     internal override void Draw(SKCanvas canvas, in View view)
     {
         canvas.Translate(Project(Owner.DrawnPosition));

@@ -185,6 +185,30 @@ public sealed class LayoutTests
         }
     }
 
+    /// <summary>Whoever joins a boss round watches it, under the prize and the words that tell what it is for.</summary>
+    [Fact]
+    public void ALateJoinerWatchesABossRound()
+    {
+        using var party = new Party(2);
+        party.StartMatch();
+        var seen = faults;
+        Member? joiner = null;
+        foreach (var level in Levels.BossIndexes)
+        {
+            party.AskFor(level);
+            party.RunUntil(() => party[0].Ask(_ => GameMgr.ins!.mLoadMapInfo.mapIndex == level));
+            party.AwaitNextRound();
+            if (joiner is not null)
+                party.Kill(joiner);
+            joiner = party.Join(LongName);
+            party.RunUntil(() => joiner.Ask(_ => Scenes.Find<OnlookerHint>()!.hint.IsActive));
+            party.Run(1);
+            joiner.Do(game => LookAtEverySize(game, $"boss-{level}-onlooker", seen));
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
     /// <summary>
     /// Where a fighter stands at the round's start, the call of the countdown and the sticks in the corners leave it in
     /// sight on every level, on a wide screen and on a squarer one.
@@ -333,6 +357,20 @@ public sealed class LayoutTests
             ],
             game.Misplaced());
     });
+
+    /// <summary>As <see cref="Look"/>, on a wide screen and on a squarer one.</summary>
+    private static void LookAtEverySize(TestGame game, string stop, List<string> faults)
+    {
+        var wide = Screen.Size;
+        foreach (var size in (Vector2[])[Screen.DesignSize, new(860, 645)])
+        {
+            Screen.Size = size;
+            Look(game, $"{stop}-{size.X}x{size.Y}", faults);
+        }
+
+        Screen.Size = wide;
+        game.RunFrames();
+    }
 
     /// <summary>Lets what is opening settle, keeps the picture and notes what is out of place.</summary>
     /// <param name="settles">Unset for what shows only for a moment.</param>
