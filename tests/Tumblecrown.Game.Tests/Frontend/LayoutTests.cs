@@ -73,14 +73,14 @@ public sealed class LayoutTests
         party.Join(LongName);
         party[0].Do(game =>
         {
-            Look(game, "room", seen);
+            LookAtEverySize(game, "room", seen);
             game.Click("退出");
             Look(game, "room-leaving", seen);
             game.Click("留下");
         });
         party.StartMatch();
         party.Run(1);
-        party[0].Do(game => Look(game, "match", seen));
+        party[0].Do(game => LookAtEverySize(game, "match", seen));
         party.IsFighting = true;
         party.RunUntil(() => party[0].Ask(_ => PlayerText.ins!.playerNameUI.Any(tag => tag.Owner.IsActive)));
         party.IsFighting = false;
