@@ -52,7 +52,8 @@ public sealed class LevelTrial
         {
             if (!Fighters[i].info.isDead)
                 continue;
-            (Fighters[i].info.isDead, Fighters[i].info.sinceFallen, Fighters[i].healthHandler.health) = (false, 2, 100);
+            (Fighters[i].info.isDead, Fighters[i].info.looksDead) = (false, false);
+            (Fighters[i].info.sinceFallen, Fighters[i].healthHandler.health) = (2, 100);
             Place(i);
         }
 

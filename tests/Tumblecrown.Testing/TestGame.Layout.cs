@@ -10,7 +10,9 @@ public sealed partial class TestGame
     /// <summary>
     /// What is wrong with the layout of the texts in sight. The box of a text is the last filled or outlined image drawn
     /// before it under its middle, else the screen: its ink must lie within that box, and clear of the other texts and
-    /// of the images that its layer draws over that box.
+    /// of the images that its layer draws over that box. A text of the world must be clear of the texts and the
+    /// see-through images over it, unless an opaque panel stands over it; what covers the whole screen, such as a veil,
+    /// only dims it.
     /// </summary>
     /// <remarks>Let panels finish popping in first.</remarks>
     public List<string> Misplaced()
@@ -20,6 +22,9 @@ public sealed partial class TestGame
             Collect(layer.Owner, layer, drawn);
 
         List<string> found = [];
+        var world = Scenes.FindAll<WorldText>()
+            .Where(text => text is { IsRunning: true, Text.Length: > 0, Color.A: > 0, Ink: not null })
+            .Select(text => (text, Ink: Rectangle(text.Ink!.Value))).ToList();
         var screen = SKRect.Create(0, 0, Screen.Size.X, Screen.Size.Y);
         var boxes = drawn.Select((_, i) => BoxOf(drawn, i)).ToList();
         for (var i = 0; i < drawn.Count; i++)
@@ -50,8 +55,30 @@ public sealed partial class TestGame
             }
         }
 
+        found.AddRange(world.SelectMany(under =>
+            Over(under.Ink, drawn, screen).Select(what => $"\"{under.text.Text}\" in the world lies under {what}")));
         return found;
     }
+
+    /// <summary>What is drawn over a text of the world and leaves it to be seen through or around.</summary>
+    private static IEnumerable<string> Over(SKRect ink, List<(Widget Widget, WidgetLayer Layer)> drawn, SKRect screen)
+    {
+        if (drawn.Exists(seen => IsOpaque(seen.Widget) && Overlap(ink, Rectangle(seen.Widget.Place))))
+            yield break;
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            var widget = drawn[i].Widget;
+            if (widget is Label { Text.Length: > 0, Color.A: > 0 } text && Overlap(ink, Rectangle(text.Ink)))
+                yield return Describe(text);
+            else if (widget is Image { Color.A: > 0 } image && !IsOpaque(image)
+                && (image.Fill.A > 0 || image.Sprite is not null)
+                && Rectangle(image.Place) is var place && !place.Contains(screen) && Overlap(ink, place))
+                yield return $"{image.Owner}";
+        }
+    }
+
+    /// <summary>An opaque panel hides what of the world lies under it, and is no fault.</summary>
+    private static bool IsOpaque(Widget widget) => widget is Image { Color.A: >= 1, Fill.A: >= 1 };
 
     /// <summary>
     /// Keeps the frame as it stands, as a picture in artifacts/screens, in a folder named after the Chinese face that it

@@ -77,7 +77,7 @@ internal static class EditorScene
     {
         var holder = ui.AddGroup("Guide");
         var guide = holder.Add<UIEditorGuide>();
-        guide.hide = holder.AddVeil("Explanation").Owner.With(new ClosedByEscape());
+        guide.hide = holder.AddVeil("Explanation").Owner.With(new PanelKeys());
         guide.hide.IsActive = false;
         var panel = guide.hide.AddPanel(new(0, -40, 700, 260)).Owner;
         guide.hide.AddWidget("Veil", null, new Button { Color = Color.Clear, Clicked = guide.OnClickOk })

@@ -69,13 +69,13 @@ internal static class FighterLook
 
         void Paint(SKCanvas canvas, Color ink)
         {
-            var wanted = info.isDead ? Vector3.Zero : (aim.Forward + Vector3.Forward * hip.Velocity.Z / 2).Normalized();
+            var wanted = info.looksDead ? Vector3.Zero : (aim.Forward + Vector3.Forward * hip.Velocity.Z / 2).Normalized();
             gaze = gaze.LerpTo(wanted, GlanceRate * Clock.Delta);
             canvas.Translate(-gaze.Z * Glance, -gaze.Y * Glance - 0.02f);
             var isShut = (Clock.Time + info.myLayer) % BlinkEvery < Blink;
             foreach (var x in (ReadOnlySpan<float>)[-Apart, Apart])
             {
-                if (info.isDead)
+                if (info.looksDead)
                 {
                     canvas.Line(x * 1.2f - Cross, -Cross, x * 1.2f + Cross, Cross, ink, 0.045f);
                     canvas.Line(x * 1.2f - Cross, Cross, x * 1.2f + Cross, -Cross, ink, 0.045f);

@@ -90,7 +90,7 @@ internal sealed class ShopPanel
     private SceneObject AddConfirmation(string title, string question)
     {
         var box = AddMessage(title, question);
-        box.AddButton("确定", new(-90, -68, 160, 50), ButtonLook.Gold)
+        box.AddButton("确定", new(-90, -68, 160, 50), ButtonLook.Gold).PressedByEnter()
             .Owner.With(new btn_setSkinInfomation { parent = box.Parent! });
         box.AddButton("取消", new(90, -68, 160, 50)).PressedByEscape()
             .Owner.With(new btn_closePatent { parent = box.Parent! });
@@ -100,7 +100,7 @@ internal sealed class ShopPanel
     private SceneObject AddRefusal()
     {
         var box = AddMessage("尚未获得", "达成卡片上的条件，就能使用这款皮肤。");
-        box.AddButton("知道了", new(0, -68, 160, 50), ButtonLook.Gold).PressedByEscape()
+        box.AddButton("知道了", new(0, -68, 160, 50), ButtonLook.Gold).PressedByEscape().PressedByEnter()
             .Owner.With(new btn_closePatent { parent = box.Parent! });
         return box.Parent!;
     }
@@ -125,7 +125,7 @@ internal sealed class ShopPanel
         }
 
         box.AddLabel("每个不同的账号只计一次，随机匹配遇到的玩家不计入。", new(0, -92, 520, 30), 16, Ui.Muted);
-        box.AddButton("知道了", new(0, -162, 160, 50), ButtonLook.Gold).PressedByEscape()
+        box.AddButton("知道了", new(0, -162, 160, 50), ButtonLook.Gold).PressedByEscape().PressedByEnter()
             .Owner.With(new btn_closeInvite { allInterface = box.Parent!, toShow = Shown });
         return box.Parent!;
     }

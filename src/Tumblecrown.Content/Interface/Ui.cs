@@ -98,7 +98,7 @@ internal static class Ui
         /// <returns>The panel.</returns>
         public SceneObject AddModal(string title, float width, float height)
         {
-            var veil = parent.AddVeil(title).Owner.With(new ClosedByEscape());
+            var veil = parent.AddVeil(title).Owner.With(new PanelKeys());
             veil.IsActive = false;
             var panel = veil.AddPanel(new(0, 0, width, height)).Owner.With(new PopIn());
             panel.AddHeading(title, new(0, -38, width / 2, 40, Anchors.Top));
@@ -162,7 +162,14 @@ internal static class Ui
     /// <summary>Makes Escape press the button, while the panel that it is on stands in front.</summary>
     public static Button PressedByEscape(this Button button)
     {
-        button.Owner.FindAbove<ClosedByEscape>()!.cancel = button;
+        button.Owner.FindAbove<PanelKeys>()!.cancel = button;
+        return button;
+    }
+
+    /// <summary>Makes Enter press the button, while the panel that it is on stands in front.</summary>
+    public static Button PressedByEnter(this Button button)
+    {
+        button.Owner.FindAbove<PanelKeys>()!.confirm = button;
         return button;
     }
 

@@ -78,7 +78,7 @@ internal static class BambooLevels
             level.Box(Props.Rock(level.Theme, 3, 1), side * 5, -0.3f).Crumbling(new TemplateSyncableMapObject());
             level.Decoration(Decorations.BambooClump, side * 16, -3.5f);
         });
-        level.Spawns((15, -3.5f), (11.5f, -3.5f));
+        level.Spawns((13.5f, -3.5f), (11, -3.5f));
         level.WeaponPoints(0, 2.8f);
         level.Weapons(every: 6, Arsenal.Carbine, Arsenal.GhostKnife, Arsenal.Firework);
     }

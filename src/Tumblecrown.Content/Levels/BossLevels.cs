@@ -31,7 +31,7 @@ internal static class BossLevels
             level.Decoration(Decorations.Pine, side * 15.5f, -7);
             level.Decoration(Decorations.PrayerFlags, side * 5, -7);
         });
-        level.Spawns((14, -7), (8, -7));
+        level.Spawns((8.5f, -7), (4.5f, -7));
         level.WeaponPoints(11, -3.8f);
         level.WeaponPoints(0, -7);
         level.Weapons(every: 5, Arsenal.Gatling, Arsenal.Carbine, Arsenal.Longshot, Arsenal.Bazooka);
@@ -49,7 +49,7 @@ internal static class BossLevels
             level.Platform(side * 11.5f, -3.7f, 4);
             level.Decoration(Decorations.Furnace, side * 9, -7);
         });
-        level.Spawns((15, -7), (7, -7));
+        level.Spawns((8.5f, -7), (4.5f, -7));
         level.WeaponPoints(11.5f, -3.7f);
         level.WeaponPoints(0, -4);
         level.Weapons(every: 5, Arsenal.Hornet, Arsenal.Firework, Arsenal.Revolver, Arsenal.Dragon);

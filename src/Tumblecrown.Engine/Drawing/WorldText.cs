@@ -27,6 +27,23 @@ public sealed class WorldText : Renderer
         }
     }
 
+    /// <summary>
+    /// What its glyphs cover on the screen, in pixels with y up as a widget's place is given; null without a camera.
+    /// </summary>
+    public (Vector2 Centre, Vector2 Size)? Ink
+    {
+        get
+        {
+            if (Camera.Main is not { } camera)
+                return null;
+            block.Set(Text, new TextStyle(LayoutSize, IsBold));
+            var scale = Scale * camera.PixelsPerUnit(Screen.Size);
+            var ink = block.Ink;
+            var at = camera.WorldToScreen(Owner.DrawnPosition);
+            return (at + new Vector2(ink.MidX, -ink.MidY) * scale, new Vector2(ink.Width, ink.Height) * scale);
+        }
+    }
+
     private float Scale => Size * Math.Abs(Owner.Scale.Y) / LayoutSize;
 
     internal override void Draw(SKCanvas canvas, in View view)

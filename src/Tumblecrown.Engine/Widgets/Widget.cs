@@ -45,6 +45,13 @@ public class Widget : Component
     /// <summary>Its centre on the screen, in pixels.</summary>
     public Vector2 Centre => Place.Centre;
 
+    /// <summary>Does what a click on it does, for a key that stands in for the pointer.</summary>
+    public void Click()
+    {
+        foreach (var handler in Owner.Components.OfType<IPointerHandler>().ToArray())
+            handler.OnClick();
+    }
+
     private protected virtual Vector2 ChildShift => Vector2.Zero;
 
     /// <summary>Puts its centre at a screen position.</summary>

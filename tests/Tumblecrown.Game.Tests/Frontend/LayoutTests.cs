@@ -73,14 +73,14 @@ public sealed class LayoutTests
         party.Join(LongName);
         party[0].Do(game =>
         {
-            Look(game, "room", seen);
+            LookAtEverySize(game, "room", seen);
             game.Click("退出");
             Look(game, "room-leaving", seen);
             game.Click("留下");
         });
         party.StartMatch();
         party.Run(1);
-        party[0].Do(game => Look(game, "match", seen));
+        party[0].Do(game => LookAtEverySize(game, "match", seen));
         party.IsFighting = true;
         party.RunUntil(() => party[0].Ask(_ => PlayerText.ins!.playerNameUI.Any(tag => tag.Owner.IsActive)));
         party.IsFighting = false;
@@ -185,6 +185,93 @@ public sealed class LayoutTests
         }
     }
 
+    /// <summary>Whoever joins a boss round watches it, under the prize and the words that tell what it is for.</summary>
+    [Fact]
+    public void ALateJoinerWatchesABossRound()
+    {
+        using var party = new Party(2);
+        party.StartMatch();
+        var seen = faults;
+        Member? joiner = null;
+        foreach (var level in Levels.BossIndexes)
+        {
+            party.AskFor(level);
+            party.RunUntil(() => party[0].Ask(_ => GameMgr.ins!.mLoadMapInfo.mapIndex == level));
+            party.AwaitNextRound();
+            if (joiner is not null)
+                party.Kill(joiner);
+            joiner = party.Join(LongName);
+            party.RunUntil(() => joiner.Ask(_ => Scenes.Find<OnlookerHint>()!.hint.IsActive));
+            party.Run(1);
+            joiner.Do(game => LookAtEverySize(game, $"boss-{level}-onlooker", seen));
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>
+    /// Where a fighter stands at the round's start, the call of the countdown and the sticks in the corners leave it in
+    /// sight on every level, on a wide screen and on a squarer one.
+    /// </summary>
+    [Fact]
+    public void TheCountAndTheSticksLeaveEverySpawnPointInSight()
+    {
+        using var party = new Party(1);
+        party.StartMatch();
+        List<string> hidden = [];
+        foreach (var level in Levels.OrdinaryIndexes.Concat(Levels.BossIndexes))
+        {
+            party.AskFor(level);
+            foreach (var word in (string[])["1", "开打!"])
+            {
+                party.RunUntil(() => party[0].Ask(_ => GameMgr.ins!.mLoadMapInfo.mapIndex == level && Count().Text == word));
+                hidden.AddRange(party[0].Ask(HiddenSpawnPoints).Select(found => $"level {level}: {found}"));
+            }
+        }
+
+        Assert.True(hidden.Count == 0, string.Join('\n', hidden));
+    }
+
+    private static Label Count() => Scenes.Find<UICountDown>()!.Owner.Find<Label>()!;
+
+    /// <summary>What covers the spawn points at each screen size, with the word of the countdown as it lands.</summary>
+    private static List<string> HiddenSpawnPoints(TestGame game)
+    {
+        // A fighter standing with its hip on the point, from its soles to the top of its head and its arms' width.
+        const float BelowHip = 1.12f, AboveHip = 1.4f, Aside = 0.5f;
+        List<string> found = [];
+        var (wide, word, landing) = (Screen.Size, Count().Text, Count().Zoom);
+        foreach (var size in (Vector2[])[Screen.DesignSize, new(860, 645)])
+        {
+            Screen.Size = size;
+            game.RunFrames(1);
+            var (centre, ink) = Count().Ink;
+            var call = (centre, ink * landing);
+            var sticks = Scenes.FindAll<Stick>().Select(stick => (stick.GetType().Name, stick.Require<Widget>().Place))
+                .Concat(Scenes.FindAll<JumpBtn>().Select(jump => ("the jump button", jump.Require<Widget>().Place)))
+                .Select(seen => (Name: seen.Item1, seen.Place.Centre, Radius: seen.Place.Size.X / 2)).ToList();
+            foreach (var (number, spawn) in GameMgr.ins!.latestLoadedMap!.spawnPoints.Index())
+            {
+                var low = Camera.Main!.WorldToScreen(spawn.Position + new Vector3(0, -BelowHip, Aside));
+                var high = Camera.Main.WorldToScreen(spawn.Position + new Vector3(0, AboveHip, -Aside));
+                var (min, max) = (Vector2.Min(low, high), Vector2.Max(low, high));
+                var at = $"spawn point {number + 1} at {size.X}x{size.Y}";
+                if (Vector2.Abs((min + max) / 2 - call.centre) is var apart
+                    && apart.X < (max.X - min.X + call.Item2.X) / 2 && apart.Y < (max.Y - min.Y + call.Item2.Y) / 2)
+                    found.Add($"{at} lies under {word}");
+                foreach (var (name, stickCentre, radius) in sticks)
+                {
+                    if (Vector2.Distance(Vector2.Clamp(stickCentre, min, max), stickCentre) < radius)
+                        found.Add($"{at} lies under {name}");
+                }
+            }
+        }
+
+        Screen.Size = wide;
+        game.RunFrames(1);
+        return found;
+    }
+
     [Fact]
     public void Dialogs() => Sandbox.Run(game =>
     {
@@ -270,6 +357,20 @@ public sealed class LayoutTests
             ],
             game.Misplaced());
     });
+
+    /// <summary>As <see cref="Look"/>, on a wide screen and on a squarer one.</summary>
+    private static void LookAtEverySize(TestGame game, string stop, List<string> faults)
+    {
+        var wide = Screen.Size;
+        foreach (var size in (Vector2[])[Screen.DesignSize, new(860, 645)])
+        {
+            Screen.Size = size;
+            Look(game, $"{stop}-{size.X}x{size.Y}", faults);
+        }
+
+        Screen.Size = wide;
+        game.RunFrames();
+    }
 
     /// <summary>Lets what is opening settle, keeps the picture and notes what is out of place.</summary>
     /// <param name="settles">Unset for what shows only for a moment.</param>

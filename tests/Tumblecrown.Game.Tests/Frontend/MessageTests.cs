@@ -55,20 +55,45 @@ public sealed class MessageTests
         Assert.DoesNotContain("磁盘已满", game.Texts);
     });
 
-    [Fact]
-    public void EscapeSaysNoToAQuestionAndLeavesANoticeStanding() => Sandbox.Run(game =>
-    {
-        Scenes.Main.AddEssentials();
-        var dialog = UICommonDialog.ins!;
-        var pressed = "";
-        dialog.ShowYesNo("question", () => pressed += "yes", () => pressed += "no");
-        dialog.ShowOK("notice", () => pressed += "ok");
+    /// <summary>
+    /// Enter presses the gold button; Escape the one that only closes, which for a question is not always no, and for
+    /// a question whose every answer does something is none.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Enter, "notice", "ok")]
+    [InlineData(Key.Escape, "notice", "ok")]
+    [InlineData(Key.Enter, "retry?", "yes")]
+    [InlineData(Key.Escape, "retry?", "")]
+    [InlineData(Key.Enter, "give the map up?", "")]
+    [InlineData(Key.Escape, "give the map up?", "")]
+    [InlineData(Key.Enter, "either?", "yes")]
+    [InlineData(Key.Escape, "either?", null)]
+    public void TheKeysPressTheGoldButtonAndTheOneThatOnlyCloses(Key key, string text, string? pressed) =>
+        Sandbox.Run(game =>
+        {
+            Scenes.Main.AddEssentials();
+            var dialog = UICommonDialog.ins!;
+            var heard = "";
+            switch (text)
+            {
+                case "notice":
+                    dialog.ShowOK(text, () => heard += "ok");
+                    break;
+                case "retry?":
+                    dialog.ShowYesNo(text, () => heard += "yes");
+                    break;
+                case "give the map up?":
+                    dialog.ShowYesNo(text, null, () => heard += "no", "继续编辑", "放弃编辑");
+                    break;
+                default:
+                    dialog.ShowYesNo(text, () => heard += "yes", () => heard += "no");
+                    break;
+            }
 
-        game.Press(Key.Escape);
-        Assert.Equal(("notice", "no"), (dialog.ShownText, pressed));
-        game.Press(Key.Escape);
-        Assert.Equal(("notice", "no"), (dialog.ShownText, pressed));
-    });
+            dialog.ShowOK("next");
+            game.Press(key);
+            Assert.Equal(pressed is null ? (text, "") : ("next", pressed), (dialog.ShownText, heard));
+        });
 
     [Fact]
     public void AToastsCallbackRunsOnceWhicheverWayItEnds() => Sandbox.Run(game =>

@@ -12,6 +12,11 @@ public sealed class SkinTests : HomeTest
             Assert.Equal(["1/2 未获得", "1/3 未获得", "1/7 未获得", "1/14 未获得"], Open(game, "皮肤"));
             game.Click("熊猫头套");
             Assert.Contains("尚未获得", game.Texts);
+
+            // The small dialogs take the keys, and leave the shop open behind them.
+            game.Press(Key.Escape);
+            Assert.DoesNotContain("尚未获得", game.Texts);
+            Assert.Equal("1/2 未获得", Cards(game)[0]);
         });
         NextDay();
         AtHome(game => Open(game, "皮肤"));
@@ -27,7 +32,9 @@ public sealed class SkinTests : HomeTest
         {
             Assert.Single(Fighter.FindAll<RenderQueueSetting>());
             Assert.Equal("3/3 使用中", Open(game, "皮肤")[1]);
-            Assert.Equal("3/3 已获得", Confirm(game, "侠客斗笠")[1]);
+            game.Click("侠客斗笠");
+            game.Press(Key.Enter);
+            Assert.Equal("3/3 已获得", Cards(game)[1]);
             Assert.Empty(Fighter.FindAll<RenderQueueSetting>());
         });
     }

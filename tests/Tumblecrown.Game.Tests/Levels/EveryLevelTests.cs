@@ -67,6 +67,30 @@ public sealed class EveryLevelTests
         Assert.True(spans.Count == 0, $"On {trial.Scene.Name}:\n{string.Join('\n', spans)}");
     });
 
+    /// <summary>
+    /// A level that comes or goes burns nobody, so no beam of it may be seen then: the players would step round a
+    /// danger that is not there, and through the countdown learn it wrong.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Indexes))]
+    public void NoBeamIsSeenWhileItsLevelComesIn(int index) => Sandbox.Run(game =>
+    {
+        HashSet<string> seen = [];
+        var trial = new LevelTrial(game, index, level =>
+        {
+            foreach (var line in level.Owner.FindAll<MapRayLine>())
+            {
+                if (line.Owner.FindAll<Renderer>().Exists(drawn => drawn.IsRunning))
+                    seen.Add($"the beam at {line.Owner.Parent!.Position}");
+            }
+
+            foreach (var spark in level.Owner.FindAll<MapRayLineParticle>())
+                seen.Add($"the sparks at {spark.Owner.Parent!.Position}");
+        });
+
+        Assert.True(seen.Count == 0, $"On {trial.Scene.Name}: {string.Join(", ", seen)}");
+    });
+
     [Fact]
     public void TheRelayKnowsTheLevelsThatExistAndNoOthers()
     {

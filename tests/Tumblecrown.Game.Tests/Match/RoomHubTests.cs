@@ -30,11 +30,15 @@ public sealed class RoomHubTests
             game.Press(Key.Backspace);
             game.Press(Key.Digit7);
             Assert.Equal("1234567897", keypad.txt_str.Text);
-            game.Press(Key.Enter);
-            game.WaitUntil(() => game.Texts.Contains("房间号错误或者已满"));
-            game.Press(Key.Escape);
-            Assert.Equal("房间号错误或者已满", UICommonDialog.ins!.ShownText);
-            game.Click("确定");
+            // The refusal, in front of the keypad, takes the keys first: either closes it, and the keypad stays.
+            foreach (var closing in (Key[])[Key.Enter, Key.Escape])
+            {
+                game.Press(Key.Enter);
+                game.WaitUntil(() => game.Texts.Contains("房间号错误或者已满"));
+                game.Press(closing);
+                Assert.Equal((null, "1234567897"), (UICommonDialog.ins!.ShownText, keypad.Live?.txt_str.Text));
+            }
+
             game.Press(Key.Escape);
             game.Run(1);
             Assert.Null(keypad.Live);

@@ -30,6 +30,28 @@ public sealed class WholeMatchTests
     }
 
     [Fact]
+    public void EveryScreenShoutsTheSameWordsAtARoundsEnd()
+    {
+        using var party = new Party(3);
+        party.StartMatch();
+        HashSet<string> shouted = [];
+        for (var round = 0; round < 4; round++)
+        {
+            party.IsFighting = true;
+            party.RunUntil(() => party.Members.All(member => member.Ask(_ => WinText().Length > 0)));
+            var words = party.Members.Select(member => member.Ask(_ => WinText())).ToList();
+            Assert.True(words.Distinct().Count() == 1, $"Round {round}: {string.Join(" / ", words)}");
+            shouted.Add(words[0]);
+            party.PlayRound();
+        }
+
+        // Alike, and not always the same.
+        Assert.True(shouted.Count > 1, string.Join(" / ", shouted));
+
+        static string WinText() => GameMgr.ins!.winText!.Text;
+    }
+
+    [Fact]
     public void AnotherPlayersFighterComesToRestOnItsFeet()
     {
         using var party = new Party(2);
@@ -64,11 +86,16 @@ public sealed class WholeMatchTests
             fighter.HeadPosition.Y - GameMgr.ins.latestLoadedMap!.SpawnPointOf(fighter.syncPlayer.id)!.Value.Y);
     }
 
-    /// <summary>The crossed eyes of the dead would otherwise stare out of the glide and the countdown.</summary>
-    [Fact]
-    public void TheFallenLookAliveOnEveryClientFromTheGlideOn()
+    /// <summary>
+    /// The crossed eyes of the dead would otherwise stare out of the glide and the countdown. One that fell out of the
+    /// level is still out of it as the glide takes it up, where nothing may kill it a second time.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFallenLookAliveOnEveryClientFromTheGlideOn(bool fallsOff)
     {
-        using var party = AfterTheGuestIsKilled();
+        using var party = fallsOff ? AfterTheGuestFallsOff() : AfterTheGuestIsKilled();
         party.RunUntil(() => party.Members.All(member => member.Ask(_ => IsEnteringTheNextLevel())));
         party.Run(0.4f);
 
@@ -77,7 +104,7 @@ public sealed class WholeMatchTests
         {
             Assert.True(looks < 50, "The next round never began.");
             Assert.All(party.Members, member => Assert.DoesNotContain(
-                true, member.Ask(_ => GameMgr.ins!.mPlayersAll.Select(fighter => fighter.info.isDead).ToList())));
+                true, member.Ask(_ => GameMgr.ins!.mPlayersAll.Select(fighter => fighter.info.looksDead).ToList())));
         }
 
         // The old level has gone, and the fighters glide to the new one.
@@ -137,6 +164,22 @@ public sealed class WholeMatchTests
             party.Run(2);
             Assert.Single(party.Members.Select(member => member.Rounds[^1]).Distinct());
         }
+    }
+
+    /// <summary>Two players a second into a round of the first level, in which the guest has just fallen out of it.</summary>
+    private static Party AfterTheGuestFallsOff()
+    {
+        var party = new Party(2);
+        party.AskFor(Levels.FirstIndex);
+        party.AwaitNextRound();
+        party.Run(1);
+        party[1].Do(_ =>
+        {
+            foreach (var limb in Controller.Local!.Owner.FindAll<Body>())
+                limb.Owner.Position += Vector3.Down * 60;
+        });
+        party.RunUntil(() => party[0].Ask(_ => GameMgr.ins!.KillLocking));
+        return party;
     }
 
     /// <summary>Two players a second into a round of the first level, in which the host has just killed the guest.</summary>

@@ -13,6 +13,12 @@ public sealed class CharacterInformation : Component
     public AudioClip[] landClips = [];
 
     public bool isDead;
+
+    /// <summary>
+    /// Drawn as dead, with its eyes crossed out: from its death until the glide into the next level takes it up, or a
+    /// round revives it. The glide carries the fallen over on their feet while to the rules they are dead still.
+    /// </summary>
+    public bool looksDead;
     public bool isGrounded;
     public bool isBeingGrabbed;
     public bool leftSideForward;

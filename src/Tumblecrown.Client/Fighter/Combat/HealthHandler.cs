@@ -109,7 +109,8 @@ public sealed class HealthHandler : Component
     {
         if (sinceSpawn < SpawnProtection || IsDead)
             return;
-        info?.isDead = true;
+        if (info is not null)
+            info.isDead = info.looksDead = true;
         if (fighting is null)
             return;
         fighting.DropWeapon(networkSpawn: true);

@@ -144,11 +144,20 @@ public sealed class UICommonDialog : SharedWidget<UICommonDialog>
         SetVisible(false);
     }
 
-    /// <summary>Escape says no; a dialog with only its OK has nothing to say it with.</summary>
+    /// <summary>
+    /// Enter presses the gold button, OK or yes. Escape presses the one that only closes: a notice's OK, or the answer
+    /// to a question that does nothing more, which is not always no; a question whose every answer does something
+    /// waits for a choice.
+    /// </summary>
     protected override void OnFrame()
     {
-        if (shown is { mode: Mode.YES_NO } && panel.IsActive && Input.TakePress(Key.Escape))
-            OnClickNo();
+        if (!panel.IsActive || shown is not { } request)
+            return;
+        var isNotice = request.mode == Mode.OK;
+        if (Input.TakePress(Key.Enter))
+            Close(isNotice ? request.cb_ok : request.cb_yes);
+        else if (Input.TakePress(Key.Escape) && (isNotice || request.cb_no is null || request.cb_yes is null))
+            Close(isNotice ? request.cb_ok : null);
     }
 
     private static (Button, Label) Wire(SceneObject holder, Action clicked)

@@ -126,8 +126,9 @@ public sealed partial class GameMgr
 
         HoldFighters();
 
-        // The fallen get up to be carried over, and look alive until the round's start gives them their health back.
-        (player.info.isDead, player.info.sinceFallen) = (false, LongOnItsFeet);
+        // The fallen get up to be carried over, and look alive. They stay dead until the round's start gives them their
+        // health back, so that nothing on the way, such as the edge of the level that they fell out of, kills them again.
+        player.info.looksDead = false;
         var bodies = player.Owner.FindAll<Body>();
         var hip = player.Owner.RequireBelow<Hip>().Owner;
         var start = hip.Position;
@@ -164,7 +165,7 @@ public sealed partial class GameMgr
         foreach (var fighter in mPlayersAll)
         {
             (fighter.healthHandler.health, fighter.healthHandler.sinceSpawn) = (HealthHandler.PlainHealth, 0);
-            (fighter.info.isDead, fighter.info.sinceFallen) = (false, LongOnItsFeet);
+            (fighter.info.isDead, fighter.info.looksDead, fighter.info.sinceFallen) = (false, false, LongOnItsFeet);
             fighter.damager = null;
             fighter.syncPlayer.SetActive(true);
             SetKinematic(fighter, false);

@@ -60,7 +60,7 @@ public sealed partial class GameMgr : Component
         if (!BattleServer.IsNetwork)
         {
             TerrainWithoutBox.Live?.IsActive = true;
-            Celebrate();
+            Celebrate(mVicotory?.GetRandomWinText());
             ext?.OnIsNetworkFalseKillPlayerDone();
             return;
         }
@@ -176,17 +176,17 @@ public sealed partial class GameMgr : Component
 
     private void NetworkAllPlayersDiedButOne(LoadMapInfo info)
     {
-        Celebrate();
+        Celebrate(mVicotory?.GetWinText(info));
         EndRound(info.kingId);
         levelChange = StartSequence(StartMatchAsyc(info));
     }
 
-    private void Celebrate()
+    private void Celebrate(string? words)
     {
         au?.PlayEffect(winClips);
         Clock.TimeScale = SlowMotion;
         winText?.Color = Color.White;
-        winText?.Text = mVicotory?.GetRandomWinText() ?? "";
+        winText?.Text = words ?? "";
         StartSequence(ClearWinText());
         StartSequence(ResumeTimeScale());
     }

@@ -10,6 +10,12 @@ public static class MatchRig
     /// </summary>
     private const float CountTime = 1, CallTime = 0.6f;
 
+    /// <summary>
+    /// The size of each word, and how much larger than that it lands. The call is the widest, and is kept smaller, for
+    /// beside the middle of the screen fighters may stand.
+    /// </summary>
+    private const float NumberSize = 120, NumberLanding = 0.6f, CallSize = 96, CallLanding = 0.2f;
+
     private static readonly string[] Numbers = ["3", "2", "1"];
 
     private static readonly string[] WinTexts =
@@ -39,9 +45,9 @@ public static class MatchRig
 
     private static void AddCountdown(SceneObject holder)
     {
-        // In the middle of the screen: above it a boss level hangs its prize and the words that go with it, and below
-        // it the fighters stand.
-        var count = holder.AddHeading("", new(0, 0, 600, 170), size: 120);
+        // In the middle of the screen: above it a boss level hangs its prize and the words that go with it, below it and
+        // to either side the fighters stand.
+        var count = holder.AddHeading("", new(0, 0, 600, 170), size: NumberSize);
         (count.HasShadow, count.IsPainted) = (true, true);
         var speaker = holder.Add<AudioSource>();
         count.Owner.Add(new Animator
@@ -66,7 +72,8 @@ public static class MatchRig
         var age = isCall ? (seconds - CountTime) / CallTime : beat % 1;
         count.Text = isCall ? "开打!" : Numbers[(int)beat];
         count.Color = isCall ? Palette.Gold : Color.White;
-        count.Zoom = 1 + 0.6f * MathF.Pow(1 - age, 4);
+        count.FontSize = isCall ? CallSize : NumberSize;
+        count.Zoom = 1 + (isCall ? CallLanding : NumberLanding) * MathF.Pow(1 - age, 4);
         count.Opacity = isCall ? (3 * (1 - age)).Clamped01() : 1;
     }
 }

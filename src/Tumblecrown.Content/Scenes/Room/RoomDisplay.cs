@@ -129,9 +129,11 @@ internal static class RoomDisplay
         screen.Add(new ShowPingHigh { warning = warning, text = warning.AddHeading("", new(48, 0, 72, 28), size: 16) });
     }
 
+    /// <summary>Low in the middle, clear of the crown board and the boss's health, and of the words of the prize.</summary>
     private static void AddOnlookerHint(SceneObject screen)
     {
-        var hint = screen.AddPlate(new(0, -112, 240, 40, Anchors.Top), Ui.Glass, corner: 12).Owner;
+        var hint = screen.AddPlate(new(0, 84, 240, 40, Anchors.Bottom), Ui.Glass, corner: 12).Owner;
+        hint.Name = "OnlookerHint";
         hint.AddHeading("观战中，下一局上场", null, size: 20, Palette.Gold);
         screen.Add(new OnlookerHint { hint = hint });
     }

@@ -67,10 +67,13 @@ public class ConfigMapRayObject : SyncableMapObject
             Owner.LocalRotation *= Rotations.About(Vector3.UnitZ, (int)direction * SpeedForHostRotation * Clock.Delta);
     }
 
+    /// <summary>While its level comes or goes the beam burns nobody, and is not drawn as if it did.</summary>
     protected override void OnStep()
     {
-        if (ShowLine || showMode != ShowMode.Blink)
-            beam!.Apply(beam.Cast(RayLineDirection.Down, Beam.Endless, RayLineMaskForDistance), RayLineDirection.Down);
+        var isBurning = IsActive && (ShowLine || showMode != ShowMode.Blink);
+        beam!.Show(isBurning);
+        if (isBurning)
+            beam.Apply(beam.Cast(RayLineDirection.Down, Beam.Endless, RayLineMaskForDistance), RayLineDirection.Down);
     }
 
     protected override void OnSyncMapCustomCmd(int cmd)
