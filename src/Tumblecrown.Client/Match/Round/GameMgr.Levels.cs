@@ -263,6 +263,7 @@ public sealed partial class GameMgr
         IsAwaitingTheRound = false;
         EnableObjects();
         map.EnableCollider();
+        MultiPlayerMgr.ins?.SetAsideTheLevelsWeapons();
         foreach (var fighter in Present)
         {
             SetKinematic(fighter, false);

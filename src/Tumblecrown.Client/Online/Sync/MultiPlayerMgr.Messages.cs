@@ -75,7 +75,7 @@ public sealed partial class MultiPlayerMgr
                 SyncGameDestroyPiece(msg.Int(), msg.Force(), msg.Factor());
                 break;
             case MsgType.GAME_SPAWN_WEAPON:
-                SyncSpawnWeapon(msg.Byte(), msg.Int(), msg.Place());
+                SyncSpawnWeapon(msg.Byte(), msg.Int(), msg.Place(), msg.IsEnd ? null : msg.Seconds());
                 break;
             case MsgType.GAME_SNAKE_SPAWN:
                 SyncSpawnSnake(msg.Int(), (SnakeSpawnType)msg.Int(), msg.Place(), msg.Direction());
@@ -178,17 +178,21 @@ public sealed partial class MultiPlayerMgr
         return player;
     }
 
-    /// <summary>A loose object's pose, a snake's head, a loose weapon or a broken piece.</summary>
+    /// <summary>
+    /// A loose object's pose, a snake's head, a loose weapon or a broken piece. The last two come with their whole
+    /// rotation; one from a sender that tells only the up direction turns them about the depth alone.
+    /// </summary>
     private void ReceiveTransform(int id, Vector3 position, Vector3 up, MsgStream msg)
     {
+        var turn = msg.IsEnd ? (Quaternion?)null : msg.Turn();
         if (GetSyncObject(id) is { } loose)
             loose.SyncNewTransform(position, up);
         else if (GetSyncSnake(id) is { } snake)
             snake.SyncNewTransform(position);
         else if (looseWeapons.GetValueOrDefault(id).Live is { } weapon)
-            weapon.SyncNewTransform(position, up);
+            weapon.SyncNewTransform(position, turn ?? weapon.Owner.RotatedTowardsUp(up));
         else if (mDestroyPieces.GetValueOrDefault(id).Live is { } piece)
-            piece.SyncNewTransform(position, up);
+            piece.SyncNewTransform(position, turn ?? piece.Owner.RotatedTowardsUp(up));
         else if (!goneWeapons.Contains(id))
             OnTheLevel<SyncableObject>(null, $"can not find sync object id={id}  raw={msg.RawMsg}");
     }
