@@ -118,6 +118,50 @@ public sealed class LateJoinTests
         Assert.All(party.Members, member => Assert.Empty(member.Ask(Misses)));
     }
 
+    /// <summary>Watching the round out, and fighting in the next, in a plain round and in a boss round.</summary>
+    [Theory]
+    [InlineData("IceBridge")]
+    [InlineData("boss")]
+    public void AJoinerSeesTheCrownOnTheKingsHead(string level)
+    {
+        using var party = new Party(3);
+        var index = level == "boss" ? Levels.BossIndexes[0] : Levels.IndexOf(level);
+        party[0].Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(new LoadMapInfo(index, kingId: 2, customsId: 1)));
+        party.AwaitNextRound();
+        if (level == "boss")
+            TakeTheBossOrb(party[2]);
+        party.Run(1.5f);
+
+        var joiner = party.Join();
+        party.Run(1);
+        Assert.All(party.Members, member => Assert.Equal("on 2", member.Ask(_ => WhereTheCrownIs())));
+
+        party[0].Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(new LoadMapInfo(index, kingId: 2, customsId: 1)));
+        party.AwaitNextRound();
+        if (level == "boss")
+            TakeTheBossOrb(joiner);
+        party.Run(1.5f);
+        Assert.All(party.Members, member => Assert.Equal("on 2", member.Ask(_ => WhereTheCrownIs())));
+    }
+
+    /// <summary>The crown goes with a king who leaves while the fighters glide to the next level.</summary>
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(2.5f)]
+    public void AKingWhoLeavesInALevelChangeTakesHisCrown(float secondsAfterTheLastDeath)
+    {
+        using var party = new Party(3);
+        party.AskFor(Levels.IndexOf("Courtyard"));
+        party.AwaitNextRound();
+        party.Run(1);
+        TheHostWinsTheRound(party);
+        party.Run(secondsAfterTheLastDeath);
+        party.Kill(party[0]);
+        party.RunUntil(() => party.Members.All(member => member.Ask(_ => MultiPlayerMgr.ins!.GetSyncPlayer(1) is null)));
+        for (var sample = 0; sample < 12; sample++, party.Run(0.5f))
+            Assert.All(party.Members, member => Assert.Equal("away", member.Ask(_ => WhereTheCrownIs())));
+    }
+
     [Fact]
     public void AfterTheHostLeavesEverySnakeAndLooseWeaponIsWhereTheNewHostHasIt()
     {
@@ -254,6 +298,18 @@ public sealed class LateJoinTests
 
     private static readonly string[] MissedThings =
         ["holder for rigidbody", "can not find", "there has no weapon", "no loose weapon"];
+
+    /// <summary>"on" the king whose head it is drawn over, "away" out of sight, or where it is drawn.</summary>
+    private static string WhereTheCrownIs()
+    {
+        var crown = Scenes.Find<Crown>()!;
+        if (!crown.Owner.IsActiveInScene || crown.Owner.DrawnPosition.Y > 500)
+            return "away";
+        var king = GameMgr.ins!.mPlayersAll.Find(fighter =>
+            fighter.Live?.Owner.IsActiveInScene == true && Vector3.Distance(
+                fighter.Owner.RequireBelow<Head>().Owner.DrawnPosition + Vector3.Up * 0.7f, crown.Owner.DrawnPosition) < 0.3f);
+        return king is null ? $"at {crown.Owner.DrawnPosition}" : $"on {king.syncPlayer.id}";
+    }
 
     private static void TakeTheBossOrb(Member member)
     {
