@@ -120,9 +120,10 @@ public sealed class LateJoinTests
 
     /// <summary>Watching the round out, and fighting in the next, in a plain round and in a boss round.</summary>
     [Theory]
-    [InlineData("IceBridge")]
-    [InlineData("boss")]
-    public void AJoinerSeesTheCrownOnTheKingsHead(string level)
+    [InlineData("IceBridge", false)]
+    [InlineData("boss", false)]
+    [InlineData("boss", true)]
+    public void AJoinerSeesTheCrownOnTheKingsHead(string level, bool isKingKilled)
     {
         using var party = new Party(3);
         var index = level == "boss" ? Levels.BossIndexes[0] : Levels.IndexOf(level);
@@ -131,17 +132,23 @@ public sealed class LateJoinTests
         if (level == "boss")
             TakeTheBossOrb(party[2]);
         party.Run(1.5f);
+        if (isKingKilled)
+        {
+            party[0].Do(_ => GameMgr.ins!.mPlayersAll[1].healthHandler.TakeDamage(GameMgr.ins.mPlayersAll[0], 3000));
+            party.Run(1);
+        }
 
+        var king = isKingKilled ? "on 1" : "on 2";
         var joiner = party.Join();
         party.Run(1);
-        Assert.All(party.Members, member => Assert.Equal("on 2", member.Ask(_ => WhereTheCrownIs())));
+        Assert.All(party.Members, member => Assert.Equal(king, member.Ask(_ => WhereTheCrownIs())));
 
-        party[0].Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(new LoadMapInfo(index, kingId: 2, customsId: 1)));
+        party[0].Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(new LoadMapInfo(index, kingId: isKingKilled ? 1 : 2, customsId: 1)));
         party.AwaitNextRound();
         if (level == "boss")
             TakeTheBossOrb(joiner);
         party.Run(1.5f);
-        Assert.All(party.Members, member => Assert.Equal("on 2", member.Ask(_ => WhereTheCrownIs())));
+        Assert.All(party.Members, member => Assert.Equal(king, member.Ask(_ => WhereTheCrownIs())));
     }
 
     /// <summary>The crown goes with a king who leaves while the fighters glide to the next level.</summary>
