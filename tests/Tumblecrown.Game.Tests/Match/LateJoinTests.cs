@@ -118,6 +118,46 @@ public sealed class LateJoinTests
         Assert.All(party.Members, member => Assert.Empty(member.Ask(Misses)));
     }
 
+    /// <summary>
+    /// The level's own pistol lies on top of the shaft, unless somebody has taken it; a weapon that has lain a while
+    /// goes from the joiner's screen when it goes from the others'.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AJoinerHasTheLooseWeaponsThatTheOthersHaveAndNoMore(bool isThePistolTaken)
+    {
+        using var party = new Party(3);
+        party.AskFor(Levels.IndexOf("Chimney"));
+        party.AwaitNextRound();
+        foreach (var member in party.Members)
+            member.Do(_ => GameMgr.ins!.latestLoadedMap!.timeIntervalForSpawnId = float.PositiveInfinity);
+        party[0].Do(_ => MultiPlayerMgr.ins!.RequestSpawnWeapon(Arsenal.Hammer.Number, Vector3.InPlane(-2, 9.5f)));
+        if (isThePistolTaken)
+        {
+            party[1].Do(_ =>
+            {
+                var onWeapon = Scenes.Find<FixedMapSpawnWeapon>()!.Owner.Position + Vector3.Up;
+                Controller.Local!.Owner.Position += onWeapon - Controller.Local.HipPosition;
+            });
+            party.RunUntil(() => party[0].Ask(_ => GameMgr.ins!.mPlayersAll[1].fighting.weapon is not null));
+        }
+
+        party.Run(3);
+        var lying = party[0].Ask(_ => LooseWeapons().Select(loose => loose.NetworkSpawnIndex).ToList());
+        Assert.Equal(isThePistolTaken ? 1 : 2, lying.Count);
+
+        var joiner = party.Join();
+        party.Run(1);
+        Assert.All(party.Members, member =>
+            Assert.Equal(lying, member.Ask(_ => LooseWeapons().Select(loose => loose.NetworkSpawnIndex))));
+        party.RunUntil(() => party[0].Ask(_ => LooseWeapons().Count < lying.Count), 15);
+        party.Run(0.5f);
+        Assert.Equal(
+            party[0].Ask(_ => LooseWeapons().Select(loose => loose.NetworkSpawnIndex).ToList()),
+            joiner.Ask(_ => LooseWeapons().Select(loose => loose.NetworkSpawnIndex)));
+    }
+
     /// <summary>Watching the round out, and fighting in the next, in a plain round and in a boss round.</summary>
     [Theory]
     [InlineData("IceBridge", false)]
