@@ -158,6 +158,22 @@ public sealed class LateJoinTests
             joiner.Ask(_ => LooseWeapons().Select(loose => loose.NetworkSpawnIndex)));
     }
 
+    [Fact]
+    public void AJoinerSeesNothingOfTheWaitingRoomOverTheLevel()
+    {
+        using var party = new Party(2);
+        party.StartMatch();
+        party.Run(3);
+        Assert.Empty(party[0].Ask(_ => WaitingRoomShown()));
+
+        var joiner = party.Join();
+        for (var sample = 0; sample < 15; sample++, party.Run(0.1f))
+            Assert.Empty(joiner.Ask(_ => WaitingRoomShown()));
+        party.PlayRound();
+        party.Run(1);
+        Assert.All(party.Members, member => Assert.Empty(member.Ask(_ => WaitingRoomShown())));
+    }
+
     /// <summary>Watching the round out, and fighting in the next, in a plain round and in a boss round.</summary>
     [Theory]
     [InlineData("IceBridge", false)]
@@ -345,6 +361,12 @@ public sealed class LateJoinTests
 
     private static readonly string[] MissedThings =
         ["holder for rigidbody", "can not find", "there has no weapon", "no loose weapon"];
+
+    /// <summary>Whatever of the waiting room is drawn.</summary>
+    private static List<string> WaitingRoomShown() =>
+        [.. new[] { GameMgr.ins!.TerrainBox, GameMgr.ins.TerrainWithoutBox }
+            .SelectMany(part => part.Live?.FindAll<SpriteRenderer>() ?? [])
+            .Where(drawn => drawn.Owner.IsActiveInScene).Select(drawn => drawn.Owner.ToString())];
 
     /// <summary>"on" the king whose head it is drawn over, "away" out of sight, or where it is drawn.</summary>
     private static string WhereTheCrownIs()

@@ -248,11 +248,23 @@ public sealed partial class GameMgr
         (ProtectMapIndex, isBetweenLevels, IsJoining) = (info.mapIndex, true, true);
         yield return Wait.For(LoadAtOnce(info));
         IsJoining = false;
-        OpenWaitingRoom();
+        PassTheWaitingRoom();
         IsAwaitingTheRound = true;
         ForceSyncAllPlayerStatus(latestLoadedMap!);
         foreach (var fighter in Present)
             fighter.syncPlayer.SetActive(false);
+    }
+
+    /// <summary>
+    /// A newcomer finds the waiting room as the others left it long ago: opened, without its floor, and with its sky
+    /// faded. Opened as at a match's start, it showed its sky and its floor over the level for a moment.
+    /// </summary>
+    private void PassTheWaitingRoom()
+    {
+        OpenWaitingRoom();
+        EnableObjects();
+        foreach (var lingering in TerrainWithoutBox.Live?.FindAll<RemoveAfterSeconds>(includeInactive: true) ?? [])
+            lingering.Owner.Destroy();
     }
 
     /// <summary>The host's word to a newcomer that the round on that level runs: the level and the fighters are let go.</summary>
