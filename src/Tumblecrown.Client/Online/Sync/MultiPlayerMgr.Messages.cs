@@ -18,9 +18,16 @@ public sealed partial class MultiPlayerMgr
     /// <summary>A member that is still loading the level that it joined leaves the rest for when the level is in.</summary>
     public void MsgLoop()
     {
-        while (BattleServer.IsNetwork && GameMgr.ins?.IsJoining != true && BattleServer.ins?.PickOneMsg() is { } msg)
-            Receive(msg);
+        while (BattleServer.IsNetwork && Arrival != Arrival.Loading && BattleServer.ins?.PickOneMsg() is { } msg)
+        {
+            if (Arrival.Takes(msg))
+                Receive(msg);
+            else
+                msg.Release();
+        }
     }
+
+    private static Arrival Arrival => GameMgr.ins?.Arrival ?? Arrival.InTheMatch;
 
     internal void Receive(MsgStream msg)
     {
@@ -50,8 +57,6 @@ public sealed partial class MultiPlayerMgr
             // Only the relay sends texts. A binary message comes from a member, and cannot speak for the room.
             case MsgType.CUSTOM_CMD when msg.Body is null:
                 ReceiveRoomCommand(msg);
-                break;
-            case var type when GameMgr.ins is { IsAwaitingTheRound: true } && IsOfTheRound(type):
                 break;
             case >= MsgType.UPDATE_PLAYER_STATUS and <= MsgType.PLAYER_DROP_WEAPON2:
             case MsgType.PLAYER_CHANGE_TO_BOSS or MsgType.PLAYER_CHANGE_TO_BOSS_NORMAL:
@@ -106,13 +111,6 @@ public sealed partial class MultiPlayerMgr
                 break;
         }
     }
-
-    /// <summary>
-    /// What a newcomer leaves until it knows that the round runs: it may be of the level that the room is leaving, whose
-    /// objects bear the same numbers as this one's, and the host says it all again if the round runs.
-    /// </summary>
-    private static bool IsOfTheRound(MsgType type) => type is not (MsgType.GAME_PLAY_COUNT_DOWN
-        or MsgType.GAME_START_GAME or MsgType.GAME_INIT_INFO or MsgType.GAME_PLAYER_NAME or MsgType.GAME_VOICE_MESSAGE);
 
     private void ReceiveFor(SyncablePlayer player, MsgStream msg)
     {
