@@ -24,7 +24,8 @@ public sealed class LateJoinTests
         }
         else
         {
-            party.RunUntil(() => party[0].Ask(_ => LooseWeapons().Count > 0 && (level != "SnakePit" || Snakes() > 0)));
+            party.RunUntil(() => party.Members.Take(2).All(member =>
+                member.Ask(_ => LooseWeapons().Count > 0 && (level != "SnakePit" || Snakes() > 0))));
             party[1].Do(_ =>
             {
                 var onWeapon = LooseWeapons()[0].Owner.Position + Vector3.Up;
