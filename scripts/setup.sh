@@ -89,7 +89,8 @@ build() {
   ) 9>"$root/artifacts/build.lock"
 }
 
-# on_virtual_display COMMAND...
+# on_virtual_display COMMAND...: on a screen of one window's size, or of $virtual_screen (WIDTHxHEIGHTxDEPTH).
 on_virtual_display() {
-  SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=dummy xvfb-run --auto-servernum --server-args '-screen 0 1136x640x24' "$@"
+  SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=dummy xvfb-run --auto-servernum \
+    --server-args "-screen 0 ${virtual_screen:-1136x640x24}" "$@"
 }

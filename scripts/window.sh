@@ -124,3 +124,12 @@ enter_hub() {
   turn_to "$1"
   keep_on "$1" "scene GameSelector" 1 hold 0.3 d
 }
+
+# key_in NUMBER: on the keypad of the room's number.
+key_in() {
+  local digit key
+  for digit in $(grep -o . <<<"$1"); do
+    key=$((digit == 0 ? 10 : digit - 1))
+    click $((key % 3 * 106 - 106)) $((80 - key / 3 * 70))
+  done
+}

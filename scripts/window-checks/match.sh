@@ -56,10 +56,7 @@ enter_hub guest
 walk_to 0
 keep_on guest "pad JoinRoom" 1 hold 0.3 space
 sleep 1
-for digit in $(grep -o . <<<"$number"); do
-  key=$((digit == 0 ? 10 : digit - 1))
-  click $((key % 3 * 106 - 106)) $((80 - key / 3 * 70))
-done
+key_in "$number"
 expect_picture guest keypad
 click 53 -204
 await_log guest "scene GameLobby"

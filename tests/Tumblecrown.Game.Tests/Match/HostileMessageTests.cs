@@ -26,6 +26,9 @@ public sealed class HostileMessageTests
                 Arrived(Bytes(Msg.MsgPlayerTakeDamage(7, 0, 0, 100))),
                 Arrived(Bytes(Msg.MsgPlayerTakeDamage(2, 0, 0, 100))[..^1]),
                 Arrived(Bytes(Msg.MsgPlayerAddForce(2, 0, new(float.NaN), 1))),
+                Arrived(Bytes(Msg.Transform(6, Vector3.Zero, Vector3.Up, new Quaternion(float.NaN, 0, 0, 1)))),
+                Arrived(Bytes(Msg.Transform(6, Vector3.Zero, Vector3.Up, default))),
+                Arrived(Bytes(Msg.MsgGameSpawnWeapon(2, 900, Vector3.Zero, float.PositiveInfinity))),
             ];
             foreach (var msg in hostile)
             {

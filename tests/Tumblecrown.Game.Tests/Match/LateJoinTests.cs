@@ -24,7 +24,8 @@ public sealed class LateJoinTests
         }
         else
         {
-            party.RunUntil(() => party[0].Ask(_ => LooseWeapons().Count > 0 && (level != "SnakePit" || Snakes() > 0)));
+            party.RunUntil(() => party.Members.Take(2).All(member =>
+                member.Ask(_ => LooseWeapons().Count > 0 && (level != "SnakePit" || Snakes() > 0))));
             party[1].Do(_ =>
             {
                 var onWeapon = LooseWeapons()[0].Owner.Position + Vector3.Up;
@@ -116,6 +117,113 @@ public sealed class LateJoinTests
         Assert.Equal(2, joiner.Ask(_ => Scenes.Find<Crown>()!.crownBarrer?.syncPlayer.id));
         Assert.Equal(party[0].Ask(_ => Picture()), joiner.Ask(_ => Picture()));
         Assert.All(party.Members, member => Assert.Empty(member.Ask(Misses)));
+    }
+
+    /// <summary>
+    /// The level's own pistol lies on top of the shaft, unless somebody has taken it; a weapon that has lain a while
+    /// goes from the joiner's screen when it goes from the others'.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AJoinerHasTheLooseWeaponsThatTheOthersHaveAndNoMore(bool isThePistolTaken)
+    {
+        using var party = new Party(3);
+        party.AskFor(Levels.IndexOf("Chimney"));
+        party.AwaitNextRound();
+        foreach (var member in party.Members)
+            member.Do(_ => GameMgr.ins!.latestLoadedMap!.timeIntervalForSpawnId = float.PositiveInfinity);
+        party[0].Do(_ => MultiPlayerMgr.ins!.RequestSpawnWeapon(Arsenal.Hammer.Number, Vector3.InPlane(-2, 9.5f)));
+        if (isThePistolTaken)
+        {
+            party[1].Do(_ =>
+            {
+                var onWeapon = Scenes.Find<FixedMapSpawnWeapon>()!.Owner.Position + Vector3.Up;
+                Controller.Local!.Owner.Position += onWeapon - Controller.Local.HipPosition;
+            });
+            party.RunUntil(() => party[0].Ask(_ => GameMgr.ins!.mPlayersAll[1].fighting.weapon is not null));
+        }
+
+        party.Run(3);
+        var lying = party[0].Ask(_ => LooseWeapons().Select(loose => loose.NetworkSpawnIndex).ToList());
+        Assert.Equal(isThePistolTaken ? 1 : 2, lying.Count);
+
+        var joiner = party.Join();
+        party.Run(1);
+        Assert.All(party.Members, member =>
+            Assert.Equal(lying, member.Ask(_ => LooseWeapons().Select(loose => loose.NetworkSpawnIndex))));
+        party.RunUntil(() => party[0].Ask(_ => LooseWeapons().Count < lying.Count), 15);
+        party.Run(0.5f);
+        Assert.Equal(
+            party[0].Ask(_ => LooseWeapons().Select(loose => loose.NetworkSpawnIndex).ToList()),
+            joiner.Ask(_ => LooseWeapons().Select(loose => loose.NetworkSpawnIndex)));
+    }
+
+    [Fact]
+    public void AJoinerSeesNothingOfTheWaitingRoomOverTheLevel()
+    {
+        using var party = new Party(2);
+        party.StartMatch();
+        party.Run(3);
+        Assert.Empty(party[0].Ask(_ => WaitingRoomShown()));
+
+        var joiner = party.Join();
+        for (var sample = 0; sample < 15; sample++, party.Run(0.1f))
+            Assert.Empty(joiner.Ask(_ => WaitingRoomShown()));
+        party.PlayRound();
+        party.Run(1);
+        Assert.All(party.Members, member => Assert.Empty(member.Ask(_ => WaitingRoomShown())));
+    }
+
+    /// <summary>Watching the round out, and fighting in the next, in a plain round and in a boss round.</summary>
+    [Theory]
+    [InlineData("IceBridge", false)]
+    [InlineData("boss", false)]
+    [InlineData("boss", true)]
+    public void AJoinerSeesTheCrownOnTheKingsHead(string level, bool isKingKilled)
+    {
+        using var party = new Party(3);
+        var index = level == "boss" ? Levels.BossIndexes[0] : Levels.IndexOf(level);
+        party[0].Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(new LoadMapInfo(index, kingId: 2, customsId: 1)));
+        party.AwaitNextRound();
+        if (level == "boss")
+            TakeTheBossOrb(party[2]);
+        party.Run(1.5f);
+        if (isKingKilled)
+        {
+            party[0].Do(_ => GameMgr.ins!.mPlayersAll[1].healthHandler.TakeDamage(GameMgr.ins.mPlayersAll[0], 3000));
+            party.Run(1);
+        }
+
+        var king = isKingKilled ? "on 1" : "on 2";
+        var joiner = party.Join();
+        party.Run(1);
+        Assert.All(party.Members, member => Assert.Equal(king, member.Ask(_ => WhereTheCrownIs())));
+
+        party[0].Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(new LoadMapInfo(index, kingId: isKingKilled ? 1 : 2, customsId: 1)));
+        party.AwaitNextRound();
+        if (level == "boss")
+            TakeTheBossOrb(joiner);
+        party.Run(1.5f);
+        Assert.All(party.Members, member => Assert.Equal(king, member.Ask(_ => WhereTheCrownIs())));
+    }
+
+    /// <summary>The crown goes with a king who leaves while the fighters glide to the next level.</summary>
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(2.5f)]
+    public void AKingWhoLeavesInALevelChangeTakesHisCrown(float secondsAfterTheLastDeath)
+    {
+        using var party = new Party(3);
+        party.AskFor(Levels.IndexOf("Courtyard"));
+        party.AwaitNextRound();
+        party.Run(1);
+        TheHostWinsTheRound(party);
+        party.Run(secondsAfterTheLastDeath);
+        party.Kill(party[0]);
+        party.RunUntil(() => party.Members.All(member => member.Ask(_ => MultiPlayerMgr.ins!.GetSyncPlayer(1) is null)));
+        for (var sample = 0; sample < 12; sample++, party.Run(0.5f))
+            Assert.All(party.Members, member => Assert.Equal("away", member.Ask(_ => WhereTheCrownIs())));
     }
 
     [Fact]
@@ -254,6 +362,24 @@ public sealed class LateJoinTests
 
     private static readonly string[] MissedThings =
         ["holder for rigidbody", "can not find", "there has no weapon", "no loose weapon"];
+
+    /// <summary>Whatever of the waiting room is drawn.</summary>
+    private static List<string> WaitingRoomShown() =>
+        [.. new[] { GameMgr.ins!.TerrainBox, GameMgr.ins.TerrainWithoutBox }
+            .SelectMany(part => part.Live?.FindAll<SpriteRenderer>() ?? [])
+            .Where(drawn => drawn.Owner.IsActiveInScene).Select(drawn => drawn.Owner.ToString())];
+
+    /// <summary>"on" the king whose head it is drawn over, "away" out of sight, or where it is drawn.</summary>
+    private static string WhereTheCrownIs()
+    {
+        var crown = Scenes.Find<Crown>()!;
+        if (!crown.Owner.IsActiveInScene || crown.Owner.DrawnPosition.Y > 500)
+            return "away";
+        var king = GameMgr.ins!.mPlayersAll.Find(fighter =>
+            fighter.Live?.Owner.IsActiveInScene == true && Vector3.Distance(
+                fighter.Owner.RequireBelow<Head>().Owner.DrawnPosition + Vector3.Up * 0.7f, crown.Owner.DrawnPosition) < 0.3f);
+        return king is null ? $"at {crown.Owner.DrawnPosition}" : $"on {king.syncPlayer.id}";
+    }
 
     private static void TakeTheBossOrb(Member member)
     {

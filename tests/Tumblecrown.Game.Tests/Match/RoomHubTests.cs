@@ -87,7 +87,7 @@ public sealed class RoomHubTests
             game.WaitUntil(() =>
             {
                 wasShown |= GameMgr.ins?.TerrainBox.Live?.IsActiveInScene == true;
-                return GameMgr.ins is { IsJoining: false, latestLoadedMap: not null };
+                return GameMgr.ins is { Arrival: not Arrival.Loading, latestLoadedMap: not null };
             });
             Assert.False(wasShown);
             Assert.Equal(Levels.FirstIndex, GameMgr.ins!.mLoadMapInfo.mapIndex);

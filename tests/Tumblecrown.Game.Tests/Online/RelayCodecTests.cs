@@ -22,9 +22,11 @@ public sealed class RelayCodecTests
     public void EveryBinaryMessageHasItsFieldsInTheirPlaces()
     {
         Vector3 a = new(7, 1.5f, -2), b = new(8, -3.25f, 0.5f);
+        Quaternion turn = new(0.5f, -0.5f, 0.25f, 0.625f);
         (MsgStream Sent, MsgType Type, object[] Fields)[] messages =
         [
             (Msg.Transform(11, a, b), MsgType.UPDATE_TRANSFORM, [11, a, b]),
+            (Msg.Transform(11, a, b, turn), MsgType.UPDATE_TRANSFORM, [11, a, b, turn]),
             (Msg.PlayerStatus(2, a, -0.75f, 5, b, 3), MsgType.UPDATE_PLAYER_STATUS, [2, a, -0.75f, (byte)5, b, (byte)3]),
             (Msg.MsgPlayerAttack(2, a, b), MsgType.PLAYER_ATTACK, [2, a, b]),
             (Msg.MsgPlayerAttackShoot(2, a, b), MsgType.PLAYER_ATTACK_SHOOT, [2, a, b]),
@@ -38,6 +40,7 @@ public sealed class RelayCodecTests
             (Msg.MsgPlayerWeaponDrop2(2), MsgType.PLAYER_DROP_WEAPON2, [2]),
             (Msg.MsgGameDestroyPiece(31, a, 0.25f, true), MsgType.GAME_DESTROY_PIECE, [31, a, 0.25f, true]),
             (Msg.MsgGameSpawnWeapon(4, 31, a), MsgType.GAME_SPAWN_WEAPON, [(byte)4, 31, a]),
+            (Msg.MsgGameSpawnWeapon(4, 31, a, 7.5f), MsgType.GAME_SPAWN_WEAPON, [(byte)4, 31, a, 7.5f]),
             (Msg.MsgGameChangeMap(12, 3, 9_000_000_001), MsgType.GAME_CHANGE_MAP, [12, 3, 9_000_000_001]),
             (Msg.MsgGameStartGame(12, 9_000_000_001, 3), MsgType.GAME_START_GAME, [12, 9_000_000_001, 3]),
             (Msg.MsgGameInitInfo(12, true), MsgType.GAME_INIT_INFO, [12, true]),
@@ -53,7 +56,7 @@ public sealed class RelayCodecTests
             (Msg.MsgGameSpawnObject(41, 6, a, b), MsgType.GAME_SPAWN_OBJECT, [41, 6, a, b]),
         ];
 
-        Assert.Equal(Enumerable.Range(8, 27), messages.Select(message => (int)message.Type).Order());
+        Assert.Equal(Enumerable.Range(8, 27), messages.Select(message => (int)message.Type).Distinct().Order());
         foreach (var (sent, type, fields) in messages)
         {
             var expected = new List<byte> { (byte)type };
@@ -72,6 +75,7 @@ public sealed class RelayCodecTests
         byte value => [value],
         bool value => [value ? (byte)1 : (byte)0],
         Vector3 value => [.. BitConverter.GetBytes(value.Y), .. BitConverter.GetBytes(value.Z)],
+        Quaternion value => [.. Encoded(value.X), .. Encoded(value.Y), .. Encoded(value.Z), .. Encoded(value.W)],
         string value => [(byte)System.Text.Encoding.UTF8.GetByteCount(value), .. System.Text.Encoding.UTF8.GetBytes(value)],
         _ => throw new ArgumentException(field.GetType().Name),
     };
@@ -91,7 +95,7 @@ public sealed class RelayCodecTests
             types.Add((int)received.Type);
         }
 
-        Assert.Equal(Enumerable.Range(8, 27), types.Order());
+        Assert.Equal(Enumerable.Range(8, 27), types.Distinct().Order());
     }
 
     [Theory]
@@ -144,6 +148,7 @@ public sealed class RelayCodecTests
         nameof(Boolean) => (true, msg => msg.Bool()),
         nameof(Single) => (place + 0.25f, msg => msg.Float()),
         nameof(String) => (new string('王', 400 * place), msg => msg.String()),
+        nameof(Quaternion) => (new Quaternion(place, -0.5f, 0.25f, 1), msg => msg.Rotation()),
         _ => (new Vector3(0, place, -0.5f), msg => msg.Vector3()),
     };
 }

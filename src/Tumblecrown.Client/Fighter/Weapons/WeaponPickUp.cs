@@ -56,11 +56,11 @@ public sealed class WeaponPickUp : Component
     }
 
     /// <param name="position">Where the host has it.</param>
-    /// <param name="up">Its up direction there.</param>
-    public void SyncNewTransform(Vector3 position, Vector3 up)
+    /// <param name="turn">Its rotation there.</param>
+    public void SyncNewTransform(Vector3 position, Quaternion turn)
     {
         if (rig is not null)
-            pose.Told(Owner, rig, position, up);
+            pose.Told(Owner, rig, position, turn);
     }
 
     public void InitWeaponIndex(int idx) => WeaponIndex = idx;

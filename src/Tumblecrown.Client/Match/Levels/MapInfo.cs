@@ -100,10 +100,7 @@ public sealed class MapInfo : Component
     {
         Switch(isLive: true);
         foreach (var weapon in Owner.FindAll<FixedMapSpawnWeapon>())
-        {
-            weapon.Owner.SetParent(null);
-            weapon.Owner.Layer = WeaponPickUp.defaultLayer;
-        }
+            weapon.LieFromNow();
     }
 
     public void DisableCollider() => Switch(isLive: false);

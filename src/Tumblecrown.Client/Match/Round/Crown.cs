@@ -42,6 +42,10 @@ public sealed class Crown : Component
 
     protected override void OnLateFrame() => Follow();
 
+    /// <summary>A king who has left takes his crown with him, though his head may linger until the frame ends.</summary>
     private void Follow() => Owner.SetPose(
-        target.Live?.DrawnPosition + Vector3.Up * Height ?? NonePosition, Rotations.AsOnScreen);
+        crownBarrer.Live is { Owner.IsActiveInScene: true } && target.Live is { } head
+            ? head.DrawnPosition + Vector3.Up * Height
+            : NonePosition,
+        Rotations.AsOnScreen);
 }

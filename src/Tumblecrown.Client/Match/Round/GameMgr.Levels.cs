@@ -31,22 +31,15 @@ public sealed partial class GameMgr
     /// <summary>From the end of a round, or from joining, until the next level shows.</summary>
     private bool isBetweenLevels;
 
-    /// <summary>Joining, until the running level is in. What the others say of it meanwhile must wait.</summary>
-    public bool IsJoining { get; private set; }
-
-    /// <summary>
-    /// Joined, and not told yet that the level's round runs: the room may be between levels, where the others hold the
-    /// level inert and the fighters on their spawn points until the round starts. The host's word that the round runs,
-    /// or the start, ends it.
-    /// </summary>
-    public bool IsAwaitingTheRound { get; private set; }
+    /// <summary>How far this member has got with a match that it came into while it ran.</summary>
+    public Arrival Arrival { get; private set; }
 
     /// <summary>
     /// No level is coming or going. While one is, what the host said of the old one's objects may still be on its way,
     /// and the new one's objects may not be there yet.
     /// </summary>
     public bool IsLevelSettled =>
-        !KillLocking && ProtectMapIndex == 0 && !isBetweenLevels && !IsJoining && !IsAwaitingTheRound;
+        !KillLocking && ProtectMapIndex == 0 && !isBetweenLevels && Arrival == Arrival.InTheMatch;
 
     /// <summary>
     /// Shows the level at once, held as the others hold it between levels; the host tells whether its round runs, and
@@ -245,24 +238,37 @@ public sealed partial class GameMgr
 
     private IEnumerator<Wait> LazyInitMapInfo(LoadMapInfo info)
     {
-        (ProtectMapIndex, isBetweenLevels, IsJoining) = (info.mapIndex, true, true);
+        (ProtectMapIndex, isBetweenLevels, Arrival) = (info.mapIndex, true, Arrival.Loading);
         yield return Wait.For(LoadAtOnce(info));
-        IsJoining = false;
-        OpenWaitingRoom();
-        IsAwaitingTheRound = true;
+        PassTheWaitingRoom();
+        Arrival = Arrival.AwaitingTheRound;
         ForceSyncAllPlayerStatus(latestLoadedMap!);
         foreach (var fighter in Present)
             fighter.syncPlayer.SetActive(false);
     }
 
+    /// <summary>
+    /// A newcomer finds the waiting room as the others left it long ago: opened, without its floor, and with its sky
+    /// faded. Opened as at a match's start, it showed its sky and its floor over the level for a moment.
+    /// </summary>
+    private void PassTheWaitingRoom()
+    {
+        OpenWaitingRoom();
+        EnableObjects();
+        foreach (var lingering in TerrainWithoutBox.Live?.FindAll<RemoveAfterSeconds>(includeInactive: true) ?? [])
+            lingering.Owner.Destroy();
+    }
+
     /// <summary>The host's word to a newcomer that the round on that level runs: the level and the fighters are let go.</summary>
     public void SyncRoundSoFar(int level, bool isInLobby)
     {
-        if (!IsAwaitingTheRound || isInLobby || level != mLoadMapInfo.mapIndex || latestLoadedMap.Live is not { } map)
+        if (Arrival != Arrival.AwaitingTheRound || isInLobby || level != mLoadMapInfo.mapIndex
+            || latestLoadedMap.Live is not { } map)
             return;
-        IsAwaitingTheRound = false;
+        Arrival = Arrival.InTheMatch;
         EnableObjects();
         map.EnableCollider();
+        MultiPlayerMgr.ins?.SetAsideTheLevelsWeapons();
         foreach (var fighter in Present)
         {
             SetKinematic(fighter, false);

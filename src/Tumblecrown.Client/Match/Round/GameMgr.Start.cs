@@ -114,7 +114,8 @@ public sealed partial class GameMgr
     private void InitMemberWhenGameStart()
     {
         GameHasStartForMap = hasStartedRound = true;
-        IsWaitingGameStart = KillLocking = IsAwaitingTheRound = false;
+        IsWaitingGameStart = KillLocking = false;
+        Arrival = Arrival.InTheMatch;
         wantedChange = null;
     }
 

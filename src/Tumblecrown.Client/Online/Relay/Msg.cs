@@ -6,6 +6,13 @@ public static class Msg
     public static MsgStream Transform(int id, Vector3 position, Vector3 up) =>
         MsgStream.Create(MsgType.UPDATE_TRANSFORM).Write(id).Write(position).Write(up);
 
+    /// <summary>
+    /// The same, with the whole rotation after the up direction: the up alone cannot tell a gun that points left from
+    /// one that points right, and a vector on the wire keeps only its part in the plane of play.
+    /// </summary>
+    public static MsgStream Transform(int id, Vector3 position, Vector3 up, Quaternion rotation) =>
+        Transform(id, position, up).Write(rotation);
+
     /// <summary>The sender may append the shots fired since the last status: position, direction, and so on.</summary>
     public static MsgStream PlayerStatus(
         int id, Vector3 position, float yValue, byte move, Vector3 aim, byte fightstate) =>
@@ -56,6 +63,10 @@ public static class Msg
 
     public static MsgStream MsgGameSpawnWeapon(byte weaponIndex, int spawnId, Vector3 position) =>
         MsgStream.Create(MsgType.GAME_SPAWN_WEAPON).Write(weaponIndex).Write(spawnId).Write(position);
+
+    /// <summary>The same, for one that has lain a while: it lies only as long again as the sender's will.</summary>
+    public static MsgStream MsgGameSpawnWeapon(byte weaponIndex, int spawnId, Vector3 position, float secondsLeft) =>
+        MsgGameSpawnWeapon(weaponIndex, spawnId, position).Write(secondsLeft);
 
     public static MsgStream MsgGameChangeMap(int nextLevel, int kingId, long customsId) =>
         MsgStream.Create(MsgType.GAME_CHANGE_MAP).Write(nextLevel).Write(kingId).Write(customsId);

@@ -10,6 +10,7 @@ internal static class MatchFields
     private const float LongestDirection = 360;
     private const float StrongestForce = 1e5f;
     private const float LargestFactor = 1000;
+    private const float LongestWhile = 600;
 
     extension(MsgStream msg)
     {
@@ -30,6 +31,17 @@ internal static class MatchFields
         public Vector3 Direction() => Limited(msg.Vector3(), LongestDirection);
 
         public Vector3 Force() => Limited(msg.Vector3(), StrongestForce);
+
+        /// <summary>A rotation, made whole again; one that is no rotation at all is refused.</summary>
+        public Quaternion Turn() => msg.Rotation() is var turn && float.IsFinite(turn.LengthSquared())
+            && turn.LengthSquared() > 0.5f && turn.LengthSquared() < 2
+                ? Quaternion.Normalize(turn)
+                : throw new InvalidDataException("A rotation is no rotation.");
+
+        /// <summary>A while that a thing may last: from none to ten minutes.</summary>
+        public float Seconds() => msg.Float() is var seconds && float.IsFinite(seconds)
+            ? Math.Clamp(seconds, 0, LongestWhile)
+            : throw new InvalidDataException("A while is no number.");
 
         public float Factor() => Math.Clamp(msg.Float(), -LargestFactor, LargestFactor);
 

@@ -60,25 +60,32 @@ public sealed partial class MultiPlayerMgr
         Broadcast(Msg.MsgPlayerTakeDamage(id, killer, verdict, 0));
     }
 
+    /// <summary>Each with the time that it has left, and then how it lies, which the newcomer's copy takes at once.</summary>
     private static void RetellLooseWeapons()
     {
         foreach (var loose in Scenes.FindAll<WeaponPickUp>())
         {
-            if (loose.NetworkSpawnIndex > 0)
-            {
-                Broadcast(Msg.MsgGameSpawnWeapon(
-                    (byte)loose.WeaponIndex, loose.NetworkSpawnIndex, loose.Owner.Position));
-            }
+            if (loose.NetworkSpawnIndex <= 0 || loose.IsEmptySlot)
+                continue;
+            var (id, place) = (loose.NetworkSpawnIndex, loose.Owner.Position);
+            var left = loose.Get<RemoveAfterSeconds>()?.time ?? 0;
+            Broadcast(Msg.MsgGameSpawnWeapon((byte)loose.WeaponIndex, id, place, left));
+            Broadcast(Msg.Transform(id, place, loose.Owner.Up, loose.Owner.Rotation));
         }
     }
 
-    /// <summary>With no force at all: the newcomer's piece comes loose, and nothing around it is thrown.</summary>
+    /// <summary>
+    /// With no force at all: the newcomer's piece comes loose, and nothing around it is thrown. Then where it lies,
+    /// or where it fell out of the level, which the newcomer's copy goes to at once.
+    /// </summary>
     private void RetellBrokenPieces()
     {
         foreach (var (spawnId, piece) in mDestroyPieces)
         {
-            if (piece.Live is { rig.IsKinematic: false })
-                Broadcast(Msg.MsgGameDestroyPiece(spawnId, Vector3.Zero, 0, networkForce: true));
+            if (piece.Live is not { rig.IsKinematic: false } loose)
+                continue;
+            Broadcast(Msg.MsgGameDestroyPiece(spawnId, Vector3.Zero, 0, networkForce: true));
+            Broadcast(Msg.Transform(spawnId, loose.Owner.Position, loose.Owner.Up, loose.Owner.Rotation));
         }
     }
 

@@ -18,9 +18,16 @@ public sealed partial class MultiPlayerMgr
     /// <summary>A member that is still loading the level that it joined leaves the rest for when the level is in.</summary>
     public void MsgLoop()
     {
-        while (BattleServer.IsNetwork && GameMgr.ins?.IsJoining != true && BattleServer.ins?.PickOneMsg() is { } msg)
-            Receive(msg);
+        while (BattleServer.IsNetwork && Arrival != Arrival.Loading && BattleServer.ins?.PickOneMsg() is { } msg)
+        {
+            if (Arrival.Takes(msg))
+                Receive(msg);
+            else
+                msg.Release();
+        }
     }
+
+    private static Arrival Arrival => GameMgr.ins?.Arrival ?? Arrival.InTheMatch;
 
     internal void Receive(MsgStream msg)
     {
@@ -51,8 +58,6 @@ public sealed partial class MultiPlayerMgr
             case MsgType.CUSTOM_CMD when msg.Body is null:
                 ReceiveRoomCommand(msg);
                 break;
-            case var type when GameMgr.ins is { IsAwaitingTheRound: true } && IsOfTheRound(type):
-                break;
             case >= MsgType.UPDATE_PLAYER_STATUS and <= MsgType.PLAYER_DROP_WEAPON2:
             case MsgType.PLAYER_CHANGE_TO_BOSS or MsgType.PLAYER_CHANGE_TO_BOSS_NORMAL:
                 if (PlayerNamedBy(msg) is { } player)
@@ -75,7 +80,7 @@ public sealed partial class MultiPlayerMgr
                 SyncGameDestroyPiece(msg.Int(), msg.Force(), msg.Factor());
                 break;
             case MsgType.GAME_SPAWN_WEAPON:
-                SyncSpawnWeapon(msg.Byte(), msg.Int(), msg.Place());
+                SyncSpawnWeapon(msg.Byte(), msg.Int(), msg.Place(), msg.IsEnd ? null : msg.Seconds());
                 break;
             case MsgType.GAME_SNAKE_SPAWN:
                 SyncSpawnSnake(msg.Int(), (SnakeSpawnType)msg.Int(), msg.Place(), msg.Direction());
@@ -106,13 +111,6 @@ public sealed partial class MultiPlayerMgr
                 break;
         }
     }
-
-    /// <summary>
-    /// What a newcomer leaves until it knows that the round runs: it may be of the level that the room is leaving, whose
-    /// objects bear the same numbers as this one's, and the host says it all again if the round runs.
-    /// </summary>
-    private static bool IsOfTheRound(MsgType type) => type is not (MsgType.GAME_PLAY_COUNT_DOWN
-        or MsgType.GAME_START_GAME or MsgType.GAME_INIT_INFO or MsgType.GAME_PLAYER_NAME or MsgType.GAME_VOICE_MESSAGE);
 
     private void ReceiveFor(SyncablePlayer player, MsgStream msg)
     {
@@ -178,17 +176,21 @@ public sealed partial class MultiPlayerMgr
         return player;
     }
 
-    /// <summary>A loose object's pose, a snake's head, a loose weapon or a broken piece.</summary>
+    /// <summary>
+    /// A loose object's pose, a snake's head, a loose weapon or a broken piece. The last two come with their whole
+    /// rotation; one from a sender that tells only the up direction turns them about the depth alone.
+    /// </summary>
     private void ReceiveTransform(int id, Vector3 position, Vector3 up, MsgStream msg)
     {
+        var turn = msg.IsEnd ? (Quaternion?)null : msg.Turn();
         if (GetSyncObject(id) is { } loose)
             loose.SyncNewTransform(position, up);
         else if (GetSyncSnake(id) is { } snake)
             snake.SyncNewTransform(position);
         else if (looseWeapons.GetValueOrDefault(id).Live is { } weapon)
-            weapon.SyncNewTransform(position, up);
+            weapon.SyncNewTransform(position, turn ?? weapon.Owner.RotatedTowardsUp(up));
         else if (mDestroyPieces.GetValueOrDefault(id).Live is { } piece)
-            piece.SyncNewTransform(position, up);
+            piece.SyncNewTransform(position, turn ?? piece.Owner.RotatedTowardsUp(up));
         else if (!goneWeapons.Contains(id))
             OnTheLevel<SyncableObject>(null, $"can not find sync object id={id}  raw={msg.RawMsg}");
     }

@@ -46,13 +46,38 @@ public sealed partial class MultiPlayerMgr
         Broadcast(Msg.MsgGameSpawnWeapon((byte)weaponIndex, id, position));
     }
 
-    /// <summary>One that lies here already is the host telling a newcomer of it, and stays as it is.</summary>
-    public SceneObject? SyncSpawnWeapon(int weaponIndex, int spawnId, Vector3 position)
+    /// <summary>
+    /// One that lies here already is the host telling a newcomer of it, and stays as it is; one that a newcomer has
+    /// set aside lies there again.
+    /// </summary>
+    /// <param name="secondsLeft">How long it lies yet, for one that has lain a while on the host's screen.</param>
+    public SceneObject? SyncSpawnWeapon(int weaponIndex, int spawnId, Vector3 position, float? secondsLeft = null)
     {
-        if (WeaponPickUp.WithId(spawnId) is { } known)
-            return known.Owner;
-        KeepAheadOf(spawnId);
-        return GameMgr.ins.Live?.SpawnWeapon(weaponIndex, spawnId, position);
+        var loose = looseWeapons.GetValueOrDefault(spawnId).Live?.Owner;
+        if (loose is { IsActive: false })
+            (loose.Position, loose.IsActive) = (position, true);
+        if (loose is null)
+        {
+            KeepAheadOf(spawnId);
+            loose = GameMgr.ins.Live?.SpawnWeapon(weaponIndex, spawnId, position);
+        }
+
+        if (secondsLeft is { } seconds && loose?.Get<RemoveAfterSeconds>() is { } lifetime)
+            lifetime.time = seconds;
+        return loose;
+    }
+
+    /// <summary>
+    /// A newcomer takes away the weapons that lay in its level from the start, until the host tells which lie there
+    /// still: one that somebody took or that fell out before it came would otherwise lie on its screen alone.
+    /// </summary>
+    public void SetAsideTheLevelsWeapons()
+    {
+        foreach (var loose in looseWeapons.Values)
+        {
+            if (loose.Live?.Get<FixedMapSpawnWeapon>() is { } lying)
+                lying.Owner.IsActive = false;
+        }
     }
 
     /// <summary>A loose weapon at the origin, for the caller to place.</summary>

@@ -108,5 +108,9 @@ internal static class PoseEasing
 {
     /// <summary>Its rotation after one frame of turning, about its forward axis, towards an up direction.</summary>
     public static Quaternion EasedTowardsUp(this SceneObject streamed, Vector3 up, float rate) =>
-        streamed.Rotation.LerpTo(Rotations.LookingAlong(streamed.Forward, up), rate * Clock.Delta);
+        streamed.Rotation.LerpTo(streamed.RotatedTowardsUp(up), rate * Clock.Delta);
+
+    /// <summary>Its rotation turned about its forward axis until its up is as near to that as it can be.</summary>
+    public static Quaternion RotatedTowardsUp(this SceneObject streamed, Vector3 up) =>
+        Rotations.LookingAlong(streamed.Forward, up);
 }

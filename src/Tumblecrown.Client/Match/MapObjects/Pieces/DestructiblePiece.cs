@@ -70,11 +70,11 @@ public sealed class DestructiblePiece : Component
     public void NetworkForceDestruction(Vector3 force, float multiplier) => Collide(force, multiplier, true);
 
     /// <param name="position">Where the host has it.</param>
-    /// <param name="up">Its up direction there.</param>
-    public void SyncNewTransform(Vector3 position, Vector3 up)
+    /// <param name="turn">Its rotation there.</param>
+    public void SyncNewTransform(Vector3 position, Quaternion turn)
     {
         if (!rig.IsKinematic)
-            pose.Told(Owner, rig, position, up);
+            pose.Told(Owner, rig, position, turn);
     }
 
     public void NetworkForceEvent() => destructionEvent?.Invoke();
