@@ -92,7 +92,10 @@ public sealed class MixerTests : EngineTest
         Assert.Throws<ObjectDisposedException>(() => samples[25]);
     }
 
-    /// <summary>Blows in threes, each a low thump under a bright crack, that add up to far over full scale.</summary>
+    /// <summary>
+    /// Blows in threes, each a low thump under a bright crack, that add up to far over full scale. Each starts at once,
+    /// and the mixer lets it rise from silence over its first 2 ms.
+    /// </summary>
     [Fact]
     public async Task ACrowdIsTurnedDownUnderTheCeilingAndNotBent()
     {
@@ -107,7 +110,7 @@ public sealed class MixerTests : EngineTest
             {
                 source.PlayOneShot(blow);
                 for (var i = 0; i < Rate / 4 && block * 441 + i < ideal.Length; i++)
-                    ideal[block * 441 + i] += (float)samples[i] / short.MaxValue;
+                    ideal[block * 441 + i] += (float)samples[i] / short.MaxValue * Math.Min(1, (i + 1) / (0.002f * Rate));
             }
 
             Mixer.Mix(output.AsSpan(block * 441, 441));

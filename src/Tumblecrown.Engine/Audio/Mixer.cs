@@ -1,8 +1,9 @@
 namespace Tumblecrown.Engine;
 
 /// <summary>
-/// Adds up what is playing, for a device that asks from a thread of its own: the effects, and under them the music,
-/// which makes room when they are loud; then a limiter keeps the sum under the ceiling.
+/// Adds up what is playing, for a device that asks from a thread of its own: the effects, of which the others make way
+/// for those that tell the player something, and under them the music, which makes room when they are loud; then a
+/// limiter keeps the sum under the ceiling.
 /// </summary>
 public static class Mixer
 {
@@ -16,6 +17,8 @@ public static class Mixer
     private static readonly List<Voice> Voices = [];
 
     private static float[] music = [];
+    private static float[] telling = [];
+    private static Precedence precedence = new();
     private static Ducking ducking = new();
     private static Limiter limiter = new();
 
@@ -49,28 +52,34 @@ public static class Mixer
     public static void Mix(Span<float> output)
     {
         if (music.Length < output.Length)
-            music = new float[output.Length];
+            (music, telling) = (new float[output.Length], new float[output.Length]);
         var effects = output;
         var tunes = music.AsSpan(0, output.Length);
+        var told = telling.AsSpan(0, output.Length);
         effects.Clear();
         tunes.Clear();
+        told.Clear();
+        Precedence first;
         Ducking duck;
         Limiter limit;
         lock (Voices)
         {
-            (duck, limit) = (ducking, limiter);
+            (first, duck, limit) = (precedence, ducking, limiter);
             for (var i = Voices.Count - 1; i >= 0; i--)
             {
-                if (Voices[i].AddTo(Voices[i].IsMusic ? tunes : effects))
+                var voice = Voices[i];
+                if (voice.AddTo(voice.IsMusic ? tunes : voice.Clip.Tells ? told : effects))
                     continue;
-                Voices[i].Ended?.SetResult();
+                voice.Ended?.SetResult();
                 Voices.RemoveAt(i);
             }
+
         }
 
         for (var i = 0; i < output.Length; i++)
         {
-            var effect = effects[i] * EffectsGain;
+            var (tells, other) = (told[i] * EffectsGain, effects[i] * EffectsGain);
+            var effect = tells + other * first.Next(tells, other);
             output[i] = effect + tunes[i] * duck.Next(effect);
         }
 
@@ -91,10 +100,31 @@ public static class Mixer
 
             if (Voices.Count >= MostVoices)
                 Voices.Find(static oldest => !oldest.Loops && !oldest.IsOver)?.IsOver = true;
+            if (!voice.IsMusic)
+                MakeRoom(voice.Clip);
             Voices.Add(voice);
             return true;
         }
     }
+
+    /// <summary>
+    /// Makes room for one more playing of a clip's name: the oldest fades out if there are as many as the clip allows.
+    /// </summary>
+    private static void MakeRoom(AudioClip clip)
+    {
+        var (oldest, playing) = ((Voice?)null, 0);
+        foreach (var other in Voices)
+        {
+            if (other.IsOver || other.IsMusic || other.Clip.Name != clip.Name)
+                continue;
+            oldest ??= other;
+            playing++;
+        }
+
+        if (playing >= clip.MostVoices)
+            oldest!.IsOver = true;
+    }
+
 
     internal static void Reset()
     {
@@ -106,7 +136,7 @@ public static class Mixer
                 voice.Ended?.SetResult();
             });
             Voices.Clear();
-            (ducking, limiter) = (new(), new());
+            (precedence, ducking, limiter) = (new(), new(), new());
             HasDevice = false;
         }
     }
