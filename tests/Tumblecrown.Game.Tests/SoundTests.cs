@@ -139,10 +139,8 @@ public sealed class SoundTests
 
     /// <summary>
     /// Every sound that tells a player something, dropped in at random moments of sustained fire or of a brawl, stands
-    /// 3 dB over all else that is heard with it, the other effects as well as the music, in its own loudest octave: at
-    /// nine moments in ten under fire. In a brawl the telling sounds meet each other, which the mixer does not turn
-    /// down for one another: a step in the instant of another fighter's step, or of a punch, cannot stand over it, and
-    /// the brawl is held to what it reaches, nearly half the moments for a step.
+    /// 3 dB over all else that is heard with it, the other effects as well as the music, in its own loudest octave, at
+    /// nine moments in ten. In the brawl it meets the others that tell something too, such as four fighters' steps.
     /// </summary>
     [Fact]
     public void EveryTellingSoundIsHeardThroughSustainedFireAndABrawl() => Sandbox.Run(_ =>
@@ -174,8 +172,7 @@ public sealed class SoundTests
         var table = string.Join("\n", rows.Select(row =>
             $"{row.Scene,-8} {row.Sound,-18} {row.Cleared,4:P0} of moments, {row.Median,5:F1} dB at the median"));
         TestContext.Current.TestOutputHelper?.WriteLine(table);
-        Assert.True(
-            rows.All(row => row.Cleared >= (row.Scene == "brawl" ? 0.45 : 0.9)), $"A telling sound is lost:\n{table}");
+        Assert.True(rows.All(row => row.Cleared >= 0.9), $"A telling sound is lost:\n{table}");
     });
 
     /// <summary>
@@ -455,21 +452,27 @@ public sealed class SoundTests
 
     /// <summary>
     /// How far a telling sound, dropped in among others at a moment over a tune, stands over all the rest of the mix,
-    /// in dB, in its own loudest octave and over its own loudest 50 ms there: the mix is taken apart into the sound,
-    /// the others and the music, each at the gain at which the mixer played it.
+    /// in dB, in its own loudest octave and over its own loudest 50 ms there. The mix is heard twice, once with the
+    /// sound turned upside down, which the mixer treats alike: half their difference is the sound as it was played,
+    /// wherever the mixer held it back to, and half their sum the rest.
     /// </summary>
     private static double Clearance(AudioClip tune, List<(float At, AudioClip Clip)> others, AudioClip sound, float at)
     {
-        var length = Levels(sound).Length;
-        var seconds = at + (length + Rate / 2) / (float)Rate;
-        var (from, to) = (Math.Max(0, Start(at) - Rate / 10), Start(at) + length + Rate / 10);
-        var heard = Heard(tune, seconds, [.. others.Where(cue => cue.At < seconds), (at, sound)]);
-        var (alone, music) = Parts(tune, seconds, [(at, sound)]);
-        var (rest, _) = Parts(tune, seconds, others.Where(cue => cue.At < seconds));
+        var levels = Levels(sound);
+        var inverted = new AudioClip(sound.Name, () => Array.ConvertAll(levels, level => -level))
+        {
+            Tells = sound.Tells,
+            MostVoices = sound.MostVoices,
+            Spacing = sound.Spacing,
+        };
+        var seconds = at + (levels.Length + Rate / 2) / (float)Rate;
+        var before = others.Where(cue => cue.At < seconds).ToList();
+        var (upright, upsideDown) = (Heard(tune, seconds, [.. before, (at, sound)]),
+            Heard(tune, seconds, [.. before, (at, inverted)]));
+        var (from, to) = (Math.Max(0, Start(at) - Rate / 10), Math.Min(upright.Length, Start(at) + levels.Length + Rate / 5));
 
-        var (parts, mix) = Distortion.Apart(heard[from..], [alone[from..to], rest[from..to], music[from..to]]);
-        var own = Octaves.Windows(parts[0]);
-        var all = Octaves.Windows([.. mix.Zip(parts[0], (whole, part) => whole - part)]);
+        var own = Octaves.Windows([.. Enumerable.Range(from, to - from).Select(i => (upright[i] - upsideDown[i]) / 2)]);
+        var all = Octaves.Windows([.. Enumerable.Range(from, to - from).Select(i => (upright[i] + upsideDown[i]) / 2)]);
         var octave = Enumerable.Range(0, own.Length).MaxBy(band => own[band].Max());
         var loudest = Array.IndexOf(own[octave], own[octave].Max());
         return own[octave][loudest] - all[octave][loudest];

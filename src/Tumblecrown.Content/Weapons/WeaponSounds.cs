@@ -98,24 +98,27 @@ public static class WeaponSounds
         .Tone(Wave.Sine, 400 * pitch, 0.14f, 1, toHertz: 2200)
         .Echo(0.09f, 0.4f));
 
-    /// <summary>A weapon is taken in hand: two clacks of metal, and a ring.</summary>
+    /// <summary>
+    /// A weapon is taken in hand: two clacks of metal, and a ring, over the octave of the steps' scuffs, which come
+    /// far more often.
+    /// </summary>
     public static AudioClip[] Draws { get; } = Family("draw", 0.2f, peak: 0.38f, (synth, pitch) => synth
-        .Noise(4000 * pitch, 0.04f, 1, toHertz: 3000)
-        .Noise(5200 * pitch, 0.06f, 1, toHertz: 4000, at: 0.07f)
-        .Tone(Wave.Triangle, 3520 * pitch, 0.1f, 0.3f, at: 0.07f)
-        .Forward(9), tells: true);
+        .Noise(6500 * pitch, 0.04f, 1, toHertz: 5000)
+        .Noise(7500 * pitch, 0.06f, 1, toHertz: 6000, at: 0.07f)
+        .Tone(Wave.Triangle, 5280 * pitch, 0.1f, 0.3f, at: 0.07f)
+        .Bell(6500, 9, octaves: 1), tells: true);
 
     /// <summary>
     /// A weapon leaves the hand and clatters down: a dull knock, then a rattle of bounces that come ever closer, lower
-    /// and drier than the clacks of taking it.
+    /// and drier than the clacks of taking it, and like them over the octave of the steps' scuffs.
     /// </summary>
     public static AudioClip[] Drops { get; } = Family("drop", 0.17f, peak: 0.42f, (synth, pitch) => synth
         .Tone(Wave.Triangle, 330 * pitch, 0.07f, 0.4f, toHertz: 140)
-        .Noise(2600 * pitch, 0.05f, 1, toHertz: 1900)
-        .Noise(3300 * pitch, 0.035f, 0.8f, toHertz: 2500, at: 0.06f)
-        .Noise(2900 * pitch, 0.025f, 0.55f, toHertz: 2300, at: 0.1f)
-        .Noise(3100 * pitch, 0.02f, 0.35f, at: 0.125f)
-        .Forward(9), tells: true);
+        .Noise(5200 * pitch, 0.05f, 1, toHertz: 3800)
+        .Noise(6000 * pitch, 0.035f, 0.8f, toHertz: 4800, at: 0.06f)
+        .Noise(5600 * pitch, 0.025f, 0.55f, toHertz: 4400, at: 0.1f)
+        .Noise(5800 * pitch, 0.02f, 0.35f, at: 0.125f)
+        .Bell(5500, 9, octaves: 1), tells: true);
 
     /// <summary>A bullet strikes: small, but it must carry over the music, so its crack is brought forward.</summary>
     public static AudioClip[] Impacts { get; } = Family("impact", 0.1f, peak: 0.85f, (synth, pitch) => synth

@@ -29,6 +29,12 @@ public sealed class AudioClip(string name, Func<Samples> render)
     /// </summary>
     public int MostVoices { get; init; } = int.MaxValue;
 
+    /// <summary>
+    /// Seconds by which playings of clips of this <see cref="Name"/> start apart at the least: one that comes sooner
+    /// waits, so that two fighters' steps in one instant are heard one after the other, and neither hides the other.
+    /// </summary>
+    public float Spacing { get; init; }
+
     /// <summary>Null until it has been made.</summary>
     internal Samples? Samples => rendering is { IsCompletedSuccessfully: true } ? rendering.Result : null;
 

@@ -16,6 +16,9 @@ public static class Mixer
 
     private static readonly List<Voice> Voices = [];
 
+    /// <summary>Samples mixed so far.</summary>
+    private static long mixed;
+
     private static float[] music = [];
     private static float[] telling = [];
     private static Precedence precedence = new();
@@ -68,12 +71,13 @@ public static class Mixer
             for (var i = Voices.Count - 1; i >= 0; i--)
             {
                 var voice = Voices[i];
-                if (voice.AddTo(voice.IsMusic ? tunes : voice.Clip.Tells ? told : effects))
+                if (voice.AddTo(voice.IsMusic ? tunes : voice.Clip.Tells ? told : effects, mixed))
                     continue;
                 voice.Ended?.SetResult();
                 Voices.RemoveAt(i);
             }
 
+            mixed += output.Length;
         }
 
         for (var i = 0; i < output.Length; i++)
@@ -100,29 +104,37 @@ public static class Mixer
 
             if (Voices.Count >= MostVoices)
                 Voices.Find(static oldest => !oldest.Loops && !oldest.IsOver)?.IsOver = true;
+            voice.StartsAt = mixed;
             if (!voice.IsMusic)
-                MakeRoom(voice.Clip);
+                MakeRoom(voice);
             Voices.Add(voice);
             return true;
         }
     }
 
     /// <summary>
-    /// Makes room for one more playing of a clip's name: the oldest fades out if there are as many as the clip allows.
+    /// Makes room for one more playing of a clip's name: it waits for its spacing after the last of them to start, and
+    /// if there are as many as the clip allows, the oldest fades out as it begins.
     /// </summary>
-    private static void MakeRoom(AudioClip clip)
+    private static void MakeRoom(Voice voice)
     {
-        var (oldest, playing) = ((Voice?)null, 0);
+        var clip = voice.Clip;
+        var (oldest, latest, playing) = ((Voice?)null, long.MinValue, 0);
         foreach (var other in Voices)
         {
             if (other.IsOver || other.IsMusic || other.Clip.Name != clip.Name)
+                continue;
+            latest = Math.Max(latest, other.StartsAt);
+            if (other.IsDisplaced)
                 continue;
             oldest ??= other;
             playing++;
         }
 
+        if (latest > long.MinValue)
+            voice.StartsAt = Math.Max(voice.StartsAt, latest + (long)(clip.Spacing * SampleRate));
         if (playing >= clip.MostVoices)
-            oldest!.IsOver = true;
+            voice.Displaces = oldest;
     }
 
 
@@ -136,7 +148,7 @@ public static class Mixer
                 voice.Ended?.SetResult();
             });
             Voices.Clear();
-            (precedence, ducking, limiter) = (new(), new(), new());
+            (precedence, ducking, limiter, mixed) = (new(), new(), new(), 0);
             HasDevice = false;
         }
     }

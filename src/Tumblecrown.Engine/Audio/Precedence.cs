@@ -11,7 +11,7 @@ internal sealed class Precedence
     private const float Lead = 3;
 
     /// <summary>The other effects still carry: the stream of fire goes on under the step.</summary>
-    private const float Deepest = -9;
+    private const float Deepest = -12;
 
     /// <summary>Telling sounds quieter than this, as a mean square in decibels, are not waited for.</summary>
     private const float Threshold = -50;

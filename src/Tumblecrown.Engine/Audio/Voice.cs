@@ -32,13 +32,38 @@ internal sealed class Voice(AudioClip clip, float pitch, bool loops)
 
     public bool IsOver { get; set; }
 
+    /// <summary>The mixer's count of samples at which it is first heard.</summary>
+    public long StartsAt { get; set; }
+
+    /// <summary>A voice of the same name that fades out as soon as this one is heard, to make room for it.</summary>
+    public Voice? Displaces
+    {
+        get;
+        set
+        {
+            field = value;
+            value?.IsDisplaced = true;
+        }
+    }
+
+    /// <summary>Whether a newer voice will take its place.</summary>
+    public bool IsDisplaced { get; private set; }
+
     /// <summary>Completed when the mixer lets go of it.</summary>
     public TaskCompletionSource? Ended { get; init; }
 
-    /// <summary>Adds its next samples to <paramref name="output"/>; false once it has fallen silent for good.</summary>
-    public bool AddTo(Span<float> output)
+    /// <summary>
+    /// Adds its next samples to <paramref name="output"/>, which the mixer counts from sample <paramref name="now"/>
+    /// on; false once it has fallen silent for good.
+    /// </summary>
+    public bool AddTo(Span<float> output, long now)
     {
-        if (Add(output))
+        var waiting = StartsAt - now;
+        if (waiting >= output.Length)
+            return !IsOver;
+        Displaces?.IsOver = true;
+        Displaces = null;
+        if (Add(waiting > 0 ? output[(int)waiting..] : output))
             return true;
         LetGo();
         return false;

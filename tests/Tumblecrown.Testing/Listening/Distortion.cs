@@ -16,7 +16,7 @@ public static class Distortion
     public static double SignalToDistortion(float[] mix, float[][] parts, int mostLag = 500)
     {
         var (signal, error) = (0.0, 0.0);
-        foreach (var (_, from, basis, gains) in Fits(mix, parts, mostLag))
+        foreach (var (from, basis, gains) in Fits(mix, parts, mostLag))
         {
             for (var i = 0; i < Piece; i++)
             {
@@ -37,39 +37,15 @@ public static class Distortion
     public static IEnumerable<double[]> Gains(float[] mix, float[][] parts, int mostLag = 500) =>
         Fits(mix, parts, mostLag).Select(fit => fit.Gains.Where((_, j) => j % 2 == 0).ToArray());
 
-    /// <summary>
-    /// Each part as the mix gives it, at the gain fitted to each piece, and the mix itself moved back by its lag: both
-    /// in the time of the parts, so that what is left of the mix once a part is taken away is the rest as heard.
-    /// </summary>
-    public static (float[][] Parts, float[] Mix) Apart(float[] mix, float[][] parts, int mostLag = 500)
-    {
-        var heard = parts.Select(part => new float[part.Length]).ToArray();
-        var aligned = new float[parts[0].Length];
-        foreach (var (start, from, basis, gains) in Fits(mix, parts, mostLag))
-        {
-            for (var i = 0; i < Piece; i++)
-            {
-                aligned[start + i] = mix[from + i];
-                for (var j = 0; j < parts.Length; j++)
-                {
-                    heard[j][start + i] =
-                        (float)(basis[2 * j][i] * gains[2 * j] + basis[2 * j + 1][i] * gains[2 * j + 1]);
-                }
-            }
-        }
-
-        return (heard, aligned);
-    }
-
-    /// <summary>Where each piece lies in the parts and in the mix, the parts in it, and their gains.</summary>
-    private static IEnumerable<(int Start, int From, double[][] Basis, double[] Gains)> Fits(
+    /// <summary>Where each piece lies in the mix, the parts in it, and their gains.</summary>
+    private static IEnumerable<(int From, double[][] Basis, double[] Gains)> Fits(
         float[] mix, float[][] parts, int mostLag)
     {
         var lag = Lag(mix, [.. Enumerable.Range(0, parts[0].Length).Select(i => parts.Sum(part => part[i]))], mostLag);
         for (var start = 0; start + Piece <= parts[0].Length && start + lag + Piece <= mix.Length; start += Piece)
         {
             var basis = Basis(parts, start);
-            yield return (start, start + lag, basis, Fit(basis, mix, start + lag));
+            yield return (start + lag, basis, Fit(basis, mix, start + lag));
         }
     }
 
