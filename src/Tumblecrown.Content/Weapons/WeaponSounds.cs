@@ -103,10 +103,11 @@ public static class WeaponSounds
     /// far more often.
     /// </summary>
     public static AudioClip[] Draws { get; } = Family("draw", 0.2f, peak: 0.38f, (synth, pitch) => synth
-        .Noise(6500 * pitch, 0.04f, 1, toHertz: 5000)
-        .Noise(7500 * pitch, 0.06f, 1, toHertz: 6000, at: 0.07f)
+        .Noise(6000 * pitch, 0.04f, 1, toHertz: 4600)
+        .Noise(7000 * pitch, 0.06f, 1, toHertz: 5400, at: 0.07f)
         .Tone(Wave.Triangle, 5280 * pitch, 0.1f, 0.3f, at: 0.07f)
-        .Bell(6500, 9, octaves: 1), tells: true);
+        .Bell(6000, 9, octaves: 1)
+        .HighShelf(10000, -9), tells: true);
 
     /// <summary>
     /// A weapon leaves the hand and clatters down: a dull knock, then a rattle of bounces that come ever closer, lower
