@@ -92,7 +92,10 @@ public sealed class MixerTests : EngineTest
         Assert.Throws<ObjectDisposedException>(() => samples[25]);
     }
 
-    /// <summary>Blows in threes, each a low thump under a bright crack, that add up to far over full scale.</summary>
+    /// <summary>
+    /// Blows in threes, each a low thump under a bright crack, that add up to far over full scale. Each starts at once,
+    /// and the mixer lets it rise from silence over its first 2 ms.
+    /// </summary>
     [Fact]
     public async Task ACrowdIsTurnedDownUnderTheCeilingAndNotBent()
     {
@@ -107,7 +110,7 @@ public sealed class MixerTests : EngineTest
             {
                 source.PlayOneShot(blow);
                 for (var i = 0; i < Rate / 4 && block * 441 + i < ideal.Length; i++)
-                    ideal[block * 441 + i] += (float)samples[i] / short.MaxValue;
+                    ideal[block * 441 + i] += (float)samples[i] / short.MaxValue * Math.Min(1, (i + 1) / (0.002f * Rate));
             }
 
             Mixer.Mix(output.AsSpan(block * 441, 441));
@@ -154,6 +157,71 @@ public sealed class MixerTests : EngineTest
         Assert.InRange(20 * Math.Log10(HumLevel(during[(Rate / 4)..]) / before), leastDucked, mostDucked);
         Assert.Equal(0, 20 * Math.Log10(after / before), tolerance: 0.1);
     }
+
+    /// <summary>
+    /// A stream of fire at 100 Hz thins under a softer sound that tells the player something, far enough for that
+    /// sound to lead it, and fills again once it is over.
+    /// </summary>
+    [Fact]
+    public async Task TheOtherEffectsMakeWayForATellingSoundAndComeBack()
+    {
+        var fire = Clip("fire", 2 * Rate, i => 0.4f * float.SinPi(i * 2 / 441f));
+        var step = new AudioClip("step", () => [.. Enumerable.Range(0, Rate / 4).Select(
+            i => 0.2f * float.SinPi(i * 2 * 2000f / Rate))])
+        { Tells = true };
+        await Task.WhenAll(fire.Prepare(), step.Prepare());
+        source.PlayOneShot(fire);
+        var before = HumLevel(Mix(Rate / 2)[(Rate / 4)..]);
+        source.PlayOneShot(step);
+        var during = HumLevel(Mix(Rate / 4)[(Rate / 10)..]);
+        var after = HumLevel(Mix(Rate / 2)[(Rate / 4)..]);
+
+        Assert.InRange(20 * Math.Log10(during / before), -9.5, -6);
+        Assert.Equal(0, 20 * Math.Log10(after / before), tolerance: 0.2);
+    }
+
+    /// <summary>A clip that allows two playings of its name at once fades out the oldest for a third.</summary>
+    [Fact]
+    public async Task NoMorePlayingsOfANameSoundThanItsClipAllows()
+    {
+        var hum = Clip("hum", Rate, i => 0.1f * float.SinPi(i * 2 / 441f));
+        var limited = new AudioClip("limited hum", () => Levels(hum)) { MostVoices = 2 };
+        await Task.WhenAll(hum.Prepare(), limited.Prepare());
+
+        var levels = new[] { hum, limited }.Select(clip =>
+        {
+            for (var playing = 0; playing < 3; playing++)
+                source.PlayOneShot(clip);
+            var level = HumLevel(Mix(Rate / 2)[(Rate / 4)..]);
+            Mix(Rate);
+            return level;
+        }).ToList();
+
+        Assert.Equal(2.0 / 3, levels[1] / levels[0], tolerance: 0.01);
+    }
+
+    /// <summary>
+    /// Two playings of a clip that keeps its name's playings 50 ms apart, started at once: the second is heard from
+    /// 50 ms on, and then as loud as the first.
+    /// </summary>
+    [Fact]
+    public async Task APlayingThatComesTooSoonAfterAnotherOfItsNameWaits()
+    {
+        var hum = Clip("hum", Rate, i => 0.1f * float.SinPi(i * 2 / 441f));
+        var spaced = new AudioClip("spaced hum", () => Levels(hum)) { Spacing = 0.05f };
+        await spaced.Prepare();
+        source.PlayOneShot(spaced);
+        source.PlayOneShot(spaced);
+
+        var output = Mix(Rate / 2);
+
+        var (alone, together) = (HumLevel(output[441..2205]), HumLevel(output[2646..]));
+        Assert.Equal(2, together / alone, tolerance: 0.02);
+        Assert.Equal(0.1 * Decibels.ToGain(-3), alone, tolerance: 0.002);
+    }
+
+    private static float[] Levels(AudioClip clip) =>
+        Array.ConvertAll(clip.Prepare().Result.ToArray(), sample => sample / (float)short.MaxValue);
 
     /// <summary>The amplitude of the 100 Hz hum: 2 kHz makes no contribution over whole cycles of it.</summary>
     private static double HumLevel(float[] output)

@@ -12,8 +12,8 @@ public sealed class SoundTests
     /// <summary>Of any other: under the music, but still heard.</summary>
     private const double Audible = -12;
 
-    /// <summary>The mixer plays the effects this far under full scale, in dB.</summary>
-    private const double EffectsLevel = -3;
+    /// <summary>Moments at which each telling sound is dropped into a scene.</summary>
+    private const int Moments = 30;
 
     [Fact]
     public void EverySoundCanBeHeardAndNeitherClipsNorClicks() => Sandbox.Run(_ =>
@@ -29,11 +29,15 @@ public sealed class SoundTests
         });
     });
 
-    /// <summary>About −21 LUFS as heard on two speakers, thinned in the middle, with overtones above it.</summary>
+    /// <summary>
+    /// About −21 LUFS as heard on two speakers, thinned in the middle, with overtones above it; and from 2 to 5 kHz,
+    /// where the effects speak, no louder against the whole than the tune as written, to a decibel.
+    /// </summary>
     [Fact]
     public void TheMusicCarriesAndLeavesTheMiddleToTheEffects() => Sandbox.Run(_ =>
-        Assert.All([Music.Lobby, .. Music.Battles], clip =>
+        Assert.All(Music.Tunes, tune =>
         {
+            var clip = tune.Clip();
             var samples = Levels(clip);
             Assert.True(samples.Length >= 30 * Rate);
             Assert.InRange(samples[0] - samples[^1], -0.01f, 0.01f);
@@ -43,7 +47,31 @@ public sealed class SoundTests
             Assert.InRange(TruePeakMeter.Decibels(heard), -12, -3);
             Assert.InRange(Octaves.Share(heard, 200, 1000), 0.2, 0.5);
             Assert.InRange(Octaves.Share(heard, 2000), 0.01, 0.2);
+
+            var flat = Tune(new AudioClip("flat", () => tune.Render(mastered: false)));
+            Assert.InRange(Presence(heard) - Presence(flat), -1, 1);
         }));
+
+    /// <summary>
+    /// A sound that starts or ends with a step ticks: every tune and every effect, started after silence and
+    /// stopped, rises from nothing and falls back to it. A tune's loop rings on into its start.
+    /// </summary>
+    [Fact]
+    public void NoSoundStartsOrEndsWithAStep() => Sandbox.Run(_ =>
+    {
+        Mixer.HasDevice = true;
+        List<(AudioClip Clip, bool IsMusic)> sounds =
+            [.. Music.Tunes.Select(tune => (tune.Clip(), true)), .. Effects().Select(clip => (clip, false))];
+        Assert.All(sounds, sound =>
+        {
+            var heard = StartedAndStopped(sound.Clip, sound.IsMusic);
+
+            var (first, last) = (Array.FindIndex(heard, level => level != 0), Array.FindLastIndex(heard, level => level != 0));
+            Assert.True(first >= 0 && last < heard.Length - Rate / 10, $"{sound.Clip.Name} is not heard, or goes on");
+            Assert.True(Math.Abs(heard[first]) < 0.005, $"{sound.Clip.Name} starts at {heard[first]}");
+            Assert.True(Math.Abs(heard[last]) < 0.005, $"{sound.Clip.Name} ends at {heard[last]}");
+        });
+    });
 
     /// <summary>
     /// The lobby's tune is calm, but no duller than the battle's: as much of it shimmers, to a factor of two.
@@ -109,23 +137,69 @@ public sealed class SoundTests
         Assert.All(ducked, gun => Assert.True(gun.Ducking < punches + 1, table));
     });
 
-    /// <summary>It sounds at every landing of a snake, so it may neither pierce nor stand out over the music.</summary>
+    /// <summary>
+    /// Every sound that tells a player something, dropped in at random moments of sustained fire or of a brawl, stands
+    /// 3 dB over all else that is heard with it, the other effects as well as the music, in its own loudest octave, at
+    /// nine moments in ten. In the brawl it meets the others that tell something too, such as four fighters' steps.
+    /// </summary>
+    [Fact]
+    public void EveryTellingSoundIsHeardThroughSustainedFireAndABrawl() => Sandbox.Run(_ =>
+    {
+        (string Scene, List<(float At, AudioClip Clip)> Sounds)[] scenes =
+        [
+            ("gatling", Run(WeaponSounds.Gatling, shots: 20, Arsenal.Gatling.Interval)),
+            ("dragon", Run(WeaponSounds.Dragon, shots: 20, Arsenal.Dragon.Interval)),
+            ("brawl", Brawl()),
+        ];
+        (string Sound, AudioClip[] Clips)[] telling =
+        [
+            ("taking a weapon", WeaponSounds.Draws), ("dropping a weapon", WeaponSounds.Drops),
+            ("throwing a weapon", FighterSounds.Throws), ("step", FighterSounds.Steps),
+            ("punch hit", FighterSounds.Hits), ("death", FighterSounds.Deaths), ("click", [Sounds.Click]),
+        ];
+        var random = new Random(37);
+        var rows = (
+            from scene in scenes
+            from sound in telling
+            let margins = Enumerable.Range(0, Moments).Select(moment => Clearance(
+                Music.Battles[moment % Music.Battles.Length], scene.Sounds,
+                sound.Clips[moment % sound.Clips.Length],
+                float.Lerp(scene.Sounds.Min(cue => cue.At), scene.Sounds.Max(cue => cue.At), random.NextSingle())))
+                .ToList()
+            select (scene.Scene, sound.Sound, Cleared: margins.Count(margin => margin >= Telling) / (double)Moments,
+                Median: margins.Order().ElementAt(Moments / 2))).ToList();
+
+        var table = string.Join("\n", rows.Select(row =>
+            $"{row.Scene,-8} {row.Sound,-18} {row.Cleared,4:P0} of moments, {row.Median,5:F1} dB at the median"));
+        TestContext.Current.TestOutputHelper?.WriteLine(table);
+        Assert.True(rows.All(row => row.Cleared >= 0.9), $"A telling sound is lost:\n{table}");
+    });
+
+    /// <summary>
+    /// It sounds at every landing of a snake, so it may neither pierce nor stand out over the music, nor be louder in
+    /// any octave than the softest of the steps, which tell a player far more.
+    /// </summary>
     [Fact]
     public void TheSnakesHissIsSoft() => Sandbox.Run(_ =>
     {
         var quietestTune = Music.Battles.Prepend(Music.Lobby).Min(tune => LoudnessMeter.Integrated(Levels(tune)));
+        var steps = FighterSounds.Steps.Select(step => Octaves.Loudest(Heard(step))).ToList();
+        var step = Octaves.Centres.Select((_, band) => steps.Min(octaves => octaves[band])).ToArray();
         Assert.All(Sounds.Hisses, hiss =>
         {
             var heard = Heard(hiss);
             Assert.InRange(Octaves.Share(heard, 6000), 0, 0.35);
             Assert.InRange(LoudnessMeter.MostMomentary(heard), quietestTune - 12, quietestTune);
+            var over = Octaves.Loudest(heard).Select((level, band) => level - step[band]).ToArray();
+            Assert.True(over.Max() <= 0, $"the hiss is over a step by {string.Join(" ", over.Select(o => $"{o:F1}"))} dB");
         });
     });
 
     /// <summary>
     /// Twelve hits, two explosions, four guns, a death with the weapon that it drops and a twenty-shot burst over the
     /// music add up to far more than full scale. The mix must come out under −1 dB true peak, and be the same mix
-    /// turned down, not bent.
+    /// turned down, not bent. Under a telling sound the other effects fall within 5 ms, which the straight line of
+    /// each part's gain over a piece follows only to about 35 dB.
     /// </summary>
     [Fact]
     public void ABusyBrawlStaysUnderTheCeilingWithoutDistortion() => Sandbox.Run(_ =>
@@ -139,13 +213,15 @@ public sealed class SoundTests
             .. Enumerable.Range(0, 20).Select(i => (1.2f + i * 0.07f, WeaponSounds.Gatling[i % 3])),
         ];
         var tune = Music.Battles[0];
-        var (effects, music) = Parts(tune, seconds: 6, brawl);
+        var (telling, music) = Parts(tune, seconds: 6, brawl.Where(cue => cue.Clip.Tells));
+        var (others, _) = Parts(tune, seconds: 6, brawl.Where(cue => !cue.Clip.Tells));
 
         var heard = Heard(tune, seconds: 6, brawl);
 
-        Assert.True(TruePeakMeter.Decibels([.. effects.Zip(music, (a, b) => a + b)]) > 3, "the brawl is not busy");
+        var sum = telling.Select((sample, i) => sample + others[i] + music[i]).ToArray();
+        Assert.True(TruePeakMeter.Decibels(sum) > 3, "the brawl is not busy");
         Assert.InRange(TruePeakMeter.Decibels(heard), -3, -1);
-        Assert.InRange(Distortion.SignalToDistortion(heard, [effects, music]), 40, 200);
+        Assert.InRange(Distortion.SignalToDistortion(heard, [telling, others, music]), 30, 200);
     });
 
     /// <summary>
@@ -277,7 +353,8 @@ public sealed class SoundTests
             ("cut", WeaponSounds.Cuts, Telling), ("smash", WeaponSounds.Smashes, Telling),
             ("block", FighterSounds.Blocks, Telling), ("parry", FighterSounds.Parries, Telling),
             ("death", FighterSounds.Deaths, Telling), ("step", FighterSounds.Steps, Telling),
-            ("jump", FighterSounds.Jumps, Telling), ("explosion", Sounds.Explosions, Telling),
+            ("jump", FighterSounds.Jumps, Telling), ("landing", FighterSounds.Landings, Telling),
+            ("swing", FighterSounds.Swings, Telling), ("explosion", Sounds.Explosions, Telling),
             ("click", [Sounds.Click], Telling),
         ];
         var told = telling.SelectMany(margin => margin.Clips).ToHashSet();
@@ -322,8 +399,29 @@ public sealed class SoundTests
         return output;
     }
 
+    /// <summary>A clip played after silence, stopped half a second in, and heard until it has died away.</summary>
+    private static float[] StartedAndStopped(AudioClip clip, bool isMusic)
+    {
+        clip.Prepare().Wait();
+        var speaker = new SceneObject("speaker").Spawn().Add<AudioSource>();
+        (speaker.Clip, speaker.Loops, speaker.IsMusic) = (clip, isMusic, isMusic);
+        Mixer.Mix(new float[Rate / 10]);
+        speaker.Play();
+        var output = new float[Rate];
+        Mixer.Mix(output.AsSpan(0, Rate / 2));
+        speaker.Stop();
+        Mixer.Mix(output.AsSpan(Rate / 2));
+        speaker.Owner.DestroyNow();
+        return output;
+    }
+
     /// <summary>Once round a tune, as the mixer plays it.</summary>
     private static float[] Tune(AudioClip tune) => Heard(music: tune, seconds: Levels(tune).Length / (float)Rate);
+
+    /// <summary>The level from 2 to 5 kHz against the loudness of the whole, in dB.</summary>
+    private static double Presence(float[] heard) =>
+        10 * Math.Log10(Octaves.Share(heard, 2000, 5000) * heard.Sum(level => (double)level * level))
+        - LoudnessMeter.Integrated(heard);
 
     /// <summary>The share of a tune's energy above 4 kHz.</summary>
     private static double Brightness(AudioClip tune) => Octaves.Share(Tune(tune), 4000);
@@ -334,23 +432,84 @@ public sealed class SoundTests
 
     /// <summary>
     /// How far the music was turned down, in dB, at the deepest, under effects over the first battle tune: the
-    /// mixer's gain for the music against its gain for the effects, which it plays 3 dB under full scale.
+    /// mixer's gain for the music against its gain for the effects, each part as the mixer plays it alone.
     /// </summary>
     private static double Ducking(List<(float At, AudioClip Clip)> effects)
     {
         var tune = Music.Battles[0];
         var seconds = effects.Max(effect => effect.At + Levels(effect.Clip).Length / (float)Rate) + 0.5f;
-        var (alone, music) = Parts(tune, seconds, effects);
+        var (alone, music) = (Heard(null, seconds, effects), Heard(tune, seconds));
 
         var heard = Heard(tune, seconds, effects);
 
         return Distortion.Gains(heard, [alone, music])
             .Where((_, piece) => IsSounding(alone, piece) && IsSounding(music, piece))
-            .Min(gains => 20 * Math.Log10(gains[1] / gains[0]) + EffectsLevel);
+            .Min(gains => 20 * Math.Log10(gains[1] / gains[0]));
     }
 
     private static bool IsSounding(float[] part, int piece) =>
         part.AsSpan(piece * Distortion.Piece, Distortion.Piece).ToArray().Max(Math.Abs) > 0.02f;
+
+    /// <summary>
+    /// How far a telling sound, dropped in among others at a moment over a tune, stands over all the rest of the mix,
+    /// in dB, in its own loudest octave and over its own loudest 50 ms there. The mix is heard twice, once with the
+    /// sound turned upside down, which the mixer treats alike: half their difference is the sound as it was played,
+    /// wherever the mixer held it back to, and half their sum the rest.
+    /// </summary>
+    private static double Clearance(AudioClip tune, List<(float At, AudioClip Clip)> others, AudioClip sound, float at)
+    {
+        var levels = Levels(sound);
+        var inverted = new AudioClip(sound.Name, () => Array.ConvertAll(levels, level => -level))
+        {
+            Tells = sound.Tells,
+            MostVoices = sound.MostVoices,
+            Spacing = sound.Spacing,
+        };
+        var seconds = at + (levels.Length + Rate / 2) / (float)Rate;
+        var before = others.Where(cue => cue.At < seconds).ToList();
+        var (upright, upsideDown) = (Heard(tune, seconds, [.. before, (at, sound)]),
+            Heard(tune, seconds, [.. before, (at, inverted)]));
+        var (from, to) = (Math.Max(0, Start(at) - Rate / 10), Math.Min(upright.Length, Start(at) + levels.Length + Rate / 5));
+
+        var own = Octaves.Windows([.. Enumerable.Range(from, to - from).Select(i => (upright[i] - upsideDown[i]) / 2)]);
+        var all = Octaves.Windows([.. Enumerable.Range(from, to - from).Select(i => (upright[i] + upsideDown[i]) / 2)]);
+        var octave = Enumerable.Range(0, own.Length).MaxBy(band => own[band].Max());
+        var loudest = Array.IndexOf(own[octave], own[octave].Max());
+        return own[octave][loudest] - all[octave][loudest];
+    }
+
+    /// <summary>
+    /// Four fighters for four seconds. Each walks for a second and fights for the next: it swings every half second,
+    /// strikes home with every other swing, is blocked, and jumps and lands; one fires a pistol all along, and at the
+    /// end one dies and drops its weapon.
+    /// </summary>
+    private static List<(float At, AudioClip Clip)> Brawl()
+    {
+        var random = new Random(4);
+        AudioClip Any(AudioClip[] family) => family[random.Next(family.Length)];
+        var brawl = new List<(float At, AudioClip Clip)>();
+        for (var fighter = 0; fighter < 4; fighter++)
+        {
+            for (var second = 0; second < 4; second++)
+            {
+                var at = 0.3f + second + fighter * 0.13f;
+                if ((second + fighter) % 2 == 0)
+                {
+                    brawl.AddRange([.. Enumerable.Range(0, 3).Select(step => (at + step * 0.33f, Any(FighterSounds.Steps)))]);
+                    brawl.AddRange([(at + 0.45f, Any(FighterSounds.Jumps)), (at + 0.85f, Any(FighterSounds.Landings))]);
+                }
+                else
+                {
+                    brawl.AddRange([(at, Any(FighterSounds.Swings)), (at + 0.12f, Any(FighterSounds.Hits))]);
+                    brawl.AddRange([(at + 0.5f, Any(FighterSounds.Swings)), (at + 0.62f, Any(FighterSounds.Blocks))]);
+                }
+            }
+        }
+
+        brawl.AddRange([.. Enumerable.Range(0, 9).Select(shot => (0.5f + shot * 0.4f, Any(WeaponSounds.Pistol)))]);
+        brawl.AddRange([(3.6f, Any(FighterSounds.Deaths)), (3.65f, Any(WeaponSounds.Drops))]);
+        return [.. brawl.OrderBy(cue => cue.At)];
+    }
 
     /// <summary>The effects and the looping tune as they go into the mixer, each where it starts.</summary>
     private static (float[] Effects, float[] Music) Parts(

@@ -3,28 +3,30 @@ namespace Tumblecrown.Content;
 /// <summary>One calm loop for the lobby, and three for battle.</summary>
 public static class Music
 {
-    public static AudioClip Lobby { get; } = new("lanterns at dusk", new Tune
-    {
-        Tempo = 92,
-        Chords = "C Am F G | C Am Dm G | F G Em Am | F G C G",
-        Melody = """
-            E5 -  G5 -  A5 G5 E5 -  | C5 -  -  D5 E5 -  -  .  | A4 -  C5 -  D5 C5 A4 -  | G4 -  -  A4 D5 -  -  .
-            E5 -  G5 -  A5 G5 E5 -  | C6 -  -  A5 E5 -  -  .  | D5 -  F5 -  A5 -  G5 F5 | D5 -  -  -  -  -  .  .
-            A5 -  -  G5 A5 -  C6 -  | D6 -  -  C6 G5 -  -  .  | G5 -  -  E5 G5 -  B5 -  | A5 -  -  -  E5 -  -  .
-            F5 -  E5 -  C5 -  A4 -  | B4 -  D5 -  G5 -  D5 -  | C5 -  -  -  -  -  .  .  | .  .  .  .  G4 A4 B4 D5
-            """,
-        Lead = Wave.Hollow,
-        Bass = "0----2-.",
-        Harp = "0232.212",
-        Drums = "K.hsw.hs.sK.w.hs",
-        Fill = "K.hsw.hs.sK.wsww",
-        DrumVolume = 0.45f,
-    }.Render);
-
-    public static AudioClip[] Battles { get; } =
+    /// <summary>As written, before each is mastered: the lobby's first.</summary>
+    internal static Tune[] Tunes { get; } =
     [
-        new("bamboo brawl", new Tune
+        new()
         {
+            Name = "lanterns at dusk",
+            Tempo = 92,
+            Chords = "C Am F G | C Am Dm G | F G Em Am | F G C G",
+            Melody = """
+                E5 -  G5 -  A5 G5 E5 -  | C5 -  -  D5 E5 -  -  .  | A4 -  C5 -  D5 C5 A4 -  | G4 -  -  A4 D5 -  -  .
+                E5 -  G5 -  A5 G5 E5 -  | C6 -  -  A5 E5 -  -  .  | D5 -  F5 -  A5 -  G5 F5 | D5 -  -  -  -  -  .  .
+                A5 -  -  G5 A5 -  C6 -  | D6 -  -  C6 G5 -  -  .  | G5 -  -  E5 G5 -  B5 -  | A5 -  -  -  E5 -  -  .
+                F5 -  E5 -  C5 -  A4 -  | B4 -  D5 -  G5 -  D5 -  | C5 -  -  -  -  -  .  .  | .  .  .  .  G4 A4 B4 D5
+                """,
+            Lead = Wave.Hollow,
+            Bass = "0----2-.",
+            Harp = "0232.212",
+            Drums = "K.hsw.hs.sK.w.hs",
+            Fill = "K.hsw.hs.sK.wsww",
+            DrumVolume = 0.45f,
+        },
+        new()
+        {
+            Name = "bamboo brawl",
             Tempo = 126,
             Chords = "Am Am F G | Am Am F Em | F G Am Am | F G Em Em",
             Melody = """
@@ -38,9 +40,10 @@ public static class Music
             Harp = "..3...2...3..2..",
             Drums = "K.hwS.hKK.hwS.hh",
             Fill = "K.hwS.hKT.TTS.SS",
-        }.Render),
-        new("thin ice", new Tune
+        },
+        new()
         {
+            Name = "thin ice",
             Tempo = 118,
             Chords = "Dm Bb F C | Dm Bb F A | Gm Dm Bb A | Gm Dm Bb A",
             Melody = """
@@ -54,9 +57,10 @@ public static class Music
             Harp = "0234323202343232",
             Drums = "K.h.S.h.K.hKS.hh",
             Fill = "K.h.S.h.K.SSTTTT",
-        }.Render),
-        new("night shift", new Tune
+        },
+        new()
         {
+            Name = "night shift",
             Tempo = 127,
             Chords = "Em Em C D | Em Em C B | Am Am Em Em | C D B B",
             Melody = """
@@ -70,6 +74,10 @@ public static class Music
             Harp = ".2.2.2.3",
             Drums = "K.hhS.h.K.hhS.hK",
             Fill = "K.hhS.hKS.SKSSTT",
-        }.Render),
+        },
     ];
+
+    public static AudioClip Lobby { get; } = Tunes[0].Clip();
+
+    public static AudioClip[] Battles { get; } = [.. Tunes[1..].Select(tune => tune.Clip())];
 }

@@ -6,7 +6,7 @@ namespace Tumblecrown.Content;
 public static class Sounds
 {
     public static AudioClip Click { get; } = One("click", 0.07f, peak: 0.7f, synth => synth
-        .Tone(Wave.Sine, 700, 0.06f, 1, toHertz: 1000));
+        .Tone(Wave.Sine, 700, 0.06f, 1, toHertz: 1000), tells: true);
 
     public static AudioClip Portal { get; } = One("portal", 0.8f, peak: 0.3f, synth => synth
         .Run(Wave.Sine, [72, 76, 79, 84], gap: 0.06f, length: 0.55f)
@@ -49,10 +49,14 @@ public static class Sounds
         .Tone(Wave.Bright, 110, 0.58f, 0.7f)
         .Tone(Wave.Bright, 117, 0.58f, 0.7f));
 
-    /// <summary>Heard at every landing of a snake, so kept soft, and dull above 6 kHz, where it would pierce.</summary>
-    public static AudioClip[] Hisses { get; } = Family("hiss", 0.5f, peak: 0.22f, (synth, pitch) => synth
-        .Noise(4200 * pitch, 0.48f, 1, toHertz: 6000, attack: 0.1f)
-        .HighShelf(5000, -18));
+    /// <summary>
+    /// Heard at every landing of a snake, so kept under a step, dull above 6 kHz, where it would pierce, and thin
+    /// under 2 kHz, where it would stand in the way.
+    /// </summary>
+    public static AudioClip[] Hisses { get; } = Family("hiss", 0.5f, peak: 0.09f, (synth, pitch) => synth
+        .Noise(3800 * pitch, 0.48f, 1, toHertz: 5000, attack: 0.1f)
+        .HighShelf(5000, -24)
+        .Bell(800, -24, octaves: 3));
 
     public static AudioClip Roar { get; } = One("roar", 1.2f, peak: 0.55f, synth => synth
         .Tone(Wave.Bright, 98, 1.15f, 1, toHertz: 55, attack: 0.12f)

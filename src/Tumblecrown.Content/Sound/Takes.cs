@@ -11,12 +11,25 @@ internal static class Takes
 
     private static readonly float[] Pitches = [0.9f, 1, 1.12f];
 
-    public static AudioClip One(string name, float seconds, float peak, Func<Synth, Synth> recipe) =>
-        new(name, () => recipe(new Synth(seconds)).Render(peak));
+    /// <param name="tells">Whether the other effects make way for it, see <see cref="AudioClip.Tells"/>.</param>
+    /// <param name="voices">How many of its name may sound at once, see <see cref="AudioClip.MostVoices"/>.</param>
+    /// <param name="spacing">Seconds between the starts of its name, see <see cref="AudioClip.Spacing"/>.</param>
+    public static AudioClip One(
+        string name, float seconds, float peak, Func<Synth, Synth> recipe, bool tells = false,
+        int voices = int.MaxValue, float spacing = 0) =>
+        new(name, () => recipe(new Synth(seconds)).Render(peak))
+        {
+            Tells = tells,
+            MostVoices = voices,
+            Spacing = spacing,
+        };
 
     /// <summary>One recipe at several pitches, so that a sound that is heard often is not always the same.</summary>
-    public static AudioClip[] Family(string name, float seconds, float peak, Func<Synth, float, Synth> recipe) =>
-        Array.ConvertAll(Pitches, pitch => One(name, seconds, peak, synth => recipe(synth, pitch)));
+    public static AudioClip[] Family(
+        string name, float seconds, float peak, Func<Synth, float, Synth> recipe, bool tells = false,
+        int voices = int.MaxValue, float spacing = 0) =>
+        Array.ConvertAll(
+            Pitches, pitch => One(name, seconds, peak, synth => recipe(synth, pitch), tells, voices, spacing));
 
     extension(Synth synth)
     {

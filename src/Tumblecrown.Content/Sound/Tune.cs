@@ -17,6 +17,8 @@ internal sealed class Tune
     /// <summary>Every so many bars the drummer plays the fill.</summary>
     private const int PhraseBars = 4;
 
+    public required string Name { get; init; }
+
     /// <summary>Beats a minute.</summary>
     public required float Tempo { get; init; }
 
@@ -45,7 +47,10 @@ internal sealed class Tune
 
     private float Bar => 4 * 60 / Tempo;
 
-    public Samples Render()
+    public AudioClip Clip() => new(Name, () => Render());
+
+    /// <param name="mastered">False for the tune as written, to hear what <see cref="Master"/> does.</param>
+    public Samples Render(bool mastered = true)
     {
         var (chords, melody) = (Words(Chords), Words(Melody));
         if (melody.Length != chords.Length * MelodySteps)
@@ -67,17 +72,19 @@ internal sealed class Tune
                 Strike(synth, drum[0], bar * Bar + at, DrumVolume);
         }
 
-        return Master(synth).Render(Peak);
+        return (mastered ? Master(synth) : synth).Render(Peak);
     }
 
     /// <summary>
     /// Makes room for the effects: thins the middle, from 200 Hz to 1 kHz, where blocks, parries and clicks sound, and
-    /// leaves the octaves around <see cref="Takes.Presence"/> low, where the cracks of shots and the scuffs of steps
-    /// speak. Only the sizzle of the snare and the hi-hat is lifted, above them.
+    /// takes 3 dB from the octaves around <see cref="Takes.Presence"/>, where the cracks of shots and the scuffs of
+    /// steps speak: against the whole, which the thinner middle makes quieter, they stay as the tune is written
+    /// instead of standing out. Only the sizzle of the snare and the hi-hat is lifted, above 6 kHz.
     /// </summary>
     private static Synth Master(Synth synth) => synth
         .Bell(450, -6, octaves: 2.3f)
-        .HighShelf(5000, 7);
+        .Bell(Takes.Presence, -3, octaves: 1.5f)
+        .HighShelf(8000, 7);
 
     private static string[] Words(string text) => text.Split([' ', '|', '\n'], StringSplitOptions.RemoveEmptyEntries);
 

@@ -16,8 +16,14 @@ public static class WeaponSounds
     public static AudioClip[] Carbine { get; } =
         Report("carbine", crack: 3000, thump: 190, seconds: 0.13f, peak: 0.38f);
 
-    public static AudioClip[] Gatling { get; } =
-        Report("gatling", crack: 2400, thump: 130, seconds: 0.1f, peak: 0.36f, weight: 0.45f);
+    /// <summary>
+    /// Heard as a stream rather than as shots, so its crack keeps to the octave under those where the telling sounds
+    /// speak, and no more than two shots ring at once.
+    /// </summary>
+    public static AudioClip[] Gatling { get; } = Family("gatling", 0.11f, peak: 0.36f, (synth, pitch) => synth
+        .Noise(1800 * pitch, 0.1f, 1, toHertz: 700)
+        .Tone(Wave.Triangle, 130 * pitch, 0.08f, 0.45f, toHertz: 37)
+        .Bell(1400, 12, octaves: 1), voices: 2);
 
     public static AudioClip[] Blunderbuss { get; } =
         Report("blunderbuss", crack: 1100, thump: 105, seconds: 0.55f, peak: 0.72f, weight: 1.2f);
@@ -62,13 +68,16 @@ public static class WeaponSounds
         .Noise(1500, 0.08f, 1)
         .Tone(Wave.Sine, 1600 * pitch, 0.52f, 0.8f, toHertz: 3600, attack: 0.15f));
 
-    /// <summary>A roar of flame, and the crackle of what it catches.</summary>
-    public static AudioClip[] Dragon { get; } = Family("dragon", 0.26f, peak: 0.27f, (synth, pitch) => synth
-        .Noise(420 * pitch, 0.25f, 0.6f, toHertz: 900, attack: 0.05f)
-        .Noise(1200 * pitch, 0.25f, 1, toHertz: 3800, attack: 0.04f)
-        .Noise(4400 * pitch, 0.03f, 0.6f, at: 0.03f)
-        .Noise(3600 * pitch, 0.03f, 0.5f, at: 0.12f)
-        .Forward(9));
+    /// <summary>
+    /// A roar of flame, and the crackle of what it catches: a stream, so it roars under the octaves where the telling
+    /// sounds speak, crackles above them, and no more than two bursts ring at once.
+    /// </summary>
+    public static AudioClip[] Dragon { get; } = Family("dragon", 0.26f, peak: 0.5f, (synth, pitch) => synth
+        .Noise(420 * pitch, 0.25f, 0.8f, toHertz: 900, attack: 0.05f)
+        .Noise(900 * pitch, 0.25f, 1, toHertz: 1800, attack: 0.04f)
+        .Noise(7000 * pitch, 0.03f, 0.5f, at: 0.03f)
+        .Noise(6200 * pitch, 0.03f, 0.4f, at: 0.12f)
+        .Bell(1000, 12, octaves: 1.5f), voices: 2);
 
     public static AudioClip[] Sceptre { get; } = Family("sceptre", 0.4f, peak: 0.42f, (synth, pitch) => synth
         .Tone(Wave.Bright, 190 * pitch, 0.35f, 0.35f, toHertz: 70)
@@ -89,24 +98,28 @@ public static class WeaponSounds
         .Tone(Wave.Sine, 400 * pitch, 0.14f, 1, toHertz: 2200)
         .Echo(0.09f, 0.4f));
 
-    /// <summary>A weapon is taken in hand: two clacks of metal, and a ring.</summary>
+    /// <summary>
+    /// A weapon is taken in hand: two clacks of metal, and a ring, over the octave of the steps' scuffs, which come
+    /// far more often.
+    /// </summary>
     public static AudioClip[] Draws { get; } = Family("draw", 0.2f, peak: 0.38f, (synth, pitch) => synth
-        .Noise(4000 * pitch, 0.04f, 1, toHertz: 3000)
-        .Noise(5200 * pitch, 0.06f, 1, toHertz: 4000, at: 0.07f)
-        .Tone(Wave.Triangle, 3520 * pitch, 0.1f, 0.3f, at: 0.07f)
-        .Forward(9));
+        .Noise(6000 * pitch, 0.04f, 1, toHertz: 4600)
+        .Noise(7000 * pitch, 0.06f, 1, toHertz: 5400, at: 0.07f)
+        .Tone(Wave.Triangle, 5280 * pitch, 0.1f, 0.3f, at: 0.07f)
+        .Bell(6000, 9, octaves: 1)
+        .HighShelf(10000, -9), tells: true);
 
     /// <summary>
     /// A weapon leaves the hand and clatters down: a dull knock, then a rattle of bounces that come ever closer, lower
-    /// and drier than the clacks of taking it.
+    /// and drier than the clacks of taking it, and like them over the octave of the steps' scuffs.
     /// </summary>
     public static AudioClip[] Drops { get; } = Family("drop", 0.17f, peak: 0.42f, (synth, pitch) => synth
         .Tone(Wave.Triangle, 330 * pitch, 0.07f, 0.4f, toHertz: 140)
-        .Noise(2600 * pitch, 0.05f, 1, toHertz: 1900)
-        .Noise(3300 * pitch, 0.035f, 0.8f, toHertz: 2500, at: 0.06f)
-        .Noise(2900 * pitch, 0.025f, 0.55f, toHertz: 2300, at: 0.1f)
-        .Noise(3100 * pitch, 0.02f, 0.35f, at: 0.125f)
-        .Forward(9));
+        .Noise(5200 * pitch, 0.05f, 1, toHertz: 3800)
+        .Noise(6000 * pitch, 0.035f, 0.8f, toHertz: 4800, at: 0.06f)
+        .Noise(5600 * pitch, 0.025f, 0.55f, toHertz: 4400, at: 0.1f)
+        .Noise(5800 * pitch, 0.02f, 0.35f, at: 0.125f)
+        .Bell(5500, 9, octaves: 1), tells: true);
 
     /// <summary>A bullet strikes: small, but it must carry over the music, so its crack is brought forward.</summary>
     public static AudioClip[] Impacts { get; } = Family("impact", 0.1f, peak: 0.85f, (synth, pitch) => synth

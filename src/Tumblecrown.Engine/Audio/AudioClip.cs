@@ -17,6 +17,24 @@ public sealed class AudioClip(string name, Func<Samples> render)
 
     public string Name => name;
 
+    /// <summary>
+    /// Whether it tells the player something, as a step or a weapon taken in hand does: the other effects make way
+    /// while it is heard, so that sustained fire cannot bury it.
+    /// </summary>
+    public bool Tells { get; init; }
+
+    /// <summary>
+    /// How many playings of clips of this <see cref="Name"/> may sound at once. One more fades out the oldest, so that
+    /// a sound that comes fast, as a stream of shots or the steps of four fighters, does not pile up into a roar.
+    /// </summary>
+    public int MostVoices { get; init; } = int.MaxValue;
+
+    /// <summary>
+    /// Seconds by which playings of clips of this <see cref="Name"/> start apart at the least: one that comes sooner
+    /// waits, so that two fighters' steps in one instant are heard one after the other, and neither hides the other.
+    /// </summary>
+    public float Spacing { get; init; }
+
     /// <summary>Null until it has been made.</summary>
     internal Samples? Samples => rendering is { IsCompletedSuccessfully: true } ? rendering.Result : null;
 

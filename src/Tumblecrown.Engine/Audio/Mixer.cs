@@ -1,8 +1,9 @@
 namespace Tumblecrown.Engine;
 
 /// <summary>
-/// Adds up what is playing, for a device that asks from a thread of its own: the effects, and under them the music,
-/// which makes room when they are loud; then a limiter keeps the sum under the ceiling.
+/// Adds up what is playing, for a device that asks from a thread of its own: the effects, of which the others make way
+/// for those that tell the player something, and under them the music, which makes room when they are loud; then a
+/// limiter keeps the sum under the ceiling.
 /// </summary>
 public static class Mixer
 {
@@ -15,7 +16,12 @@ public static class Mixer
 
     private static readonly List<Voice> Voices = [];
 
+    /// <summary>Samples mixed so far.</summary>
+    private static long mixed;
+
     private static float[] music = [];
+    private static float[] telling = [];
+    private static Precedence precedence = new();
     private static Ducking ducking = new();
     private static Limiter limiter = new();
 
@@ -49,28 +55,35 @@ public static class Mixer
     public static void Mix(Span<float> output)
     {
         if (music.Length < output.Length)
-            music = new float[output.Length];
+            (music, telling) = (new float[output.Length], new float[output.Length]);
         var effects = output;
         var tunes = music.AsSpan(0, output.Length);
+        var told = telling.AsSpan(0, output.Length);
         effects.Clear();
         tunes.Clear();
+        told.Clear();
+        Precedence first;
         Ducking duck;
         Limiter limit;
         lock (Voices)
         {
-            (duck, limit) = (ducking, limiter);
+            (first, duck, limit) = (precedence, ducking, limiter);
             for (var i = Voices.Count - 1; i >= 0; i--)
             {
-                if (Voices[i].AddTo(Voices[i].IsMusic ? tunes : effects))
+                var voice = Voices[i];
+                if (voice.AddTo(voice.IsMusic ? tunes : voice.Clip.Tells ? told : effects, mixed))
                     continue;
-                Voices[i].Ended?.SetResult();
+                voice.Ended?.SetResult();
                 Voices.RemoveAt(i);
             }
+
+            mixed += output.Length;
         }
 
         for (var i = 0; i < output.Length; i++)
         {
-            var effect = effects[i] * EffectsGain;
+            var (tells, other) = (told[i] * EffectsGain, effects[i] * EffectsGain);
+            var effect = tells + other * first.Next(tells, other);
             output[i] = effect + tunes[i] * duck.Next(effect);
         }
 
@@ -91,10 +104,39 @@ public static class Mixer
 
             if (Voices.Count >= MostVoices)
                 Voices.Find(static oldest => !oldest.Loops && !oldest.IsOver)?.IsOver = true;
+            voice.StartsAt = mixed;
+            if (!voice.IsMusic)
+                MakeRoom(voice);
             Voices.Add(voice);
             return true;
         }
     }
+
+    /// <summary>
+    /// Makes room for one more playing of a clip's name: it waits for its spacing after the last of them to start, and
+    /// if there are as many as the clip allows, the oldest fades out as it begins.
+    /// </summary>
+    private static void MakeRoom(Voice voice)
+    {
+        var clip = voice.Clip;
+        var (oldest, latest, playing) = ((Voice?)null, long.MinValue, 0);
+        foreach (var other in Voices)
+        {
+            if (other.IsOver || other.IsMusic || other.Clip.Name != clip.Name)
+                continue;
+            latest = Math.Max(latest, other.StartsAt);
+            if (other.IsDisplaced)
+                continue;
+            oldest ??= other;
+            playing++;
+        }
+
+        if (latest > long.MinValue)
+            voice.StartsAt = Math.Max(voice.StartsAt, latest + (long)(clip.Spacing * SampleRate));
+        if (playing >= clip.MostVoices)
+            voice.Displaces = oldest;
+    }
+
 
     internal static void Reset()
     {
@@ -106,7 +148,7 @@ public static class Mixer
                 voice.Ended?.SetResult();
             });
             Voices.Clear();
-            (ducking, limiter) = (new(), new());
+            (precedence, ducking, limiter, mixed) = (new(), new(), new(), 0);
             HasDevice = false;
         }
     }
