@@ -12,21 +12,23 @@ namespace Tumblecrown.Desktop;
 /// </summary>
 internal sealed unsafe class DeviceRecording : IRecording
 {
-    /// <summary>By the device that each was opened as, for the events that tell of a device that has gone.</summary>
+    /// <summary>By each device whose going ends it: the one that was opened, and those that it was opened on.</summary>
     private static readonly ConcurrentDictionary<SDL_AudioDeviceID, DeviceRecording> Open = [];
 
     private static int isWatching;
 
     private readonly SDL_AudioStream* stream;
-    private readonly SDL_AudioDeviceID device;
+    private readonly SDL_AudioDeviceID[] devices;
     private readonly TaskCompletionSource lost = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Lock gate = new();
     private bool isClosed;
 
-    private DeviceRecording(SDL_AudioStream* stream)
+    private DeviceRecording(SDL_AudioStream* stream, SDL_AudioDeviceID[] devices)
     {
         this.stream = stream;
-        device = SDL_GetAudioStreamDevice(stream);
+        this.devices = devices;
+        foreach (var device in devices)
+            Open[device] = this;
     }
 
     public Task Lost => lost.Task;
@@ -34,8 +36,8 @@ internal sealed unsafe class DeviceRecording : IRecording
     /// <summary>Null without a microphone; there may be one at the next call.</summary>
     public static IRecording? OpenDefault(int sampleRate)
     {
-        // Without an input to record from, the default one would be opened all the same, and hear silence.
-        if (!Speaker.HasSound || !HasInput())
+        var inputs = Speaker.HasSound ? Inputs() : [];
+        if (inputs.Count == 0)
         {
             Log.Info("No microphone is plugged in.");
             return null;
@@ -43,13 +45,21 @@ internal sealed unsafe class DeviceRecording : IRecording
 
         if (Interlocked.Exchange(ref isWatching, 1) == 0)
             SDL_AddEventWatch(&NoticeRemoval, IntPtr.Zero);
-        var format = new SDL_AudioSpec { format = SDL_AUDIO_S16, channels = 1, freq = sampleRate };
-        var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_RECORDING, &format, null, IntPtr.Zero);
+
+        // The default may still be a device that has gone, which hears silence, while another has come.
+        var stream = OpenStream(SDL_AUDIO_DEVICE_DEFAULT_RECORDING, sampleRate);
+        var name = stream is null ? null : SDL_GetAudioDeviceName(SDL_GetAudioStreamDevice(stream));
+        if (stream is not null && !inputs.ContainsValue(name!))
+        {
+            SDL_DestroyAudioStream(stream);
+            stream = OpenStream(inputs.Keys.First(), sampleRate);
+            name = inputs.Values.First();
+        }
+
         if (stream is not null && SDL_ResumeAudioStreamDevice(stream))
         {
-            var recording = new DeviceRecording(stream);
-            Open[recording.device] = recording;
-            return recording;
+            var opened = inputs.Where(input => input.Value == name).Select(input => input.Key);
+            return new DeviceRecording(stream, [SDL_GetAudioStreamDevice(stream), .. opened]);
         }
 
         Log.Info($"The microphone cannot be opened ({SDL_GetError()}).");
@@ -74,7 +84,8 @@ internal sealed unsafe class DeviceRecording : IRecording
 
     public void Dispose()
     {
-        Open.TryRemove(device, out _);
+        foreach (var device in devices)
+            Open.TryRemove(new(device, this));
         lock (gate)
         {
             isClosed = true;
@@ -82,28 +93,38 @@ internal sealed unsafe class DeviceRecording : IRecording
         }
     }
 
-    private static bool HasInput()
+    private static SDL_AudioStream* OpenStream(SDL_AudioDeviceID device, int sampleRate)
+    {
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_S16, channels = 1, freq = sampleRate };
+        return SDL_OpenAudioDeviceStream(device, &format, null, IntPtr.Zero);
+    }
+
+    /// <summary>The recording devices that are there now, with their names.</summary>
+    private static Dictionary<SDL_AudioDeviceID, string> Inputs()
     {
         int count;
         var inputs = SDL_GetAudioRecordingDevices(&count);
+        Dictionary<SDL_AudioDeviceID, string> named = [];
+        for (var i = 0; i < count; i++)
+            named[inputs[i]] = SDL_GetAudioDeviceName(inputs[i]) ?? "";
         SDL_free(inputs);
-        return count > 0;
+        return named;
     }
 
     /// <summary>
-    /// Called where the event is sent, as the window takes the events in. A device that goes away would go on giving
-    /// silence: the stream is let go of it, and keeps what it heard.
+    /// Called where the event is sent, as the window takes the events in. The stream of a device that has gone would
+    /// go on giving silence, or what another device hears: it is paused, and keeps what it heard.
     /// </summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static SDLBool NoticeRemoval(IntPtr _, SDL_Event* happened)
     {
         if (happened->Type == SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED
-            && Open.TryRemove(happened->adevice.which, out var recording))
+            && Open.TryGetValue(happened->adevice.which, out var recording))
         {
             lock (recording.gate)
             {
                 if (!recording.isClosed)
-                    SDL_UnbindAudioStream(recording.stream);
+                    SDL_PauseAudioStreamDevice(recording.stream);
             }
 
             Log.Info("The microphone went away.");

@@ -17,7 +17,8 @@ public sealed class TestMicrophone : IRecording
     private long taken;
     private long? heardUntil;
 
-    private TestMicrophone(Func<double, float> sound, int sampleRate) => (this.sound, this.sampleRate) = (sound, sampleRate);
+    private TestMicrophone(Func<double, float> sound, int sampleRate) =>
+        (this.sound, this.sampleRate) = (sound, sampleRate);
 
     /// <summary>The last one that was opened.</summary>
     public static TestMicrophone? Opened { get; private set; }
@@ -64,7 +65,11 @@ public sealed class TestMicrophone : IRecording
             var heard = heardUntil ?? (long)((Clock.RealTime - openedAt) * sampleRate);
             var count = (int)Math.Min(samples.Length, heard - taken);
             for (var i = 0; i < count; i++)
-                samples[i] = (short)Math.Round(Math.Clamp(sound((taken + i) / (double)sampleRate), -1, 1) * short.MaxValue);
+            {
+                var level = Math.Clamp(sound((taken + i) / (double)sampleRate), -1, 1);
+                samples[i] = (short)Math.Round(level * short.MaxValue);
+            }
+
             taken += count;
             return count;
         }

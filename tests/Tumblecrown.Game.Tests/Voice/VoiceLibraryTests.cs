@@ -48,7 +48,8 @@ public sealed class VoiceLibraryTests
         });
 
         Assert.Equal(reported, voice.Record(seconds: 3).Code);
-        Assert.Equal(reported != Sonavox.Success, game.Warnings.Contains("A voice message was not sent: the microphone heard nothing."));
+        var complaint = "A voice message was not sent: the microphone heard nothing.";
+        Assert.Equal(reported != Sonavox.Success, game.Warnings.Contains(complaint));
     });
 
     [Fact]

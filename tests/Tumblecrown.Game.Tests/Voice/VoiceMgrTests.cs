@@ -9,6 +9,9 @@ public sealed class VoiceMgrTests
     private const float Music = 0.6f;
     private const float Effects = 0.4f;
 
+    /// <summary>A quiet room through a microphone.</summary>
+    private static readonly Func<double, float> Hiss = TestMicrophone.Hiss(dbfs: -60);
+
     private static bool IsGameAudible => (BattleBgAudio.Music!.Volume, Settings.ins.soundEffect) switch
     {
         (var music, Effects) when music == Loudness.Gain(Music) => true,
@@ -106,7 +109,7 @@ public sealed class VoiceMgrTests
             if (heard == "none")
                 TestMicrophone.Unplug();
             else
-                TestMicrophone.PlugIn(heard.StartsWith("hum", StringComparison.Ordinal) ? Hum.Sound : TestMicrophone.Hiss(-60));
+                TestMicrophone.PlugIn(heard.StartsWith("hum", StringComparison.Ordinal) ? Hum.Sound : Hiss);
 
             Assert.True(VoiceMgr.ins!.StartRecord());
             game.WaitUntil(() => TestMicrophone.Opened is { IsClosed: false } || UITips.ins!.ShownText == told);

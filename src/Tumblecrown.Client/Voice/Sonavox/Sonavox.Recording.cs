@@ -59,7 +59,8 @@ internal sealed partial class Sonavox
             Report(VXVoiceCBType.VXVoice_RecordOver, LostSending);
         }
 
-        _ = UploadAsync(VoiceCodec.Encode(VoiceLevel.FadedOut(heard)), seconds: (float)count / VoiceCodec.RecordingRate);
+        var message = VoiceCodec.Encode(VoiceLevel.FadedOut(heard));
+        _ = UploadAsync(message, seconds: (float)count / VoiceCodec.RecordingRate);
     }
 
     private void CloseMicrophone()

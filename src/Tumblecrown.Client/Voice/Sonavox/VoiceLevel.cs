@@ -7,15 +7,15 @@ internal static class VoiceLevel
     private const int WindowSamples = VoiceCodec.RecordingRate / 50;
 
     /// <summary>
-    /// The loudness, as a root mean square against full scale, that a voice must reach: 10 dB over the hiss of a quiet
-    /// room through a microphone, about −60 dBFS. A click or a crackle of a few samples does not make it.
+    /// The loudness, as a root mean square against full scale, that a voice must reach: 10 dB over the hiss of a
+    /// quiet room through a microphone, about −60 dBFS. A click or a crackle of a few samples does not make it.
     /// </summary>
     private const double Loudest = short.MaxValue * 0.0032; // −50 dBFS
 
     /// <summary>A tenth of a second without a break: a syllable is longer, a click or a knock is shorter.</summary>
     private const int LeastWindows = 5;
 
-    /// <summary>8 ms. A recording that is still being spoken into when it stops would otherwise end in a click.</summary>
+    /// <summary>8 ms. A recording still spoken into when it stops would otherwise end in a click.</summary>
     private const int FadeSamples = VoiceCodec.RecordingRate / 125;
 
     /// <summary>
@@ -28,10 +28,10 @@ internal static class VoiceLevel
     public static bool IsHeard(ReadOnlySpan<short> samples)
     {
         var loudInARow = 0;
-        for (var start = 0; start + WindowSamples <= samples.Length && loudInARow < LeastWindows; start += WindowSamples)
+        for (var start = WindowSamples; start <= samples.Length && loudInARow < LeastWindows; start += WindowSamples)
         {
             double energy = 0;
-            foreach (var sample in samples.Slice(start, WindowSamples))
+            foreach (var sample in samples[(start - WindowSamples)..start])
                 energy += sample * sample;
             loudInARow = energy > Loudest * Loudest * WindowSamples ? loudInARow + 1 : 0;
         }
