@@ -10,7 +10,7 @@ internal static class VoiceLevel
     /// The loudness, as a root mean square against full scale, that a voice must reach: 10 dB over the hiss of a
     /// quiet room through a microphone, about −60 dBFS. A click or a crackle of a few samples does not make it.
     /// </summary>
-    private const double Loudest = short.MaxValue * 0.0032; // −50 dBFS
+    private const double QuietestVoice = short.MaxValue * 0.0032; // −50 dBFS
 
     /// <summary>A tenth of a second without a break: a syllable is longer, a click or a knock is shorter.</summary>
     private const int LeastWindows = 5;
@@ -33,7 +33,7 @@ internal static class VoiceLevel
             double energy = 0;
             foreach (var sample in samples[(start - WindowSamples)..start])
                 energy += sample * sample;
-            loudInARow = energy > Loudest * Loudest * WindowSamples ? loudInARow + 1 : 0;
+            loudInARow = energy > QuietestVoice * QuietestVoice * WindowSamples ? loudInARow + 1 : 0;
         }
 
         return loudInARow == LeastWindows;
