@@ -8,9 +8,9 @@ need_packages pulseaudio pulseaudio-utils
 
 # The virtual display asks SDL for silence: here the game chooses for itself. The sound server's folders are the
 # check's own, so that none of the machine's is found.
-unset SDL_AUDIO_DRIVER PULSE_SERVER PIPEWIRE_REMOTE
-export HOME=$scratch/home
-mkdir -p "$HOME" "$scratch/silent" "$scratch/sound"
+unset SDL_AUDIO_DRIVER PULSE_SERVER PULSE_RUNTIME_PATH PIPEWIRE_REMOTE PIPEWIRE_RUNTIME_DIR
+export PULSE_COOKIE=$scratch/sound/cookie
+mkdir -p "$scratch/home" "$scratch/silent" "$scratch/sound"
 chmod 700 "$scratch/silent" "$scratch/sound"
 
 # expect_quiet_start PLAYER MOST: every line is the game's own, and at most that many of them are about sound.
@@ -28,7 +28,9 @@ stop_game silent
 expect_quiet_start silent 1
 
 export XDG_RUNTIME_DIR=$scratch/sound
-pulseaudio --daemonize=no --exit-idle-time=-1 -n --load=module-native-protocol-unix \
+# It keeps its state in a home of its own.
+HOME=$scratch/home pulseaudio --daemonize=no --exit-idle-time=-1 -n \
+  --load="module-native-protocol-unix auth-anonymous=1 cookie=$PULSE_COOKIE" \
   --load='module-null-sink sink_name=speaker' >"$scratch/pulse.log" 2>&1 &
 process[pulse]=$!
 until pactl info >/dev/null 2>&1; do
