@@ -54,9 +54,10 @@ keep_on host "pad CreateRoom" 1 hold 0.3 space
 await_log host "i am host"
 sleep 1
 
-# press_microphone: counts what has been said about recordings so far, and presses 语音.
+# press_microphone: counts the recordings reported and stopped so far, and presses 语音.
 press_microphone() {
   sent=$(grep -c 'cmdType = 25' "$scratch/host.log" || true)
+  stopped=$(grep -c '停止录制' "$scratch/host.log" || true)
   click 500 234
   await_log host "开始录制"
 }
@@ -83,6 +84,8 @@ sleep 1
 press_microphone
 read -r code _ < <(await_report)
 ((code == 2)) || fail "A press without a microphone was reported as $code."
+# At once: before the recording's six seconds were up.
+(($(grep -c '停止录制' "$scratch/host.log") == stopped)) || fail "A press without a microphone was told of late."
 expect_picture host no-microphone
 
 plug_in
