@@ -49,7 +49,7 @@ internal static class GameHost
             GameContent.Register();
             ShowFirstFrame(window, SceneNames.GameLogin);
             using var speaker = new Speaker();
-            Microphone.Open = DeviceRecording.Open;
+            Microphone.Open = DeviceRecording.OpenDefault;
             RunUntilQuit(window);
         }
         finally

@@ -15,8 +15,17 @@ internal sealed unsafe class Speaker : IDisposable
 
     public Speaker()
     {
+        if (AudioDrivers.Choose() is not { } drivers)
+        {
+            Log.Info("There is no sound device: playing without sound.");
+            return;
+        }
+
+        if (drivers != "")
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, drivers);
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = Mixer.SampleRate };
-        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+        HasSound = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        if (HasSound)
             stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Refill, IntPtr.Zero);
         Mixer.HasDevice = stream is not null && SDL_ResumeAudioStreamDevice(stream);
         if (Mixer.HasDevice)
@@ -24,6 +33,9 @@ internal sealed unsafe class Speaker : IDisposable
         else
             Log.Info($"No audio device ({SDL_GetError()}): playing without sound.");
     }
+
+    /// <summary>Whether the sound devices can be asked for at all: not on a machine that has none.</summary>
+    public static bool HasSound { get; private set; }
 
     public void Dispose() => SDL_DestroyAudioStream(stream);
 

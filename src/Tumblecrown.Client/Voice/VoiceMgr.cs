@@ -29,8 +29,8 @@ public sealed class VoiceMgr : Component
 
     private readonly ThreadSafeQueue<string> uploadDoneQueue = new();
 
-    /// <summary>The codes of the recordings that went nowhere, for the game thread.</summary>
-    private readonly ThreadSafeQueue<string> unsentQueue = new();
+    /// <summary>The codes of the recordings that went nowhere, or not whole, for the game thread.</summary>
+    private readonly ThreadSafeQueue<int?> unsentQueue = new();
     private readonly Queue<string> playFileQueue = [];
     private bool isRecording;
     private float time;
@@ -102,7 +102,7 @@ public sealed class VoiceMgr : Component
         if (uploadDoneQueue.Dequeue() is { } uploaded)
             GameMgr.ins.Live?.SendGameVoiceMessage(uploaded);
         if (unsentQueue.Dequeue() is { } unsent)
-            TellUnsent(unsent);
+            Tell(unsent);
     }
 
     protected override void OnDestroyed()
@@ -121,26 +121,31 @@ public sealed class VoiceMgr : Component
         if (retCode == Sonavox.Success && !string.IsNullOrEmpty(url))
             uploadDoneQueue.Enqueue(url);
         else
-            unsentQueue.Enqueue(WhyUnsent(retCode));
+            unsentQueue.Enqueue(retCode);
     }
 
     private static string WhyUnsent(int retCode) => retCode switch
     {
         Sonavox.NoMicrophone => "没有找到麦克风，语音没有录下",
         Sonavox.NothingHeard => "麦克风没有录到声音，语音没有发送",
+        Sonavox.LostUnheard => "麦克风断开了，没有录到声音，语音没有发送",
+        Sonavox.LostSending => "麦克风断开了，正在发送之前录到的语音",
         _ => "语音发送失败,请检查网络",
     };
 
-    /// <summary>A recording that is over before its time gives the game its sound back at once.</summary>
-    private void TellUnsent(string why)
+    /// <summary>
+    /// A recording that is over before its time gives the game its sound back at once. Only the recording's own
+    /// reports end it: an upload that fails late must not end the next one.
+    /// </summary>
+    private void Tell(int retCode)
     {
-        if (isRecording)
+        if (isRecording && retCode is Sonavox.NoMicrophone or Sonavox.LostUnheard or Sonavox.LostSending)
         {
             (isRecording, time) = (false, 0);
             ResumeGameAudio();
         }
 
-        UITips.ins.Live?.ShowTips(why, null, FailureSeconds);
+        UITips.ins.Live?.ShowTips(WhyUnsent(retCode), null, FailureSeconds);
     }
 
     private void OnPlayOver(int retCode) => Volatile.Write(ref playOverNotice, true);

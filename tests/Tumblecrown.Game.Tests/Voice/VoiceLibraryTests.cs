@@ -5,22 +5,67 @@ namespace Tumblecrown.Game.Tests;
 
 public sealed class VoiceLibraryTests
 {
+    private const int Millisecond = VoiceCodec.PlaybackRate / 1000;
+
     [Fact]
     public void ARecordingGoesThroughTheGatewayAndComesOutTheSame() => Sandbox.Run(game =>
     {
         using var server = new TestServer();
         using var player = server.LogInSomebody();
         var voice = new Rig(game, server);
-        ToneMicrophone.PlugIn();
+        Hum.PlugIn();
         Mixer.HasDevice = true;
 
-        var (code, token, duration) = voice.Record();
-        Assert.Equal((1, 2, true), (code, duration, ToneMicrophone.Opened!.IsClosed));
+        var (code, token, duration) = voice.Record(seconds: 2.5f);
+        Assert.Equal((1, true), (code, TestMicrophone.Opened!.IsClosed));
+        Assert.Equal(2.5f, duration, 0.1f);
 
         voice.Sdk.StartPlayVoice(token!);
-        ToneMicrophone.AssertHeard(game, () => !voice.Played.IsEmpty);
+        Hum.AssertHeard(game, () => !voice.Played.IsEmpty);
         Assert.Equal([1], voice.Played);
         Assert.Contains(game.Logged, line => line.EndsWith("\"EnableMusicMode\":false}", StringComparison.Ordinal));
+    });
+
+    [Theory]
+    [InlineData("hum", Sonavox.Success)]
+    [InlineData("hum in hiss", Sonavox.Success)]
+    [InlineData("hiss", Sonavox.NothingHeard)]
+    [InlineData("silence", Sonavox.NothingHeard)]
+    [InlineData("clicks", Sonavox.NothingHeard)]
+    public void OnlyWhatStandsAboveTheNoiseFloorIsSent(string heard, int reported) => Sandbox.Run(game =>
+    {
+        using var server = new TestServer();
+        using var player = server.LogInSomebody();
+        var voice = new Rig(game, server);
+        var hiss = TestMicrophone.Hiss(dbfs: -60);
+        TestMicrophone.PlugIn(heard switch
+        {
+            "hum" => Hum.Sound,
+            "hum in hiss" => seconds => hiss(seconds) + Hum.Sound(seconds),
+            "hiss" => hiss,
+            "clicks" => seconds => seconds % 0.5 < 0.0001 ? 1 : 0,
+            _ => _ => 0,
+        });
+
+        Assert.Equal(reported, voice.Record(seconds: 3).Code);
+        var complaint = "A voice message was not sent: the microphone heard nothing.";
+        Assert.Equal(reported != Sonavox.Success, game.Warnings.Contains(complaint));
+    });
+
+    [Fact]
+    public void AMessageStillSpokenAtItsEndFadesOut() => Sandbox.Run(game =>
+    {
+        using var server = new TestServer();
+        using var player = server.LogInSomebody();
+        var voice = new Rig(game, server);
+        TestMicrophone.PlugIn(Hum.Endless);
+        var token = voice.Record(seconds: 1).Url;
+
+        var message = Http.Get($"{new Uri(new Uri(voice.UploadUrl), GatewayPaths.Voice + token)}").Result.Body;
+        var played = VoiceCodec.Decode(message);
+        var whole = Array.FindLastIndex(played, sample => MathF.Abs(sample) > 0.3f);
+        var tenth = Array.FindLastIndex(played, sample => MathF.Abs(sample) > 0.037f);
+        Assert.InRange((float)(tenth - whole) / Millisecond, 3, 20);
     });
 
     [Fact]
@@ -32,7 +77,7 @@ public sealed class VoiceLibraryTests
         Assert.Equal((Sonavox.NoMicrophone, null, 0), voice.Record());
         AssertLogged("not sent: there is no microphone");
 
-        ToneMicrophone.PlugIn();
+        Hum.PlugIn();
         var token = voice.Record().Url!;
         Assert.Equal(1, voice.Play(token));
         Assert.Equal(0, voice.Play($"../voice/{token}"));
@@ -57,9 +102,10 @@ public sealed class VoiceLibraryTests
     [Fact]
     public void DamagedRecordingsAreRefusedOrStayWithinBounds()
     {
-        var samples = new short[2 * VoiceCodec.RecordingRate];
-        new ToneMicrophone(VoiceCodec.RecordingRate).Read(samples);
-        var sound = VoiceCodec.Encode(samples[..4000]);
+        var samples = Enumerable.Range(0, 4000)
+            .Select(i => (short)(short.MaxValue * Hum.Sound((double)i / VoiceCodec.RecordingRate)))
+            .ToArray();
+        var sound = VoiceCodec.Encode(samples);
         var random = new Random(1);
         for (var round = 0; round < Soak.Rounds(200, 20_000); round++)
         {
@@ -124,9 +170,12 @@ public sealed class VoiceLibraryTests
 
         public ConcurrentQueue<int> Played { get; } = [];
 
-        public (int Code, string? Url, float Duration) Record()
+        /// <param name="seconds">Of the game's real time, once the microphone is open.</param>
+        public (int Code, string? Url, float Duration) Record(float seconds = Hum.Seconds)
         {
             Sdk.StartRecordVoice(false);
+            game.WaitUntil(() => TestMicrophone.Opened is { IsClosed: false } || !recorded.IsEmpty);
+            game.Run(seconds);
             Sdk.StopRecordVoice();
             return Next(recorded);
         }

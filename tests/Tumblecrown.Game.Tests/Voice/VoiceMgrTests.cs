@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tumblecrown.Client.VantorSDK.Voice;
 
 namespace Tumblecrown.Game.Tests;
@@ -7,6 +8,9 @@ public sealed class VoiceMgrTests
 {
     private const float Music = 0.6f;
     private const float Effects = 0.4f;
+
+    /// <summary>A quiet room through a microphone.</summary>
+    private static readonly Func<double, float> Hiss = TestMicrophone.Hiss(dbfs: -60);
 
     private static bool IsGameAudible => (BattleBgAudio.Music!.Volume, Settings.ins.soundEffect) switch
     {
@@ -83,35 +87,57 @@ public sealed class VoiceMgrTests
 
         game.Load("Room");
         VoiceMgr.ins!.StartRecord();
-        game.WaitUntil(() => ToneMicrophone.Opened is not null);
+        game.WaitUntil(() => TestMicrophone.Opened is not null);
         VoiceMgr.ins.DestroyNow();
         Assert.True(IsGameAudible);
-        game.WaitUntil(() => ToneMicrophone.Opened!.IsClosed);
+        game.WaitUntil(() => TestMicrophone.Opened!.IsClosed);
         Assert.Single(game.Logged, line => line.StartsWith("SdkParamsJson", StringComparison.Ordinal));
     });
 
     [Theory]
-    [InlineData(false, "没有找到麦克风，语音没有录下")]
-    [InlineData(true, "麦克风没有录到声音，语音没有发送")]
-    public void ARecordingThatHearsNothingSaysWhyAtItsEnd(bool isPlugged, string told) => Sandbox.Run(game =>
-    {
-        Microphone.Open = rate => isPlugged ? new MutedMicrophone(rate) : null;
-        Storage.Settings.Set(StoreKeys.Volume, Music);
-        Storage.Settings.Set(StoreKeys.SoundEffect, Effects);
-        Scenes.Register("Quiet room", scene =>
+    [InlineData("none", "没有找到麦克风，语音没有录下", 0)]
+    [InlineData("hiss", "麦克风没有录到声音，语音没有发送", VoiceMgr.RecordSeconds)]
+    [InlineData("hiss, unplugged", "麦克风断开了，没有录到声音，语音没有发送", 3)]
+    [InlineData("hum, unplugged", "麦克风断开了，正在发送之前录到的语音", 3)]
+    public void ARecordingThatHearsNothingOrLosesItsMicrophoneSaysSoAtOnce(string heard, string told, float seconds) =>
+        Sandbox.Run(game =>
         {
-            scene.Add("Room").With(new Camera(), new Settings(), new BattleBgAudio(), new VoiceMgr());
-            scene.Add("Messages").AddToast();
-        });
-        game.Load("Quiet room");
+            using var server = new TestServer();
+            using var player = server.LogInSomebody();
+            EnterRoom(game, server);
+            var uploads = Uploads();
+            if (heard == "none")
+                TestMicrophone.Unplug();
+            else
+                TestMicrophone.PlugIn(heard.StartsWith("hum", StringComparison.Ordinal) ? Hum.Sound : Hiss);
 
-        Assert.True(VoiceMgr.ins!.StartRecord());
-        if (isPlugged)
-            game.Run(VoiceMgr.RecordSeconds);
-        game.WaitUntil(() => UITips.ins!.ShownText == told);
-        Assert.Equal((false, true), (VoiceMgr.ins.IsRecording, IsGameAudible));
-        Assert.Single(game.Warnings, line => line.StartsWith("A voice message was not sent", StringComparison.Ordinal));
-    });
+            Assert.True(VoiceMgr.ins!.StartRecord());
+            game.WaitUntil(() => TestMicrophone.Opened is { IsClosed: false } || UITips.ins!.ShownText == told);
+            game.Run(seconds);
+            if (heard.EndsWith("unplugged", StringComparison.Ordinal))
+                TestMicrophone.Unplug();
+            game.WaitUntil(() => UITips.ins!.ShownText == told);
+            Assert.Equal((false, true), (VoiceMgr.ins.IsRecording, IsGameAudible));
+
+            // What was heard until then, and nothing after.
+            if (heard == "hum, unplugged")
+            {
+                game.WaitUntil(() => !uploads.IsEmpty);
+                Assert.Equal(seconds, uploads.Single(), 0.1f);
+            }
+        });
+
+    /// <summary>The lengths of the messages that have been uploaded.</summary>
+    private static ConcurrentQueue<float> Uploads()
+    {
+        ConcurrentQueue<float> uploads = [];
+        VantorVoiceManager.OnVoiceRecordComplete += (code, _, _, duration) =>
+        {
+            if (code == Sonavox.Success)
+                uploads.Enqueue(duration);
+        };
+        return uploads;
+    }
 
     private static int Started(TestGame game) => game.Logged.Count(line => line.Contains("开始播放本地"));
 
@@ -127,28 +153,16 @@ public sealed class VoiceMgrTests
         NetConfig.Source = Task.FromResult(new Deployment(server.Gateway));
         Storage.Settings.Set(StoreKeys.Volume, Music);
         Storage.Settings.Set(StoreKeys.SoundEffect, Effects);
-        ToneMicrophone.PlugIn();
+        Hum.PlugIn();
         Mixer.HasDevice = true;
         Scenes.Register("Room", scene =>
-            scene.Add("Room").With(new Camera(), new Settings(), new BattleBgAudio(), new VoiceMgr()));
+        {
+            scene.Add("Room").With(new Camera(), new Settings(), new BattleBgAudio(), new VoiceMgr());
+            scene.Add("Messages").AddToast();
+        });
         game.Load("Room");
 
         var message = VoiceCodec.Encode(new short[VoiceCodec.RecordingRate / 10]);
         return Http.Post(NetConfig.Current.VoiceUploadUrl, new ByteArrayContent(message)).Result.Text;
-    }
-
-    /// <summary>Open, and as quiet as a microphone that is switched off: six seconds of nothing.</summary>
-    private sealed class MutedMicrophone(int sampleRate) : IRecording
-    {
-        public int Read(Span<short> samples)
-        {
-            var count = Math.Min(samples.Length, (int)VoiceMgr.RecordSeconds * sampleRate);
-            samples[..count].Clear();
-            return count;
-        }
-
-        public void Dispose()
-        {
-        }
     }
 }

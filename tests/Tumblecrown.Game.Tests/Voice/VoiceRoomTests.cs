@@ -15,7 +15,7 @@ public sealed class VoiceRoomTests
         {
             var isUploaded = false;
             VantorVoiceManager.OnVoiceRecordComplete += (_, _, _, _) => Volatile.Write(ref isUploaded, true);
-            ToneMicrophone.PlugIn();
+            Hum.PlugIn();
             game.Click("语音");
             game.Run(VoiceMgr.RecordSeconds - 0.2f);
             Assert.Equal((0, false), Room);
@@ -24,7 +24,7 @@ public sealed class VoiceRoomTests
 
             game.WaitUntil(() => Volatile.Read(ref isUploaded));
             game.RunFrames();
-            Assert.True(ToneMicrophone.Opened!.IsClosed);
+            Assert.True(TestMicrophone.Opened!.IsClosed);
         });
         party[1].Do(game =>
         {
@@ -33,7 +33,7 @@ public sealed class VoiceRoomTests
             game.Click("语音");
             Assert.Equal("正在录音或者说话!", UITips.ins!.ShownText);
 
-            ToneMicrophone.AssertHeard(game, () => BattleBgAudio.Music!.Volume == 1);
+            Hum.AssertHeard(game, () => BattleBgAudio.Music!.Volume == 1);
             Assert.Equal(1, Settings.ins.soundEffect);
         });
     }

@@ -5,9 +5,6 @@ namespace Tumblecrown.Client;
 
 internal sealed partial class Sonavox
 {
-    /// <summary>The loudest sample of a recording that counts as nothing heard: some 54 dB under full scale.</summary>
-    private const int Hush = 64;
-
     /// <summary>Only the worker touches it: opening a device can take longer than a frame.</summary>
     private IRecording? recording;
 
@@ -17,26 +14,54 @@ internal sealed partial class Sonavox
         // The microphone would pick up a message that is still playing.
         stopPlayLocalVoice();
         CloseMicrophone();
-        recording = Microphone.Open(VoiceCodec.RecordingRate);
-        if (recording is null)
+        var opened = Microphone.Open(VoiceCodec.RecordingRate);
+        if (opened is null)
+        {
             ReportUnsent("there is no microphone", NoMicrophone);
+            return;
+        }
+
+        recording = opened;
+        _ = opened.Lost.ContinueWith(_ => Post(() => EndLostRecording(opened)), TaskScheduler.Default);
     });
 
-    public int stopRecordVoice() => Post(() =>
+    public int stopRecordVoice() => Post(() => EndRecording(wasLost: false));
+
+    public int cancelRecordedVoice() => Post(CloseMicrophone);
+
+    /// <summary>Unless the recording ended before its microphone went away.</summary>
+    private void EndLostRecording(IRecording lost)
+    {
+        if (recording == lost)
+            EndRecording(wasLost: true);
+    }
+
+    private void EndRecording(bool wasLost)
     {
         if (recording is null)
             return;
         var samples = new short[VoiceCodec.LongestSeconds * VoiceCodec.RecordingRate];
         var count = recording.Read(samples);
         CloseMicrophone();
-        var heard = samples.AsSpan(..count);
-        if (heard.ContainsAnyExceptInRange((short)-Hush, (short)Hush))
-            _ = UploadAsync(VoiceCodec.Encode(heard.ToArray()), seconds: (float)count / VoiceCodec.RecordingRate);
-        else
-            ReportUnsent("the microphone heard nothing", NothingHeard);
-    });
 
-    public int cancelRecordedVoice() => Post(CloseMicrophone);
+        var heard = samples.AsSpan(..count);
+        if (!VoiceLevel.IsHeard(heard))
+        {
+            ReportUnsent(
+                wasLost ? "the microphone went away, having heard nothing" : "the microphone heard nothing",
+                wasLost ? LostUnheard : NothingHeard);
+            return;
+        }
+
+        if (wasLost)
+        {
+            Log.Warning("The microphone went away during a recording: what it heard is sent.");
+            Report(VXVoiceCBType.VXVoice_RecordOver, LostSending);
+        }
+
+        var message = VoiceCodec.Encode(VoiceLevel.FadedOut(heard));
+        _ = UploadAsync(message, seconds: (float)count / VoiceCodec.RecordingRate);
+    }
 
     private void CloseMicrophone()
     {

@@ -19,8 +19,17 @@ internal sealed partial class Sonavox : IDisposable
     /// <summary>A recording's report: no microphone could be opened.</summary>
     public const int NoMicrophone = 2;
 
-    /// <summary>A recording's report: the microphone was open, but gave nothing above a hush.</summary>
+    /// <summary>A recording's report: the microphone was open, but gave nothing above its noise floor.</summary>
     public const int NothingHeard = 3;
+
+    /// <summary>A recording's report: the microphone went away during it, having heard nothing.</summary>
+    public const int LostUnheard = 4;
+
+    /// <summary>
+    /// A recording's report: the microphone went away during it, and what it heard before is being sent. The upload is
+    /// reported as any other.
+    /// </summary>
+    public const int LostSending = 5;
 
     private readonly BlockingCollection<Action> jobs = [];
     private readonly Thread worker;

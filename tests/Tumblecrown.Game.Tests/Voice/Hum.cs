@@ -1,17 +1,21 @@
 namespace Tumblecrown.Game.Tests;
 
-/// <summary>A microphone into which somebody hums for two seconds.</summary>
-internal sealed class ToneMicrophone(int sampleRate) : IRecording
+/// <summary>Somebody who hums into the microphone for two seconds from its opening on, and then keeps quiet.</summary>
+internal static class Hum
 {
+    public const float Seconds = 2;
+
     private const int Hertz = 330;
-    private const int Seconds = 2;
 
-    /// <summary>The last one that was opened.</summary>
-    public static ToneMicrophone? Opened { get; private set; }
+    /// <summary>About −11 dBFS, as a voice near the microphone.</summary>
+    private const float Level = 0.37f;
 
-    public bool IsClosed { get; private set; }
+    public static void PlugIn() => TestMicrophone.PlugIn(Sound);
 
-    public static void PlugIn() => Microphone.Open = rate => Opened = new(rate);
+    /// <summary>Hums for as long as the microphone is open.</summary>
+    public static float Endless(double seconds) => Level * (float)Math.Sin(Math.Tau * Hertz * seconds);
+
+    public static float Sound(double seconds) => seconds < Seconds ? Endless(seconds) : 0;
 
     /// <summary>Listens to the mixer until something is over, which must be the hum, whole and in tune.</summary>
     public static void AssertHeard(TestGame game, Func<bool> isOver)
@@ -34,13 +38,4 @@ internal sealed class ToneMicrophone(int sampleRate) : IRecording
         Assert.Equal(Seconds, seconds, 0.05f);
         Assert.Equal(Hertz, waves / seconds, 3f);
     }
-
-    public int Read(Span<short> samples)
-    {
-        for (var i = 0; i < Seconds * sampleRate; i++)
-            samples[i] = (short)(12000 * Math.Sin(Math.Tau * Hertz * i / sampleRate));
-        return Seconds * sampleRate;
-    }
-
-    public void Dispose() => IsClosed = true;
 }

@@ -1,0 +1,66 @@
+namespace Tumblecrown.Desktop;
+
+/// <summary>
+/// Which of SDL's sound drivers to try, chosen from what the machine has before SDL loads any sound library: each
+/// library that it tried and that found nothing would tell the terminal so itself, in lines that look like errors.
+/// </summary>
+internal static class AudioDrivers
+{
+    /// <returns>
+    /// The drivers in the order to try them, or empty to leave the choice to SDL; null when the machine has no sound.
+    /// </returns>
+    public static string? Choose()
+    {
+        // The player's own choice, which SDL reads itself; and other systems have one driver that always answers.
+        if (Variable("SDL_AUDIO_DRIVER") is not null || !OperatingSystem.IsLinux())
+            return "";
+
+        List<string> drivers = [];
+        if (HasPipeWire())
+            drivers.Add("pipewire");
+        if (HasPulseAudio())
+            drivers.Add("pulseaudio");
+        if (HasSoundCard())
+            drivers.Add("alsa");
+        return drivers.Count == 0 ? null : string.Join(',', drivers);
+    }
+
+    /// <summary>Where its clients look for the server.</summary>
+    private static bool HasPipeWire() =>
+        Variable("PIPEWIRE_REMOTE") is not null
+        || new[] { Variable("PIPEWIRE_RUNTIME_DIR"), Variable("XDG_RUNTIME_DIR") }.Any(folder =>
+            folder is not null && File.Exists(Path.Combine(folder, "pipewire-0")));
+
+    /// <summary>Where its clients look for the server, short of asking the X server.</summary>
+    private static bool HasPulseAudio()
+    {
+        if (Variable("PULSE_SERVER") is not null)
+            return true;
+        List<string> sockets = ["/var/run/pulse/native"];
+        if (Variable("PULSE_RUNTIME_PATH") is { } own)
+            sockets.Add(Path.Combine(own, "native"));
+        if (Variable("XDG_RUNTIME_DIR") is { } runtime)
+        {
+            sockets.Add(Path.Combine(runtime, "pulse", "native"));
+        }
+        else
+        {
+            // Then the server keeps its socket in a folder that its settings link to.
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            var settings = Path.Combine(home, ".config", "pulse");
+            if (Directory.Exists(settings))
+            {
+                foreach (var linked in Directory.EnumerateDirectories(settings, "*-runtime"))
+                    sockets.Add(Path.Combine(linked, "native"));
+            }
+        }
+
+        return sockets.Any(File.Exists);
+    }
+
+    private static bool HasSoundCard() =>
+        Directory.Exists("/dev/snd") && Directory.EnumerateFiles("/dev/snd", "pcmC*").Any();
+
+    private static string? Variable(string name) =>
+        Environment.GetEnvironmentVariable(name) is { Length: > 0 } value ? value : null;
+}
