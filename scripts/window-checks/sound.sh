@@ -4,11 +4,13 @@
 # the middle of a recording is told of, and what it heard until then is sent; one that is plugged in again is used at
 # the next press, and with none a press says so at once.
 source "$(dirname "$0")/../window.sh"
-need_packages pulseaudio pulseaudio-utils
+# With Wayland's libraries at hand, SDL would try a compositor first, and the library would say on the terminal that
+# it finds none.
+need_packages pulseaudio pulseaudio-utils libwayland-cursor0 libwayland-egl1
 
-# The virtual display asks SDL for silence: here the game chooses for itself. The sound server's folders are the
-# check's own, so that none of the machine's is found.
-unset SDL_AUDIO_DRIVER PULSE_SERVER PULSE_RUNTIME_PATH PIPEWIRE_REMOTE PIPEWIRE_RUNTIME_DIR
+# The virtual display asks SDL for silence and for X11: here the game chooses for itself. The sound server's folders
+# are the check's own, so that none of the machine's is found.
+unset SDL_AUDIO_DRIVER SDL_VIDEO_DRIVER PULSE_SERVER PULSE_RUNTIME_PATH PIPEWIRE_REMOTE PIPEWIRE_RUNTIME_DIR
 export PULSE_COOKIE=$scratch/sound/cookie
 mkdir -p "$scratch/home" "$scratch/silent" "$scratch/sound"
 chmod 700 "$scratch/silent" "$scratch/sound"
@@ -22,7 +24,9 @@ expect_quiet_start() {
 }
 
 start_server
-XDG_RUNTIME_DIR=$scratch/silent start_game silent --gateway "$gateway"
+# As on a machine where nobody logged in to a desktop: no folder of the session's, no sound server's settings.
+unset XDG_RUNTIME_DIR
+HOME=$scratch/home start_game silent --gateway "$gateway"
 await_log silent "register ok"
 stop_game silent
 expect_quiet_start silent 1

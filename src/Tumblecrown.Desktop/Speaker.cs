@@ -15,7 +15,7 @@ internal sealed unsafe class Speaker : IDisposable
 
     public Speaker()
     {
-        if (AudioDrivers.Choose() is not { } drivers)
+        if (Drivers.Audio() is not { } drivers)
         {
             Log.Info("There is no sound device: playing without sound.");
             return;

@@ -19,6 +19,8 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public GameWindow()
     {
+        if (Drivers.Video() is { } driver)
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, driver);
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");

@@ -1,15 +1,16 @@
 namespace Tumblecrown.Desktop;
 
 /// <summary>
-/// Which of SDL's sound drivers to try, chosen from what the machine has before SDL loads any sound library: each
+/// Which of SDL's drivers to try, chosen from what the machine has before SDL loads any of their libraries: each
 /// library that it tried and that found nothing would tell the terminal so itself, in lines that look like errors.
 /// </summary>
-internal static class AudioDrivers
+internal static class Drivers
 {
     /// <returns>
-    /// The drivers in the order to try them, or empty to leave the choice to SDL; null when the machine has no sound.
+    /// The sound drivers in the order to try them, or empty to leave the choice to SDL; null when the machine has no
+    /// sound.
     /// </returns>
-    public static string? Choose()
+    public static string? Audio()
     {
         // The player's own choice, which SDL reads itself; and other systems have one driver that always answers.
         if (Variable("SDL_AUDIO_DRIVER") is not null || !OperatingSystem.IsLinux())
@@ -23,6 +24,27 @@ internal static class AudioDrivers
         if (HasSoundCard())
             drivers.Add("alsa");
         return drivers.Count == 0 ? null : string.Join(',', drivers);
+    }
+
+    /// <returns>
+    /// X11's where there is an X display and no Wayland compositor; otherwise null, to leave the choice to SDL. SDL
+    /// tries Wayland first unless the session says it is X11's, and Wayland's library, finding no compositor, says so
+    /// on the terminal at every start.
+    /// </returns>
+    public static string? Video()
+    {
+        if (Variable("SDL_VIDEO_DRIVER") is not null || !OperatingSystem.IsLinux() || HasWayland())
+            return null;
+        return Variable("DISPLAY") is not null ? "x11" : null;
+    }
+
+    /// <summary>Where its clients look for the compositor.</summary>
+    private static bool HasWayland()
+    {
+        var socket = Variable("WAYLAND_DISPLAY") ?? "wayland-0";
+        if (Path.IsPathRooted(socket))
+            return File.Exists(socket);
+        return Variable("XDG_RUNTIME_DIR") is { } runtime && File.Exists(Path.Combine(runtime, socket));
     }
 
     /// <summary>Where its clients look for the server.</summary>
