@@ -122,11 +122,13 @@ if [[ ${TUMBLECROWN_SOAK:-} == 1 ]]; then
   grab host-killed
 fi
 
-# Everybody went through the same levels, and nobody was told of a thing that it did not have.
+# Everybody went through the same levels, and nobody was told of a thing that it did not have. While a level comes or
+# goes, what the host said of the last one's objects may still be on its way: such a miss is only noted, not warned of.
 level() { grep -o "load map id=[0-9]*\|init first level = [0-9]*" "$scratch/$1.log" | tail -n 1 | grep -o "[0-9]*$"; }
 for player in "${players[@]}"; do
   [[ $(level "$player") == "$(level "${players[0]}")" ]] || fail "$player is on another level than ${players[0]}."
-  if grep -e "can not find\|holder for rigidbody\|there has no weapon\|no loose weapon" "$scratch/$player.log"; then
+  if grep -E '^\[(warning|error)\].*(can not find|holder for rigidbody|there has no weapon|no loose weapon)' \
+    "$scratch/$player.log"; then
     fail "$player was told of something that it never had."
   fi
 done

@@ -208,6 +208,74 @@ public sealed class LateJoinTests
         Assert.All(party.Members, member => Assert.Equal(king, member.Ask(_ => WhereTheCrownIs())));
     }
 
+    /// <summary>
+    /// The king himself wins the prize: the crown rides on the boss's head, whether he flew before the joiner came
+    /// into the round or takes the prize after the joiner came in during the level's countdown.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AJoinerSeesTheCrownOnAKingWhoIsTheBoss(bool isJoiningInTheCountdown)
+    {
+        using var party = new Party(3);
+        party[0].Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(
+            new LoadMapInfo(Levels.BossIndexes[1], kingId: 2, customsId: 1)));
+        Member joiner;
+        if (isJoiningInTheCountdown)
+        {
+            party.RunUntil(() => party[0].Ask(_ => GameMgr.ins!.isShowTeam));
+            joiner = party.Join();
+            party.AwaitNextRound();
+            TakeTheBossOrb(party[1]);
+            party.Run(1);
+        }
+        else
+        {
+            party.AwaitNextRound();
+            TakeTheBossOrb(party[1]);
+            party.Run(1.5f);
+            joiner = party.Join();
+            party.Run(1);
+        }
+
+        for (var sample = 0; sample < 5; sample++, party.Run(0.2f))
+            Assert.All(party.Members, member => Assert.Equal("on 2 flying", member.Ask(_ => CrownAndForm())));
+
+        Assert.Empty(joiner.Ask(Misses));
+
+        static string CrownAndForm() =>
+            $"{WhereTheCrownIs()} {(Scenes.Find<Crown>()!.crownBarrer?.canFly == true ? "flying" : "walking")}";
+    }
+
+    /// <summary>
+    /// The host is stopped as somebody joins, and never hears of the newcomer. Whoever the relay names in its place
+    /// tells the round, the crown that a killing has passed on included: the relay knows only who won the last round.
+    /// </summary>
+    [Fact]
+    public void AJoinerWhomTheHostNeverHeardOfIsToldTheRoundByTheNextHost()
+    {
+        using var party = new Party(3);
+        party[0].Do(_ => MultiPlayerMgr.ins!.SendLoadSceneLevel(
+            new LoadMapInfo(Levels.BossIndexes[0], kingId: 2, customsId: 1)));
+        party.AwaitNextRound();
+        TakeTheBossOrb(party[2]);
+        party.Run(1.5f);
+        party[0].Do(_ => GameMgr.ins!.mPlayersAll[1].healthHandler.TakeDamage(GameMgr.ins.mPlayersAll[2], 3000));
+        party.Run(1);
+
+        party[0].IsStalled = true;
+        var joiner = party.Join();
+        party.RunUntil(() => party[1].Ask(_ => BattleServer.IsHost), 20);
+        party.Run(1);
+        var heard = party.Members.Skip(1).ToList();
+        Assert.All(heard, member => Assert.Equal("on 3", member.Ask(_ => WhereTheCrownIs())));
+
+        // Only the stopped host could tell its own name.
+        static string Round() => string.Join('\n', Picture().Split('\n').Where(line => !line.StartsWith("board")));
+        Assert.Equal(party[1].Ask(_ => Round()), joiner.Ask(_ => Round()));
+        Assert.All(heard, member => Assert.Empty(member.Ask(Misses)));
+    }
+
     /// <summary>The crown goes with a king who leaves while the fighters glide to the next level.</summary>
     [Theory]
     [InlineData(0.3f)]

@@ -143,6 +143,10 @@ public sealed partial class MultiPlayerMgr
                 BattleServer.ins!.SetHost();
                 Log.Info(" i am host  hahaha");
                 Match.OnHost();
+
+                // A newcomer whom the last host never heard of, stopped or on its way out, has heard nothing of the
+                // round; those who were there take it all as nothing new.
+                SendMatchSoFar();
                 break;
             case CustomMsgType.kick_you_host:
                 BattleServer.ins!.KickHost();
