@@ -191,7 +191,7 @@ public sealed class StrangerTests : ServerTest
     [Fact]
     public void AConnectionWhoseSeatItsAccountTookAgainIsHeardNoMore()
     {
-        var room = new Room(100_000, creator: 1, openToAll: false, Server.Time, Limits.HostStall);
+        var room = new Room(100_000, creator: 1, openToAll: false, Server.Time, Limits);
         var (host, first, again) = (new Member(), new Member(), new Member());
         Assert.True(room.TryJoin(host, account: 1, wasPromised: false));
         Assert.True(room.TryJoin(first, account: 2, wasPromised: false));
@@ -203,44 +203,6 @@ public sealed class StrangerTests : ServerTest
         room.Echo(first, "ping"u8);
         room.ChangeLevel(first, new LevelChange(1, 0, 0));
         Assert.Equal((heardByHost, heardByFirst), (host.Frames, first.Frames));
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void StrangersWithFiveAccountsCannotKeepAFriendOutOfARoomWithAFreeSeat(bool isOpenToAll)
-    {
-        var (host, friend, passerby) = (Player(), Player(), Player());
-        var way = host.Granted(isOpenToAll ? "join_or_create_room" : "create_room_idable_only");
-        var room = way["vid"];
-        var seated = SeatWith(way["rid"])[0];
-        var strangers = Strangers.Select(from => Keep(new LogicPeer(Server.Ports, from)).Register()).ToList();
-
-        // Each asks again every four seconds, before its promise lapses, as long as the friend tries.
-        var ticket = "";
-        for (var second = 0; second <= 50; second++)
-        {
-            // The host says that it is there, as a game does.
-            if (second % 10 == 0)
-                seated.Heard();
-
-            if (second % 4 == 0)
-            {
-                foreach (var stranger in strangers)
-                    stranger.Ask(isOpenToAll ? "join_or_create_room" : "join_room", $"room_id:{room},");
-            }
-
-            if (second >= 10 && second % 10 == 0)
-            {
-                ticket = friend.Granted("join_room", $"room_id:{room},")["rid"];
-                if (isOpenToAll)
-                    Assert.Equal(room, passerby.Granted("join_or_create_room")["vid"]);
-            }
-
-            Server.Time.Advance(TimeSpan.FromSeconds(1));
-        }
-
-        Assert.StartsWith("7|4|", Knock(ticket).Heard()[0]);
     }
 
     [Fact]

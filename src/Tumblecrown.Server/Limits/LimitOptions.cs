@@ -47,7 +47,8 @@ internal sealed class LimitOptions
             Usual.WrongRoomNumbersPerMinute, (limits, value) => limits with { WrongRoomNumbersPerMinute = (int)value });
         Add("--room-requests-per-minute", "Rooms one account, and one address, may create or join in a minute",
             Usual.RoomRequestsPerMinute, (limits, value) => limits with { RoomRequestsPerMinute = (int)value });
-        Add("--unkept-promise-minutes", "An account that left a promised seat unused is promised none for this long",
+        Add("--unkept-promise-minutes",
+            "An account that leaves a promised seat unused or soon is promised none for this long",
             (long)Usual.UnkeptPromisePause.TotalMinutes,
             (limits, value) => limits with { UnkeptPromisePause = TimeSpan.FromMinutes(value) });
         Add("--rooms-per-account", "Rooms one account has open at once", Usual.RoomsPerAccount,
