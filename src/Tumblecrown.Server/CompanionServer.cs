@@ -29,6 +29,9 @@ public sealed class CompanionServer : IAsyncDisposable
 
     private static readonly TimeSpan StopPatience = TimeSpan.FromSeconds(2);
 
+    /// <summary>How long a gateway connection waits for its next request. A game asks for a few files at a time.</summary>
+    private static readonly TimeSpan GatewayIdle = TimeSpan.FromSeconds(10);
+
     private readonly ServerOptions options;
     private readonly Guards guards;
     private readonly Database database;
@@ -122,6 +125,8 @@ public sealed class CompanionServer : IAsyncDisposable
 
         kestrel.AddServerHeader = false;
         kestrel.Limits.MaxRequestBodySize = GatewayPaths.MaxVoiceBytes;
+        kestrel.Limits.KeepAliveTimeout = GatewayIdle;
+        kestrel.Limits.RequestHeadersTimeout = options.Limits.FrameTime;
 
         // The gateway opens last, so that whoever it answers finds the other two open.
         kestrel.Listen(options.Bind, options.Ports.Relay, port => (relay = port)
