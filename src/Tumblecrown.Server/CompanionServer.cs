@@ -13,7 +13,10 @@ namespace Tumblecrown.Server;
 /// <summary>The gateway, the logic server and the relay in one host, alone or inside the game's process.</summary>
 public sealed class CompanionServer : IAsyncDisposable
 {
-    /// <summary>Bytes that may wait for one relay member, beyond what the system's own socket buffer holds.</summary>
+    /// <summary>
+    /// Bytes that may wait for one relay member, beyond what the system's own socket buffer holds: 512 KB with that,
+    /// at most.
+    /// </summary>
     internal const int SendQueueLimit = 256 * 1024;
 
     /// <summary>
