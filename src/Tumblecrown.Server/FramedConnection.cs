@@ -144,7 +144,7 @@ internal abstract class FramedConnection
             return;
 
         dropped = true;
-        guards.Dropped.Write($"Dropped {connection.RemoteEndPoint}: {why}");
+        guards.Dropped.Write(From, $"Dropped {connection.RemoteEndPoint}: {why}");
         connection.Abort();
     }
 

@@ -59,7 +59,8 @@ public sealed record ServerLimits
     public TimeSpan UnkeptPromisePause { get; init; } = TimeSpan.FromMinutes(10);
 
     /// <summary>
-    /// Lines of each kind that strangers can cause, logged in ten seconds; the rest are only counted.
+    /// Lines of each kind that strangers can cause, logged in ten seconds; the rest are only counted. Those that say
+    /// why a connection was closed are counted for each address, and all addresses have ten times as many.
     /// </summary>
     public int LogLinesPerTenSeconds { get; init; } = 5;
 

@@ -206,21 +206,37 @@ public sealed class StrangerTests : ServerTest
     }
 
     [Fact]
-    public void LinesThatStrangersCauseAreFewAndCountTheRest()
+    public void LinesThatStrangersCauseAreFewForEachAddressAndInAllAndCountTheRest()
     {
         const int Attempts = 200;
+        var perAddress = Limits.LogLinesPerTenSeconds;
         for (var attempt = 0; attempt < Attempts; attempt++)
-            new Peer(Server.Ports.Logic).WriteAndHangUp([0xFF, 0xFF, 0xFF, 0xFB]);
+            Babble(Strangers[0]);
 
         var dropped = Server.Logged.Where(line => line.StartsWith("Dropped")).ToList();
-        Assert.Equal(Limits.LogLinesPerTenSeconds + 1, dropped.Count);
+        Assert.Equal(perAddress + 1, dropped.Count);
         Assert.Contains("only counted", dropped[^1]);
 
+        // Another address is heard while the first floods, and a crowd of them fill no more than ten addresses' worth.
+        Babble(Strangers[1]);
+        Assert.StartsWith($"Dropped {Strangers[1]}:", Server.Logged.Last());
+        foreach (var last in Enumerable.Range(1, 20))
+        {
+            for (var attempt = 0; attempt < perAddress + 2; attempt++)
+                Babble(IPAddress.Parse($"127.0.4.{last}"));
+        }
+
+        dropped = [.. Server.Logged.Where(line => line.StartsWith("Dropped"))];
+        Assert.Equal((10 * perAddress) + 1, dropped.Count);
+        Assert.Contains("from anywhere are only counted", dropped[^1]);
+
         Server.Time.Advance(TimeSpan.FromSeconds(10));
-        new Peer(Server.Ports.Logic).WriteAndHangUp([0xFF, 0xFF, 0xFF, 0xFB]);
+        Babble(Strangers[0]);
         Assert.EndsWith(
-            $"({Attempts - Limits.LogLinesPerTenSeconds - 1} more like it were not logged.)",
+            $"({Attempts - perAddress - 1} more like it were not logged.)",
             Server.Logged.Last(line => line.StartsWith("Dropped")));
+
+        void Babble(IPAddress from) => new Peer(Server.Ports.Logic, from).WriteAndHangUp([0xFF, 0xFF, 0xFF, 0xFB]);
     }
 
     private static void WriteInTwo(Peer peer, byte[] frame)

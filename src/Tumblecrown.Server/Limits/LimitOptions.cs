@@ -65,7 +65,7 @@ internal sealed class LimitOptions
             Usual.RegistrationsPerHour, (limits, value) => limits with { RegistrationsPerHour = (int)value });
         Add("--voice-messages-per-address", "Voice messages one address keeps on the shelf",
             Usual.VoiceMessagesPerAddress, (limits, value) => limits with { VoiceMessagesPerAddress = (int)value });
-        Add("--log-lines-per-ten-seconds", "Lines of each kind that strangers can cause; the rest are counted",
+        Add("--log-lines-per-ten-seconds", "Lines of each kind that one address, or else strangers, can cause; the rest are counted",
             Usual.LogLinesPerTenSeconds, (limits, value) => limits with { LogLinesPerTenSeconds = (int)value });
     }
 
