@@ -322,9 +322,13 @@ internal sealed class SiegeBenchmark : IBenchmark
         var before = server.Logged;
         var watch = Stopwatch.StartNew();
         var attempts = 0;
+        var (other, isOtherDone) = (ServerUnderSiege.Stranger(1), false);
         while (watch.Elapsed < Babbling)
         {
-            using var socket = server.Connect(server.Ports.Logic, ServerUnderSiege.Stranger(0));
+            // Another address, once, half way through.
+            var isOther = !isOtherDone && watch.Elapsed >= Babbling / 2;
+            isOtherDone |= isOther;
+            using var socket = server.Connect(server.Ports.Logic, isOther ? other : ServerUnderSiege.Stranger(0));
             socket.Send([0xFF, 0xFF, 0xFF, 0xFB]);
             attempts++;
         }
@@ -337,6 +341,10 @@ internal sealed class SiegeBenchmark : IBenchmark
                 $"log while one address sends ff ff ff fb {attempts} times",
                 Math.Round(perMinute / 1024, 2),
                 "KB/min").Under(5),
+            new Row(
+                "  lines that say another address was dropped once meanwhile",
+                server.Lines.Count(line => line.Contains($"{other}:")),
+                "of 1").AtLeast(1),
         ];
     }
 
