@@ -24,7 +24,9 @@ public sealed class LateJoinTests
         }
         else
         {
-            party.RunUntil(() => party[0].Ask(_ => LooseWeapons().Count > 0 && (level != "SnakePit" || Snakes() > 0)));
+            // The guest hears of the weapon a few frames after the host spawns it.
+            party.RunUntil(() => party[0].Ask(_ => LooseWeapons().Count > 0 && (level != "SnakePit" || Snakes() > 0))
+                                 && party[1].Ask(_ => LooseWeapons().Count > 0));
             party[1].Do(_ =>
             {
                 var onWeapon = LooseWeapons()[0].Owner.Position + Vector3.Up;
