@@ -10,7 +10,7 @@ public sealed class SeatTests : ServerTest
 {
     private const double Step = 0.5;
 
-    /// <summary>How a stranger goes about it: when it comes with its ticket, how long it stays, when it asks again.</summary>
+    /// <summary>How a stranger goes about it: when it comes with its ticket, if ever, and when it asks again.</summary>
     public enum Way
     {
         /// <summary>Takes the seat just before the promise lapses, leaves at once, and asks again.</summary>
