@@ -13,7 +13,10 @@ namespace Tumblecrown.Server;
 /// <summary>The gateway, the logic server and the relay in one host, alone or inside the game's process.</summary>
 public sealed class CompanionServer : IAsyncDisposable
 {
-    /// <summary>Bytes that may wait for one relay member, beyond what the system's own socket buffer holds.</summary>
+    /// <summary>
+    /// Bytes that may wait for one relay member, beyond what the system's own socket buffer holds: 512 KB with that,
+    /// at most.
+    /// </summary>
     internal const int SendQueueLimit = 256 * 1024;
 
     /// <summary>
@@ -28,6 +31,9 @@ public sealed class CompanionServer : IAsyncDisposable
     private const int HttpSendQueueLimit = 64 * 1024;
 
     private static readonly TimeSpan StopPatience = TimeSpan.FromSeconds(2);
+
+    /// <summary>How long a gateway connection waits for its next request. A game asks for a few files at a time.</summary>
+    private static readonly TimeSpan GatewayIdle = TimeSpan.FromSeconds(10);
 
     private readonly ServerOptions options;
     private readonly Guards guards;
@@ -122,6 +128,8 @@ public sealed class CompanionServer : IAsyncDisposable
 
         kestrel.AddServerHeader = false;
         kestrel.Limits.MaxRequestBodySize = GatewayPaths.MaxVoiceBytes;
+        kestrel.Limits.KeepAliveTimeout = GatewayIdle;
+        kestrel.Limits.RequestHeadersTimeout = options.Limits.FrameTime;
 
         // The gateway opens last, so that whoever it answers finds the other two open.
         kestrel.Listen(options.Bind, options.Ports.Relay, port => (relay = port)

@@ -24,6 +24,12 @@ internal abstract class FramedConnection
     /// </summary>
     private const int SystemReceiveBuffer = 64 * 1024;
 
+    /// <summary>
+    /// What we ask the system to keep of a connection's output, which it doubles for its own bookkeeping: plenty for a
+    /// match over any real link.
+    /// </summary>
+    internal const int SystemSendBuffer = 64 * 1024;
+
     /// <summary>What the transport reads into at a time.</summary>
     private const int TransportBuffer = 4096;
 
@@ -61,8 +67,10 @@ internal abstract class FramedConnection
         Socket = connection.Features.Get<IConnectionSocketFeature>()?.Socket
                  ?? throw new InvalidOperationException("The transport gives no socket");
 
-        // What the system keeps for us then has a bound too, which it would otherwise raise as it saw fit.
+        // What the system keeps for us then has a bound too, both ways, which it would otherwise raise as it saw fit:
+        // a reader that falls behind would have it queue megabytes that no budget counts.
         Socket.ReceiveBufferSize = SystemReceiveBuffer;
+        Socket.SendBufferSize = SystemSendBuffer;
     }
 
     protected ConnectionContext Connection => connection;
@@ -136,7 +144,7 @@ internal abstract class FramedConnection
             return;
 
         dropped = true;
-        guards.Dropped.Write($"Dropped {connection.RemoteEndPoint}: {why}");
+        guards.Dropped.Write(From, $"Dropped {connection.RemoteEndPoint}: {why}");
         connection.Abort();
     }
 

@@ -53,12 +53,14 @@ public sealed record ServerLimits
 
     /// <summary>
     /// A seat promised to an account that does not come to the relay within 5 s stays promised no longer, and that
-    /// account is promised none for this long: it still gets in where a seat is free when it comes.
+    /// account is promised none for this long, as is one that leaves its seat within 30 s: it still gets in where a
+    /// seat is free when it comes. One that leaves a room that soon twice gets no seat in it for as long.
     /// </summary>
     public TimeSpan UnkeptPromisePause { get; init; } = TimeSpan.FromMinutes(10);
 
     /// <summary>
-    /// Lines of each kind that strangers can cause, logged in ten seconds; the rest are only counted.
+    /// Lines of each kind that strangers can cause, logged in ten seconds; the rest are only counted. Those that say
+    /// why a connection was closed are counted for each address, and all addresses have ten times as many.
     /// </summary>
     public int LogLinesPerTenSeconds { get; init; } = 5;
 

@@ -1,3 +1,7 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
 namespace Tumblecrown.Server.Tests;
 
 /// <summary>One stranger with many connections, as many as its machine can open.</summary>
@@ -34,6 +38,67 @@ public sealed class BudgetTests : ServerTest
         holders[1].ForEach(holder => holder.Dispose());
         Assert.True(SpinWait.SpinUntil(() => new Peer(ports[1].Port).Converse(ports[1].Hello) > 0, Peer.Patience));
         Assert.Single(Server.Logged, line => line.Contains("logic port takes connections again"));
+    }
+
+    [Theory]
+    [InlineData(16)]
+    [InlineData(64)]
+    public void ANewcomerGetsInOnEveryPortWhileStrangersHoldAllTheyMayAndReopenWhatIsClosed(int addresses)
+    {
+        Limits = new() { Connections = 100, ConnectionsPerAddress = 16 };
+        var ports = (int[])[Server.Ports.Http, Server.Ports.Logic, Server.Ports.Relay];
+        var siege = ports.SelectMany(port => Enumerable.Range(0, addresses * Limits.ConnectionsPerAddress)
+            .Select(n => (Port: port, From: IPAddress.Parse($"127.0.2.{(n % addresses) + 1}"), Peer: (Peer?)null)))
+            .ToArray();
+        Reopen();
+
+        for (var newcomer = 1; newcomer <= 3; newcomer++)
+        {
+            var from = IPAddress.Parse($"127.0.3.{newcomer}");
+            Assert.Equal(GameVersion.Text, Fetch(from, "/version.txt"));
+            var player = Keep(new LogicPeer(Server.Ports, from)).Register();
+            var member = Keep(new RelayPeer(Server.Ports, from));
+            member.Say($"7|4|{player.Granted("create_room_idable_only")["rid"]}");
+            Assert.StartsWith("7|4|", member.Heard()[0]);
+
+            // The strangers open again all that was closed, and the newcomer is still there.
+            Reopen();
+            Assert.Equal("ret:ok,", player.Ask("tick"));
+            Assert.Empty(member.Heard());
+        }
+
+        Assert.Contains(Server.Logged, line => line.Contains("a newcomer closes the oldest connection"));
+        Array.ForEach(siege, held => held.Peer?.Dispose());
+
+        void Reopen()
+        {
+            for (var n = 0; n < siege.Length; n++)
+            {
+                if (siege[n].Peer is { HasEnded: false })
+                    continue;
+                siege[n].Peer?.Dispose();
+                siege[n].Peer = null;
+                try
+                {
+                    siege[n].Peer = new Peer(siege[n].Port, siege[n].From);
+                }
+                catch (SocketException)
+                {
+                    // Refused before the system had made the connection: it is tried again.
+                }
+            }
+        }
+
+        string Fetch(IPAddress from, string path)
+        {
+            using var peer = new Peer(Server.Ports.Http, from);
+            peer.Write(Encoding.ASCII.GetBytes($"GET {path} HTTP/1.1\r\nHost: a\r\nConnection: close\r\n\r\n"));
+            using var answer = new MemoryStream();
+            var buffer = new byte[4096];
+            for (int read; (read = peer.Socket.Receive(buffer)) > 0;)
+                answer.Write(buffer, 0, read);
+            return Encoding.UTF8.GetString(answer.ToArray()).Split("\r\n\r\n")[^1];
+        }
     }
 
     [Fact]

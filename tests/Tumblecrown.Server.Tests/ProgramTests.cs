@@ -51,8 +51,9 @@ public sealed class ProgramTests : ServerTest
         List<Action<LogicPeer>> checks = [];
         for (var kill = 0; kill < Soak.Rounds(3, 100); kill++)
         {
-            // Each write makes accounts, more than one address may make in a while.
-            using var server = new ServerProcess(Folder, "--registrations-at-once", "1000000");
+            // Each write makes accounts and asks for rooms, more than one address may in a while on a clock that runs.
+            using var server = new ServerProcess(
+                Folder, "--registrations-at-once", "1000000", "--room-requests-per-minute", "1000000");
             using var peer = new LogicPeer(server.ReadPorts());
             WriteOfEveryKind(peer, checks);
 

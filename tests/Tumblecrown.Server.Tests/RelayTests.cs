@@ -210,6 +210,40 @@ public sealed class RelayTests : ServerTest
         Assert.Equal(["7|6|3"], room[0].Heard());
     }
 
+    [Fact]
+    public void WhatWaitsForAReaderThatFallsBehindIsBoundedTheSystemsQueueIncludedAndTheReaderGoes()
+    {
+        Assert.SkipUnless(File.Exists("/proc/net/tcp"), "Reads the system's queues.");
+        var room = Seat(NewRoom(), 4);
+        var (sender, readers) = (room[0], room[1..]);
+        foreach (var reader in readers)
+            reader.Socket.ReceiveBufferSize = 4096;
+
+        // Under the limits of a member's sending, seven messages a second of 8 KB; the readers read nothing.
+        byte[] message = [16, .. new byte[8000]];
+        var (most, left) = (0L, new List<string>());
+        for (var sent = 0; left.Count < readers.Length && sent < 25 * 7; sent++)
+        {
+            sender.Send(message);
+            left.AddRange(sender.Heard().Where(frame => frame.StartsWith("7|6|")));
+            most = Math.Max(most, MostQueuedOn(Server.Ports.Relay));
+            Server.Time.Advance(TimeSpan.FromSeconds(1.0 / 7));
+        }
+
+        // With what waits in the relay's own backlog, at most 512 KB.
+        Assert.Equal(["7|6|2", "7|6|3", "7|6|4"], left.Order());
+        Assert.InRange(most, 1, (512 * 1024) - CompanionServer.SendQueueLimit);
+        Assert.Empty(sender.Heard());
+    }
+
+    /// <summary>The most bytes that the system holds unsent, or unacknowledged, on a connection to that port.</summary>
+    private static long MostQueuedOn(int port) => File.ReadLines("/proc/net/tcp").Skip(1)
+        .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        .Where(fields => fields[1].EndsWith($":{port:X4}") && fields[3] == "01")
+        .Select(fields => Convert.ToInt64(fields[4].Split(':')[0], 16))
+        .DefaultIfEmpty(0)
+        .Max();
+
     [Theory]
     [InlineData(100)]
     [InlineData(10_000)]

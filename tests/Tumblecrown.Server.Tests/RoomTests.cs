@@ -48,6 +48,8 @@ public sealed class RoomTests : ServerTest
     [Fact]
     public void ARoomIsDroppedWhenNobodyComesOrAllHaveLeft()
     {
+        // The player asks until the relay has heard the last member leave, as often as the machine lets it.
+        Limits = new() { RoomRequestsPerMinute = int.MaxValue };
         var player = Player();
         var (unused, used) = (player.Granted("create_room_idable_only"), player.Granted("create_room_idable_only"));
         Server.Time.Advance(TimeSpan.FromSeconds(29));

@@ -191,7 +191,7 @@ public sealed class StrangerTests : ServerTest
     [Fact]
     public void AConnectionWhoseSeatItsAccountTookAgainIsHeardNoMore()
     {
-        var room = new Room(100_000, creator: 1, openToAll: false, Server.Time, Limits.HostStall);
+        var room = new Room(100_000, creator: 1, openToAll: false, Server.Time, Limits);
         var (host, first, again) = (new Member(), new Member(), new Member());
         Assert.True(room.TryJoin(host, account: 1, wasPromised: false));
         Assert.True(room.TryJoin(first, account: 2, wasPromised: false));
@@ -205,60 +205,38 @@ public sealed class StrangerTests : ServerTest
         Assert.Equal((heardByHost, heardByFirst), (host.Frames, first.Frames));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void StrangersWithFiveAccountsCannotKeepAFriendOutOfARoomWithAFreeSeat(bool isOpenToAll)
-    {
-        var (host, friend, passerby) = (Player(), Player(), Player());
-        var way = host.Granted(isOpenToAll ? "join_or_create_room" : "create_room_idable_only");
-        var room = way["vid"];
-        var seated = SeatWith(way["rid"])[0];
-        var strangers = Strangers.Select(from => Keep(new LogicPeer(Server.Ports, from)).Register()).ToList();
-
-        // Each asks again every four seconds, before its promise lapses, as long as the friend tries.
-        var ticket = "";
-        for (var second = 0; second <= 50; second++)
-        {
-            // The host says that it is there, as a game does.
-            if (second % 10 == 0)
-                seated.Heard();
-
-            if (second % 4 == 0)
-            {
-                foreach (var stranger in strangers)
-                    stranger.Ask(isOpenToAll ? "join_or_create_room" : "join_room", $"room_id:{room},");
-            }
-
-            if (second >= 10 && second % 10 == 0)
-            {
-                ticket = friend.Granted("join_room", $"room_id:{room},")["rid"];
-                if (isOpenToAll)
-                    Assert.Equal(room, passerby.Granted("join_or_create_room")["vid"]);
-            }
-
-            Server.Time.Advance(TimeSpan.FromSeconds(1));
-        }
-
-        Assert.StartsWith("7|4|", Knock(ticket).Heard()[0]);
-    }
-
     [Fact]
-    public void LinesThatStrangersCauseAreFewAndCountTheRest()
+    public void LinesThatStrangersCauseAreFewForEachAddressAndInAllAndCountTheRest()
     {
         const int Attempts = 200;
+        var perAddress = Limits.LogLinesPerTenSeconds;
         for (var attempt = 0; attempt < Attempts; attempt++)
-            new Peer(Server.Ports.Logic).WriteAndHangUp([0xFF, 0xFF, 0xFF, 0xFB]);
+            Babble(Strangers[0]);
 
         var dropped = Server.Logged.Where(line => line.StartsWith("Dropped")).ToList();
-        Assert.Equal(Limits.LogLinesPerTenSeconds + 1, dropped.Count);
+        Assert.Equal(perAddress + 1, dropped.Count);
         Assert.Contains("only counted", dropped[^1]);
 
+        // Another address is heard while the first floods, and a crowd of them fill no more than ten addresses' worth.
+        Babble(Strangers[1]);
+        Assert.StartsWith($"Dropped {Strangers[1]}:", Server.Logged.Last());
+        foreach (var last in Enumerable.Range(1, 20))
+        {
+            for (var attempt = 0; attempt < perAddress + 2; attempt++)
+                Babble(IPAddress.Parse($"127.0.4.{last}"));
+        }
+
+        dropped = [.. Server.Logged.Where(line => line.StartsWith("Dropped"))];
+        Assert.Equal((10 * perAddress) + 1, dropped.Count);
+        Assert.Contains("from anywhere are only counted", dropped[^1]);
+
         Server.Time.Advance(TimeSpan.FromSeconds(10));
-        new Peer(Server.Ports.Logic).WriteAndHangUp([0xFF, 0xFF, 0xFF, 0xFB]);
+        Babble(Strangers[0]);
         Assert.EndsWith(
-            $"({Attempts - Limits.LogLinesPerTenSeconds - 1} more like it were not logged.)",
+            $"({Attempts - perAddress - 1} more like it were not logged.)",
             Server.Logged.Last(line => line.StartsWith("Dropped")));
+
+        void Babble(IPAddress from) => new Peer(Server.Ports.Logic, from).WriteAndHangUp([0xFF, 0xFF, 0xFF, 0xFB]);
     }
 
     private static void WriteInTwo(Peer peer, byte[] frame)

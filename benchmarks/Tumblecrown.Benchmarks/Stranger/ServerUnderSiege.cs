@@ -15,6 +15,7 @@ internal sealed partial class ServerUnderSiege : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tumblecrown-siege-");
     private readonly Process server;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> lines = [];
     private long logged;
 
     public ServerUnderSiege()
@@ -32,7 +33,10 @@ internal sealed partial class ServerUnderSiege : IDisposable
         server.OutputDataReceived += (_, line) =>
         {
             if (!serving.TrySetResult(line.Data ?? ""))
+            {
                 Interlocked.Add(ref logged, (line.Data?.Length ?? 0) + 1);
+                lines.Enqueue(line.Data ?? "");
+            }
         };
         server.BeginOutputReadLine();
         if (!serving.Task.Wait(TimeSpan.FromSeconds(30)))
@@ -49,6 +53,9 @@ internal sealed partial class ServerUnderSiege : IDisposable
 
     /// <summary>Bytes that the server has written to its log since it started serving.</summary>
     public long Logged => Interlocked.Read(ref logged);
+
+    /// <summary>The lines that the server has logged since it started serving.</summary>
+    public IEnumerable<string> Lines => lines;
 
     /// <summary>The server's resident memory, as the system counts it, in MB.</summary>
     public double ResidentMegabytes

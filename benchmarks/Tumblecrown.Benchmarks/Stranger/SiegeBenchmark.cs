@@ -15,6 +15,8 @@ namespace Tumblecrown.Benchmarks;
 internal sealed class SiegeBenchmark : IBenchmark
 {
     private const int Unreaders = 1000;
+    private const int Sieges = 3;
+    private const int Newcomers = 10;
     private const int UnreaderAddresses = 16;
     private const int Hogs = 63;
 
@@ -32,11 +34,16 @@ internal sealed class SiegeBenchmark : IBenchmark
         .. AnnouncedFrames(),
         .. Hogging("upload a 241 KB map", Upload(HeavyMap())),
         .. Hogging("ask the gallery", ServerUnderSiege.Call(1, "request_map_info_gallery_one")),
+        .. Filled(16),
+        .. Filled(64),
         .. Babble(),
     ];
 
-    /// <summary>Connections that set a small receive buffer, call as fast as they can, and never read.</summary>
-    private static IEnumerable<Row> UnreadAnswers()
+    /// <summary>
+    /// Connections that set a small receive buffer, call as fast as they can, and never read; three sieges in a row on
+    /// one server, for what one leaves behind must not pile up.
+    /// </summary>
+    private static List<Row> UnreadAnswers()
     {
         using var server = new ServerUnderSiege();
         using (var player = server.Connect(server.Ports.Logic, IPAddress.Loopback))
@@ -46,19 +53,24 @@ internal sealed class SiegeBenchmark : IBenchmark
         Unread(server, Unreaders / 10, TimeSpan.FromSeconds(5));
         Thread.Sleep(Settling);
         var before = server.ResidentMegabytes;
-        var peak = Unread(server, Unreaders, Unreading);
-        Thread.Sleep(Settling);
-        var after = server.ResidentMegabytes;
-        return
-        [
-            new Row("resident memory of the server before", before, "MB"),
-            new Row($"  {Unreaders} connections from {UnreaderAddresses} addresses, answers unread, for "
-                    + $"{Unreading.TotalSeconds:0} s: peak", peak.Megabytes, "MB"),
-            new Row("  added by them", Math.Round(peak.Megabytes - before, 1), "MB").AtMost(100),
-            new Row("  of them still open at the end", peak.Open, "connections"),
-            new Row($"  {Settling.TotalSeconds:0} s after they closed", after, "MB"),
-            new Row("  against before", Math.Round(after / before, 3), "times").AtMost(1.1),
-        ];
+        List<Row> rows = [new Row("resident memory of the server before", before, "MB")];
+        for (var siege = 1; siege <= Sieges; siege++)
+        {
+            var peak = Unread(server, Unreaders, Unreading);
+            Thread.Sleep(Settling);
+            var after = server.ResidentMegabytes;
+            rows.AddRange(
+            [
+                new Row($"  siege {siege}: {Unreaders} connections from {UnreaderAddresses} addresses, answers unread, "
+                        + $"for {Unreading.TotalSeconds:0} s: peak", peak.Megabytes, "MB"),
+                new Row("    added by them", Math.Round(peak.Megabytes - before, 1), "MB").AtMost(100),
+                new Row("    of them still open at the end", peak.Open, "connections"),
+                new Row($"    {Settling.TotalSeconds:0} s after they closed", after, "MB"),
+                new Row("    against before the first", Math.Round(after / before, 3), "times").AtMost(1.1),
+            ]);
+        }
+
+        return rows;
     }
 
     /// <summary>The peak of resident memory while they call, and how many of them the server kept open.</summary>
@@ -207,6 +219,101 @@ internal sealed class SiegeBenchmark : IBenchmark
         ];
     }
 
+    /// <summary>
+    /// Strangers from so many addresses hold every connection that they may on every port, and open new ones as theirs
+    /// are closed, while newcomers from other addresses fetch the gateway's version, register, and enter a room.
+    /// </summary>
+    private static IEnumerable<Row> Filled(int addresses)
+    {
+        using var server = new ServerUnderSiege();
+        int[] ports = [server.Ports.Http, server.Ports.Logic, server.Ports.Relay];
+        var perAddress = new Tumblecrown.Server.ServerLimits().ConnectionsPerAddress;
+        var held = new Socket?[ports.Length * addresses * perAddress];
+        using var stop = new CancellationTokenSource();
+        var reopens = 0L;
+        var strangers = Task.Factory.StartNew(
+            () =>
+            {
+                while (!stop.IsCancellationRequested)
+                {
+                    for (var n = 0; n < held.Length; n++)
+                    {
+                        if (held[n] is { } socket && IsOpen(socket))
+                            continue;
+                        held[n]?.Dispose();
+                        held[n] = null;
+                        try
+                        {
+                            var from = ServerUnderSiege.Stranger(n / ports.Length % addresses);
+                            held[n] = server.Connect(ports[n % ports.Length], from);
+                            reopens++;
+                        }
+                        catch (SocketException)
+                        {
+                        }
+                    }
+                }
+            },
+            TaskCreationOptions.LongRunning);
+        Thread.Sleep(TimeSpan.FromSeconds(5));
+
+        List<double> gateway = [], logic = [], relay = [];
+        for (var newcomer = 1; newcomer <= Newcomers; newcomer++)
+        {
+            var from = new IPAddress([127, 0, 3, (byte)newcomer]);
+            try
+            {
+                var start = Stopwatch.GetTimestamp();
+                using (var http = server.Connect(server.Ports.Http, from))
+                {
+                    http.Send("GET /version.txt HTTP/1.1\r\nHost: a\r\nConnection: close\r\n\r\n"u8);
+                    var buffer = new byte[4096];
+                    if (http.Receive(buffer) == 0)
+                        throw new EndOfStreamException();
+                    while (http.Receive(buffer) > 0)
+                    {
+                    }
+                }
+
+                gateway.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                start = Stopwatch.GetTimestamp();
+                using var player = server.Connect(server.Ports.Logic, from);
+                ServerUnderSiege.Ask(player, ServerUnderSiege.Call(1, "register"));
+                logic.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                var room = Json.Decode(
+                    ServerUnderSiege.Ask(player, ServerUnderSiege.Call(2, "create_room_idable_only")))!;
+                start = Stopwatch.GetTimestamp();
+                using var member = server.Connect(server.Ports.Relay, from);
+                member.Send(RelayFrame.Of(RelayFrame.Text, Encoding.UTF8.GetBytes($"7|4|{room["rid"]}")));
+                RelayFrames(member, 1);
+                relay.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            catch (Exception error) when (error is SocketException or EndOfStreamException)
+            {
+                // Refused: what it was answered before counts, and what it was not does not.
+            }
+
+            Thread.Sleep(500);
+        }
+
+        stop.Cancel();
+        strangers.Wait();
+        var open = held.Count(socket => socket is not null && IsOpen(socket));
+        Array.ForEach(held, socket => socket?.Dispose());
+        return
+        [
+            new Row($"{addresses} addresses hold all they may of each port, {open} open at the end, reopening", reopens,
+                "connections"),
+            new Row($"  newcomers from other addresses answered by the gateway", gateway.Count, $"of {Newcomers}")
+                .AtLeast(Newcomers),
+            new Row("    at worst", Worst(gateway), "ms").Under(1000),
+            new Row("  registered on a new logic connection", logic.Count, $"of {Newcomers}").AtLeast(Newcomers),
+            new Row("    at worst", Worst(logic), "ms").Under(1000),
+            new Row("  let into a room on a new relay connection", relay.Count, $"of {Newcomers}").AtLeast(Newcomers),
+            new Row("    at worst", Worst(relay), "ms").Under(1000),
+        ];
+    }
+
     /// <summary>One address connects, sends four bytes that no frame begins with, and closes, over and over.</summary>
     private static IEnumerable<Row> Babble()
     {
@@ -215,9 +322,13 @@ internal sealed class SiegeBenchmark : IBenchmark
         var before = server.Logged;
         var watch = Stopwatch.StartNew();
         var attempts = 0;
+        var (other, isOtherDone) = (ServerUnderSiege.Stranger(1), false);
         while (watch.Elapsed < Babbling)
         {
-            using var socket = server.Connect(server.Ports.Logic, ServerUnderSiege.Stranger(0));
+            // Another address, once, half way through.
+            var isOther = !isOtherDone && watch.Elapsed >= Babbling / 2;
+            isOtherDone |= isOther;
+            using var socket = server.Connect(server.Ports.Logic, isOther ? other : ServerUnderSiege.Stranger(0));
             socket.Send([0xFF, 0xFF, 0xFF, 0xFB]);
             attempts++;
         }
@@ -230,6 +341,10 @@ internal sealed class SiegeBenchmark : IBenchmark
                 $"log while one address sends ff ff ff fb {attempts} times",
                 Math.Round(perMinute / 1024, 2),
                 "KB/min").Under(5),
+            new Row(
+                "  lines that say another address was dropped once meanwhile",
+                server.Lines.Count(line => line.Contains($"{other}:")),
+                "of 1").AtLeast(1),
         ];
     }
 
@@ -256,6 +371,8 @@ internal sealed class SiegeBenchmark : IBenchmark
         InTwo(guest, status);
         return RelayFrames(host, 1)[0].AsSpan().SequenceEqual(status.AsSpan(RelayFrame.LengthSize));
     }
+
+    private static double Worst(List<double> times) => times.Count == 0 ? 0 : Math.Round(times.Max(), 1);
 
     /// <summary>Whether the server has not closed it, as far as what has come shows.</summary>
     private static bool IsOpen(Socket socket) => !(socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0);

@@ -28,8 +28,8 @@ internal sealed class Guards
 
     public ServerLimits Limits => options.Limits;
 
-    /// <summary>The lines that say why one connection was closed.</summary>
-    public LogHush Dropped { get; }
+    /// <summary>The lines that say why one connection was closed, hushed for each address.</summary>
+    public HushByAddress Dropped { get; }
 
     /// <summary>The lines that say when a budget began to refuse, and when it stopped.</summary>
     public LogHush Floods { get; }

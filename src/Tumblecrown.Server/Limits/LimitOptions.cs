@@ -47,7 +47,8 @@ internal sealed class LimitOptions
             Usual.WrongRoomNumbersPerMinute, (limits, value) => limits with { WrongRoomNumbersPerMinute = (int)value });
         Add("--room-requests-per-minute", "Rooms one account, and one address, may create or join in a minute",
             Usual.RoomRequestsPerMinute, (limits, value) => limits with { RoomRequestsPerMinute = (int)value });
-        Add("--unkept-promise-minutes", "An account that left a promised seat unused is promised none for this long",
+        Add("--unkept-promise-minutes",
+            "An account that leaves a promised seat unused or soon is promised none for this long",
             (long)Usual.UnkeptPromisePause.TotalMinutes,
             (limits, value) => limits with { UnkeptPromisePause = TimeSpan.FromMinutes(value) });
         Add("--rooms-per-account", "Rooms one account has open at once", Usual.RoomsPerAccount,
@@ -65,7 +66,7 @@ internal sealed class LimitOptions
             Usual.RegistrationsPerHour, (limits, value) => limits with { RegistrationsPerHour = (int)value });
         Add("--voice-messages-per-address", "Voice messages one address keeps on the shelf",
             Usual.VoiceMessagesPerAddress, (limits, value) => limits with { VoiceMessagesPerAddress = (int)value });
-        Add("--log-lines-per-ten-seconds", "Lines of each kind that strangers can cause; the rest are counted",
+        Add("--log-lines-per-ten-seconds", "Lines of each kind that one address, or else strangers, can cause; the rest are counted",
             Usual.LogLinesPerTenSeconds, (limits, value) => limits with { LogLinesPerTenSeconds = (int)value });
     }
 

@@ -7,14 +7,14 @@ internal sealed partial class Calls
         var account = call.Owner();
         if (!call.Caller.MayAskForRoom(account))
             return Refused("too many room requests");
-        return HasRoomsToSpare(account) ? WayTo(rooms.Create(account), call) : Refused("too many rooms of yours");
+        return HasRoomsToSpare(account) ? WayTo(rooms.Create(account, call.Caller.From), call) : Refused("too many rooms of yours");
     }
 
     private rpc.Protocol JoinAtRandom(Call call)
     {
         var account = call.Owner();
         return call.Caller.MayAskForRoom(account)
-            ? WayTo(rooms.SeatAtRandom(account, mayOpen: HasRoomsToSpare(account)), call)
+            ? WayTo(rooms.SeatAtRandom(account, call.Caller.From, mayOpen: HasRoomsToSpare(account)), call)
             : Refused("too many room requests");
     }
 
@@ -34,7 +34,9 @@ internal sealed partial class Calls
         }
 
         // The relay counts the seats that have been promised, and so must we.
-        if (rooms.SeatIn(room, account) is not { } ticket)
+        if (room.KeepsOut(account))
+            return Refused("you left that room too soon too often");
+        if (rooms.SeatIn(room, account, call.Caller.From) is not { } ticket)
             return Refused("room is full");
 
         if (account != room.Creator)

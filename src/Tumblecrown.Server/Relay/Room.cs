@@ -5,14 +5,28 @@ namespace Tumblecrown.Server;
 /// rounds: a level change that it asks for is heard at once, and one that a guest asks for waits until that guest
 /// is host. A host that falls silent hands over to the member of longest standing, as one that leaves does, so a
 /// stalled host does not stop the room, and no guest can end a round or crown anybody while the host plays on.
+/// An account that leaves soon after it came, time and again, gets no seat here for a while: its seat is free for
+/// others between its visits, and the next stranger's too.
 /// </summary>
-internal sealed class Room(int number, long creator, bool openToAll, TimeProvider time, TimeSpan hostStall)
+internal sealed class Room(int number, long creator, bool openToAll, TimeProvider time, ServerLimits limits)
 {
+    /// <summary>Stays shorter than <see cref="StayToKeep"/> that an account may make here before it is kept out.</summary>
+    private const int ShortStays = 2;
+
+    /// <summary>Beyond this many, the accounts that may come back as often as ever are forgotten.</summary>
+    private const int RememberedStays = 64;
+
     /// <summary>How long a level change waits for the host's round start before another may be asked for.</summary>
     private static readonly TimeSpan ChangePatience = TimeSpan.FromSeconds(15);
 
     /// <summary>A client takes a second or two from the logic server's answer to the relay.</summary>
     public static readonly TimeSpan PromiseLife = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// A stay shorter than this does not keep a promise, and counts as short: a game that comes to play stays for a
+    /// round at least.
+    /// </summary>
+    public static readonly TimeSpan StayToKeep = TimeSpan.FromSeconds(30);
 
     private readonly Lock gate = new();
 
@@ -22,6 +36,9 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
     /// <summary>The accounts that are on their way, and since when.</summary>
     private readonly Dictionary<long, long> promised = [];
     private readonly long[] crowns = new long[RoomLimits.Players];
+
+    /// <summary>The short stays of each account that has made one, coming back as the pause passes.</summary>
+    private readonly Dictionary<long, Allowance> shortStays = [];
     private LevelChange current;
     private long? changingSince;
 
@@ -58,7 +75,38 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
     public bool HasSeatFor(long account)
     {
         lock (gate)
-            return seats.Exists(seat => seat.Account == account) || Taken(exceptFor: account) < RoomLimits.Players;
+        {
+            return !IsKeptOut(account)
+                   && (seats.Exists(seat => seat.Account == account) || Taken(exceptFor: account) < RoomLimits.Players);
+        }
+    }
+
+    /// <summary>Whether the account has left too soon too often to come in again for a while.</summary>
+    public bool KeepsOut(long account)
+    {
+        lock (gate)
+            return IsKeptOut(account);
+    }
+
+    /// <summary>The account left its seat soon after it took it.</summary>
+    public void NoteShortStay(long account)
+    {
+        lock (gate)
+        {
+            if (shortStays.Count >= RememberedStays)
+            {
+                foreach (var (forgiven, _) in shortStays.Where(entry => entry.Value.IsFull).ToList())
+                    shortStays.Remove(forgiven);
+            }
+
+            if (!shortStays.TryGetValue(account, out var stays))
+            {
+                shortStays[account] = stays = new(
+                    time, ShortStays, 1 / limits.UnkeptPromisePause.TotalSeconds);
+            }
+
+            stays.TryTake();
+        }
     }
 
     /// <summary>Keeps a seat for one who is on the way, since then. Each account has one promise at most.</summary>
@@ -89,7 +137,7 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
             }
 
             var room = wasPromised ? seats.Count : Taken(exceptFor: account);
-            if (room >= RoomLimits.Players)
+            if (room >= RoomLimits.Players || IsKeptOut(account))
                 return false;
 
             var others = seats.ConvertAll(seat => (long)seat.Id);
@@ -110,14 +158,14 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
         }
     }
 
-    /// <summary>Frees the member's seat, unless it has been given to the same account again.</summary>
-    public void Leave(IMember member)
+    /// <summary>Frees the member's seat, unless it has been given to the same account again; false then.</summary>
+    public bool Leave(IMember member)
     {
         lock (gate)
         {
             var place = PlaceOf(member);
             if (place < 0)
-                return;
+                return false;
 
             var id = seats[place].Id;
             seats.RemoveAt(place);
@@ -125,6 +173,7 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
             TellAll(CustomMsgType.player_leave, id);
             if (place == 0 && seats.Count > 0)
                 NameHost();
+            return true;
         }
     }
 
@@ -174,6 +223,8 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
         }
     }
 
+    private bool IsKeptOut(long account) => shortStays.TryGetValue(account, out var stays) && !stays.Has(1);
+
     private bool IsChanging() => changingSince is { } since && time.GetElapsedTime(since) < ChangePatience;
 
     private void Apply(LevelChange change)
@@ -205,7 +256,7 @@ internal sealed class Room(int number, long creator, bool openToAll, TimeProvide
 
         var seat = seats[place];
         seat.LastHeard = time.GetTimestamp();
-        if (seat != seats[0] && time.GetElapsedTime(seats[0].LastHeard) >= hostStall)
+        if (seat != seats[0] && time.GetElapsedTime(seats[0].LastHeard) >= limits.HostStall)
         {
             var stalled = seats[0];
             seats.RemoveAt(0);

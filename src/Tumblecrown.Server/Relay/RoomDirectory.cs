@@ -1,3 +1,4 @@
+using System.Net;
 using System.Security.Cryptography;
 
 namespace Tumblecrown.Server;
@@ -6,8 +7,10 @@ namespace Tumblecrown.Server;
 /// The open rooms, for any thread: the logic server hands out seats in them and the relay fills them. A seat is
 /// handed out as a ticket, which is the "rid" of the answer: it lets in one account, once, and each account holds one
 /// ticket at most, so asking again replaces its own. A ticket into a room with a free seat promises that seat for a
-/// few seconds; an account that lets its promise lapse unused is promised nothing for a while, though its tickets
-/// still let it in where a seat is free when it comes.
+/// few seconds. A promise is kept by sitting in the seat a while: an account that lets its promise lapse, or comes
+/// late, or leaves again soon, is promised nothing for a while, and neither is an address whose accounts have done so
+/// a few times; their tickets still let them in where a seat is free when they come. So a seat stands empty for a
+/// stranger one promise at most, and the seats that strangers keep asking for are free for whoever asks next.
 /// </summary>
 internal sealed class RoomDirectory(TimeProvider time, ServerLimits limits)
 {
@@ -19,6 +22,9 @@ internal sealed class RoomDirectory(TimeProvider time, ServerLimits limits)
 
     /// <summary>Beyond this many, the accounts whose pause is over are forgotten.</summary>
     private const int RememberedPauses = 4096;
+
+    /// <summary>Promises that the accounts of one address may break before it is promised nothing for a while.</summary>
+    private const int BrokenPromisesPerAddress = 3;
 
     /// <summary>How long a room waits for anybody to come, and a ticket for its account.</summary>
     private static readonly TimeSpan EntryPatience = TimeSpan.FromSeconds(30);
@@ -33,32 +39,43 @@ internal sealed class RoomDirectory(TimeProvider time, ServerLimits limits)
     private readonly Queue<(Room Room, long At)> openings = [];
     private readonly Queue<Claim> issued = [];
 
+    /// <summary>Who sits where, since when, and whether a promise brought them.</summary>
+    private readonly Dictionary<IMember, Stay> stays = [];
+
+    private readonly Allowances<IPAddress> brokenPromises = new(
+        time, BrokenPromisesPerAddress, BrokenPromisesPerAddress / limits.UnkeptPromisePause.TotalSeconds);
+
     /// <summary>A room that only its number opens, and its creator's ticket; null when there are too many.</summary>
-    public Way? Create(long creator)
+    public Way? Create(long creator, IPAddress from)
     {
         using var _ = Enter();
 
         // The creator is promised nothing, as ever: a room that fills before it comes is full for it too.
-        return Open(creator, openToAll: false) is { } room ? new(room, Issue(room, creator, mayPromise: false)) : null;
+        return Open(creator, openToAll: false) is { } room
+            ? new(room, Issue(room, creator, from, mayPromise: false))
+            : null;
     }
 
     /// <summary>
     /// A ticket into the fullest room open to all that has a seat, or else into a new one if one may be opened.
     /// </summary>
-    public Way? SeatAtRandom(long account, bool mayOpen)
+    public Way? SeatAtRandom(long account, IPAddress from, bool mayOpen)
     {
         using var _ = Enter();
         var room = byNumber.Values.Where(room => room.OpenToAll && room.HasSeatFor(account))
                        .MaxBy(room => room.SeatsTaken)
                    ?? (mayOpen ? Open(account, openToAll: true) : null);
-        return room is null ? null : new(room, Issue(room, account, mayPromise: true));
+        return room is null ? null : new(room, Issue(room, account, from, mayPromise: true));
     }
 
-    /// <summary>A ticket into that room; null when all its seats are taken or promised to others.</summary>
-    public string? SeatIn(Room room, long account)
+    /// <summary>
+    /// A ticket into that room; null when all its seats are taken or promised to others, or when the account has
+    /// left it too soon too often.
+    /// </summary>
+    public string? SeatIn(Room room, long account, IPAddress from)
     {
         using var _ = Enter();
-        return IsOpen(room) && room.HasSeatFor(account) ? Issue(room, account, mayPromise: true) : null;
+        return IsOpen(room) && room.HasSeatFor(account) ? Issue(room, account, from, mayPromise: true) : null;
     }
 
     /// <summary>How many of the open rooms the account created.</summary>
@@ -81,14 +98,30 @@ internal sealed class RoomDirectory(TimeProvider time, ServerLimits limits)
         if (!byTicket.Remove(ticket, out var claim))
             return null;
 
+        // One who comes after its promise has lapsed has held the seat for nothing all that while.
         var wasPromised = Withdraw(claim) is not null;
-        return IsOpen(claim.Room) && claim.Room.TryJoin(member, claim.Account, wasPromised) ? claim.Room : null;
+        if (!wasPromised && claim.PromisedSince is not null)
+            Break(claim);
+        if (!IsOpen(claim.Room) || !claim.Room.TryJoin(member, claim.Account, wasPromised))
+            return null;
+
+        stays[member] = new(claim, wasPromised, time.GetTimestamp());
+        return claim.Room;
     }
 
     public void Leave(Room room, IMember member)
     {
         using var _ = Enter();
-        room.Leave(member);
+
+        // A member whose account has taken its seat again left no seat.
+        var left = room.Leave(member);
+        if (stays.Remove(member, out var stay) && left && time.GetElapsedTime(stay.Since) < Room.StayToKeep)
+        {
+            room.NoteShortStay(stay.Claim.Account);
+            if (stay.WasPromised)
+                Break(stay.Claim);
+        }
+
         DropIfEmpty(room);
     }
 
@@ -122,8 +155,8 @@ internal sealed class RoomDirectory(TimeProvider time, ServerLimits limits)
     private long? Forget(Claim claim)
     {
         var since = Withdraw(claim);
-        if (since is null && claim.PromisedSince is { } lapsed)
-            Pause(claim.Account, lapsed);
+        if (since is null && claim.PromisedSince is not null)
+            Break(claim);
         return since;
     }
 
@@ -131,25 +164,25 @@ internal sealed class RoomDirectory(TimeProvider time, ServerLimits limits)
     /// The account's new ticket, in place of any that it held. Asking again renews its ticket, not its promise: that
     /// runs from the first ask, wherever the account asks meanwhile.
     /// </summary>
-    private string Issue(Room room, long account, bool mayPromise)
+    private string Issue(Room room, long account, IPAddress from, bool mayPromise)
     {
         long? since = null;
         if (claims.TryGetValue(account, out var old) && byTicket.Remove(old.Ticket))
             since = Forget(old);
 
         var now = time.GetTimestamp();
-        if (!mayPromise && since is { } unkept)
+        if (!mayPromise && since is not null)
         {
             // Or a room of one's own would renew the promise's time.
-            Pause(account, unkept);
+            Break(old!);
             since = null;
         }
-        else if (since is null && mayPromise && !IsPaused(account, now))
+        else if (since is null && mayPromise && !IsPaused(account, now) && brokenPromises.Has(from))
         {
             since = now;
         }
 
-        var claim = new Claim(Tokens.Next(), room, account, now, since);
+        var claim = new Claim(Tokens.Next(), room, account, from, now, since);
         if (since is { } promisedSince)
             room.Promise(account, promisedSince);
         byTicket[claim.Ticket] = claims[account] = claim;
@@ -157,17 +190,18 @@ internal sealed class RoomDirectory(TimeProvider time, ServerLimits limits)
         return claim.Ticket;
     }
 
-    private void Pause(long account, long since)
+    /// <summary>A promise was not kept: its account, and for a while its address, are promised nothing.</summary>
+    private void Break(Claim claim)
     {
+        var now = time.GetTimestamp();
         if (pausedUntil.Count >= RememberedPauses)
         {
-            var now = time.GetTimestamp();
             foreach (var (over, _) in pausedUntil.Where(pause => pause.Value <= now).ToList())
                 pausedUntil.Remove(over);
         }
 
-        var pause = Room.PromiseLife + limits.UnkeptPromisePause;
-        pausedUntil[account] = since + (long)(pause.TotalSeconds * time.TimestampFrequency);
+        pausedUntil[claim.Account] = now + (long)(limits.UnkeptPromisePause.TotalSeconds * time.TimestampFrequency);
+        brokenPromises.TryTake(claim.From);
     }
 
     private bool IsPaused(long account, long now) => pausedUntil.TryGetValue(account, out var until) && now < until;
@@ -184,7 +218,7 @@ internal sealed class RoomDirectory(TimeProvider time, ServerLimits limits)
             number = RandomNumberGenerator.GetInt32(FirstNumber, LastNumber + 1);
         while (byNumber.ContainsKey(number));
 
-        var room = new Room(number, creator, openToAll, time, limits.HostStall);
+        var room = new Room(number, creator, openToAll, time, limits);
         byNumber[number] = room;
         openings.Enqueue((room, time.GetTimestamp()));
         return room;
@@ -196,8 +230,14 @@ internal sealed class RoomDirectory(TimeProvider time, ServerLimits limits)
             byNumber.Remove(room.Number);
     }
 
-    /// <summary>A ticket: who may use it, into which room, and since when its seat is promised, if it is.</summary>
-    private sealed record Claim(string Ticket, Room Room, long Account, long IssuedAt, long? PromisedSince);
+    /// <summary>
+    /// A ticket: who may use it, from where it was asked for, into which room, and since when its seat is promised, if
+    /// it is.
+    /// </summary>
+    private sealed record Claim(
+        string Ticket, Room Room, long Account, IPAddress From, long IssuedAt, long? PromisedSince);
+
+    private sealed record Stay(Claim Claim, bool WasPromised, long Since);
 }
 
 /// <summary>A room, and the ticket that lets one account into it.</summary>

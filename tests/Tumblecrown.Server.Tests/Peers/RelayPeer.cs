@@ -3,7 +3,7 @@ using System.Text;
 namespace Tumblecrown.Server.Tests;
 
 /// <summary>A client of the relay.</summary>
-internal sealed class RelayPeer(ServerPorts ports) : Peer(ports.Relay)
+internal sealed class RelayPeer(ServerPorts ports, System.Net.IPAddress? from = null) : Peer(ports.Relay, from)
 {
     private const string Ping = "7|9|12";
 
