@@ -46,6 +46,7 @@ public sealed record Refusal(string Reason, TimeSpan? Wait = null)
         "too many wrong room numbers" => "输错的房间号太多了",
         "no such room" => "没有这个房间号的房间",
         "room is full" => "这个房间已经满了",
+        "you left that room too soon too often" => "您刚才进出这个房间太频繁了",
         "too many rooms of yours" => "您开着的房间太多了",
         "too many rooms" => "服务器上的房间已经太多了",
         "map id not reserved" => "这次上传的地图编号已经失效",
@@ -72,6 +73,7 @@ public sealed record Refusal(string Reason, TimeSpan? Wait = null)
             "too many room requests" or "too many wrong room numbers" => "请过几秒再试",
             "too many rooms of yours" => "没人的房间半分钟后会关闭，请到时再试",
             "too many rooms" => "请稍后再试",
+            "you left that room too soon too often" => "请过几分钟再来，或者进别的房间",
             "map id not reserved" => "请再上传一次",
             _ => null,
         };
