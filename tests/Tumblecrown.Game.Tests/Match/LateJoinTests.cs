@@ -68,12 +68,7 @@ public sealed class LateJoinTests
     [InlineData(4.5f)]
     public void AJoinerInALevelChangeBeginsTheNextRoundAsTheOthersDo(float secondsAfterTheLastDeath)
     {
-        using var party = new Party(3);
-        party.AskFor(Levels.IndexOf("Courtyard"));
-        party.AwaitNextRound();
-        party.Run(1);
-        TheHostWinsTheRound(party);
-        party.Run(secondsAfterTheLastDeath);
+        using var party = InALevelChange(secondsAfterTheLastDeath);
         var joiner = party.Join();
         party.AwaitNextRound();
 
@@ -282,12 +277,7 @@ public sealed class LateJoinTests
     [InlineData(2.5f)]
     public void AKingWhoLeavesInALevelChangeTakesHisCrown(float secondsAfterTheLastDeath)
     {
-        using var party = new Party(3);
-        party.AskFor(Levels.IndexOf("Courtyard"));
-        party.AwaitNextRound();
-        party.Run(1);
-        TheHostWinsTheRound(party);
-        party.Run(secondsAfterTheLastDeath);
+        using var party = InALevelChange(secondsAfterTheLastDeath);
         party.Kill(party[0]);
         party.RunUntil(() => party.Members.All(member => member.Ask(_ => MultiPlayerMgr.ins!.GetSyncPlayer(1) is null)));
         for (var sample = 0; sample < 12; sample++, party.Run(0.5f))
@@ -417,6 +407,26 @@ public sealed class LateJoinTests
         game.Logged.Count(line => line.Contains("change to boos") || line.Contains("pick up weapon")));
 
     /// <summary>The host's fighter strikes down the two others, and is king.</summary>
+    /// <summary>Three in the Courtyard, that long after the host won a round.</summary>
+    private static Party InALevelChange(float secondsAfterTheLastDeath)
+    {
+        var party = new Party(3);
+        try
+        {
+            party.AskFor(Levels.IndexOf("Courtyard"));
+            party.AwaitNextRound();
+            party.Run(1);
+            TheHostWinsTheRound(party);
+            party.Run(secondsAfterTheLastDeath);
+            return party;
+        }
+        catch
+        {
+            party.Dispose();
+            throw;
+        }
+    }
+
     internal static void TheHostWinsTheRound(Party party) => party[0].Do(_ =>
     {
         var fighters = GameMgr.ins!.mPlayersAll;
