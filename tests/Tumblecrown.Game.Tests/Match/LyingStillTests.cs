@@ -41,7 +41,10 @@ public sealed class LyingStillTests
                 party.RunUntil(() => party[0].Ask(_ => BattleServer.IsHost));
                 break;
             case "late join":
-                party.Join();
+                // A second after the joiner is in the round, and after what its coming stirred on the host lies still.
+                var joiner = party.Join();
+                party.RunUntil(() => joiner.Ask(_ => GameMgr.ins!.Arrival == Arrival.InTheMatch));
+                party.RunUntil(() => party[0].Ask(_ => AllAtRest()), 20);
                 party.Run(1);
                 AssertAllLieAsTheHostHasThem(party);
                 break;
