@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -258,8 +259,18 @@ public sealed class MishapTests
         party.RunUntil(() => !AreAllHomeAfterEveryButton() && ++frames > secondsAway * Party.FramesPerSecond);
         party.Server.Start();
 
-        // The relay's dialog says that the player goes home, where the gateway is asked again every few seconds.
-        party.RunUntil(AreAllHomeAfterEveryButton, seconds: 15);
+        // The relay's dialog says that the player goes home, where the gateway is asked again every few seconds. The
+        // game's clock runs no faster than the machine's meanwhile: the questions to a server that is starting wait by
+        // the game's seconds, and a busy machine starts one in far more of them than it takes to run as many frames.
+        var paced = Stopwatch.StartNew();
+        var framesSinceStart = 0;
+        party.RunUntil(() =>
+        {
+            while (paced.Elapsed.TotalSeconds < framesSinceStart / Party.FramesPerSecond)
+                Thread.Sleep(1);
+            framesSinceStart++;
+            return AreAllHomeAfterEveryButton();
+        }, seconds: 15);
         var complaint = ("请检查网络是否正常,再重启游戏", $"{party.Server.Gateway} 无人应答");
         Assert.Equal(secondsAway > 0, seen.Contains(complaint));
 
