@@ -5,6 +5,7 @@ public sealed class LyingStillTests
 {
     private const float CloseBy = 0.3f;
     private const float Degrees = 10;
+    private const float Unhurt = 1_000_000;
 
     /// <summary>
     /// Weapons thrown and dropped come to lie; a piece breaks; then the host is stopped, killed, or somebody comes in,
@@ -60,6 +61,16 @@ public sealed class LyingStillTests
     /// </summary>
     private static void LetFly(Party party)
     {
+        // A thrown weapon hurts whom it meets, and two deaths would end the round and take the level away.
+        foreach (var member in party.Members)
+        {
+            member.Do(_ =>
+            {
+                foreach (var fighter in GameMgr.ins!.mPlayersAll)
+                    fighter.healthHandler.health = fighter.healthHandler.maxHealth = Unhurt;
+            });
+        }
+
         var host = party.Members.First(member => member.Ask(_ => BattleServer.IsHost));
         host.Do(_ =>
         {
