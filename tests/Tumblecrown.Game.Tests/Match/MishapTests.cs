@@ -96,22 +96,32 @@ public sealed class MishapTests
         }));
     }
 
-    /// <summary>A game that was stopped takes its first frame after as long as it was stopped.</summary>
+    /// <summary>
+    /// A game that was stopped takes its first frame after as long as it was stopped, and reads in it all that came
+    /// meanwhile: the weapons of before are gone, and those that came since go when the host's do, though it made them
+    /// only then.
+    /// </summary>
     [Fact]
-    public void AMemberThatWasStoppedFindsTheWeaponsOfBeforeGone()
+    public void AMemberThatWasStoppedHasTheHostsWeaponsForAsLongAsTheHost()
     {
         const float Stopped = 15;
         using var party = Playing(2);
-        party.RunUntil(() => Loose(party[1]).Count > 0);
+        party.RunUntil(() => Left(party[1]).Count > 0);
         party[1].IsStalled = true;
         party.Run(Stopped);
+        party[0].Do(game => game.Player.AwaitRelay());
+        party[1].Do(game => game.Player.AwaitRelay());
         party[1].Do(_ => GameLoop.RunFrame(Stopped));
         party[1].IsStalled = false;
-        party.Run(0.1f);
-        Assert.Subset(Loose(party[0]), Loose(party[1]));
 
-        static HashSet<int> Loose(Member member) => member.Ask(_ => Scenes.FindAll<WeaponPickUp>()
-            .Where(weapon => weapon.Owner.Parent is null).Select(weapon => weapon.NetworkSpawnIndex).ToHashSet());
+        // The host tells the time left five times a second.
+        var (host, member) = (Left(party[0]), Left(party[1]));
+        Assert.All(host, weapon => Assert.InRange(member.GetValueOrDefault(weapon.Key, -1) - weapon.Value, -0.05, 0.25));
+        Assert.All(member.Keys.Except(host.Keys), gone => Assert.InRange(member[gone], 0, 0.25));
+
+        static Dictionary<int, float> Left(Member member) => member.Ask(_ => Scenes.FindAll<WeaponPickUp>()
+            .Where(weapon => weapon.Owner.Parent is null && weapon.NetworkSpawnIndex > 0)
+            .ToDictionary(weapon => weapon.NetworkSpawnIndex, weapon => weapon.Get<RemoveAfterSeconds>()!.time));
     }
 
     /// <summary>
@@ -329,7 +339,13 @@ public sealed class MishapTests
             game.Player.GoToHub(gateway, "甲");
             game.Player.ChooseRoom(null);
             PublicData.ins.room_rid = "a ticket that was used";
-            game.RunUntil(() => game.Texts.Contains("房间已满或已经关闭,即将返回到主界面"), seconds: 3);
+            game.RunUntil(() => game.Logged.Contains("[NetWork]:Socket Thread Open"));
+
+            // The answer and the close come together; whichever the game reads first, the refusal is what it tells.
+            game.WaitUntil(() => game.Texts.Contains("房间已满或已经关闭,即将返回到主界面")
+                                 || game.Texts.Contains("与服务器断开连接,即将返回到主界面"));
+            game.RunFrames(2);
+            Assert.Contains("房间已满或已经关闭,即将返回到主界面", game.Texts);
             Assert.DoesNotContain("与服务器断开连接,即将返回到主界面", game.Texts);
             game.RunUntil(() => Scenes.Main.Name == SceneNames.GameLogin, seconds: 8);
             Assert.Contains(game.Logged, line => line.StartsWith("The relay refused the seat"));

@@ -149,8 +149,8 @@ public sealed class SharedWeaponTests
         party[0].Do(_ => MultiPlayerMgr.ins!.RequestSpawnWeapon(Arsenal.Hammer.Number, Vector3.InPlane(Floor, 10)));
         party.Run(1);
         var hammer = party[0].Ask(_ => LooseIds(Arsenal.Hammer.Number).Single());
-        foreach (var member in party.Members)
-            member.Do(_ => WeaponPickUp.WithId(hammer)!.Get<RemoveAfterSeconds>()!.time = float.PositiveInfinity);
+        party[0].Do(_ => WeaponPickUp.WithId(hammer)!.Get<RemoveAfterSeconds>()!.time = 600);
+        party.Run(0.5f);
         for (var i = 0; i < Forgeries(hammer).Length; i++)
         {
             var before = party.Members.Except([guest]).Select(View).ToList();

@@ -110,7 +110,7 @@ public sealed class ScriptedPlayer(TestGame game)
     /// <summary>
     /// Waits until the relay has passed on all that was sent, and this game has all that it was sent so far.
     /// </summary>
-    internal void AwaitRelay()
+    public void AwaitRelay()
     {
         if (Transport(null) is not { } relay)
             return;

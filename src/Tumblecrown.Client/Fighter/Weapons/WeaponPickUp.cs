@@ -57,10 +57,16 @@ public sealed class WeaponPickUp : Component
 
     /// <param name="position">Where the host has it.</param>
     /// <param name="turn">Its rotation there.</param>
-    public void SyncNewTransform(Vector3 position, Quaternion turn)
+    /// <param name="secondsLeft">
+    /// How long it lies yet on the host's screen. A game that reads late, after it was stopped or while it catches up,
+    /// made its copy when it read of it, and would keep it for as long again after the host's had gone.
+    /// </param>
+    public void SyncNewTransform(Vector3 position, Quaternion turn, float? secondsLeft = null)
     {
         if (rig is not null)
             pose.Told(Owner, rig, position, turn);
+        if (secondsLeft is { } left && !BattleServer.IsHost && Get<RemoveAfterSeconds>() is { } lifetime)
+            lifetime.Leaves(left);
     }
 
     public void InitWeaponIndex(int idx) => WeaponIndex = idx;
@@ -118,7 +124,7 @@ public sealed class WeaponPickUp : Component
         }
 
         counter += Clock.Delta;
-        pose.Follow(NetworkSpawnIndex, Owner, rig);
+        pose.Follow(NetworkSpawnIndex, Owner, rig, Get<RemoveAfterSeconds>()?.time);
     }
 
     protected override void OnDestroyed()

@@ -17,8 +17,19 @@ public sealed class RemoveAfterSeconds : Component
     /// </summary>
     public bool inRealTime;
 
+    /// <summary>The frame in which <see cref="time"/> was last told, which has passed none of it yet.</summary>
+    private long toldInFrame = -1;
+
+    /// <summary>
+    /// How long it has from now, as of this frame, whether or not this frame has counted its time already: told in a
+    /// long frame, it is not cut short by that frame's length.
+    /// </summary>
+    public void Leaves(float secondsLeft) => (time, toldInFrame) = (secondsLeft, Clock.Frame);
+
     protected override void OnFrame()
     {
+        if (toldInFrame == Clock.Frame)
+            return;
         if ((time -= inRealTime ? Clock.RealDelta : Clock.Delta) < 0)
             Owner.Destroy();
     }

@@ -71,7 +71,8 @@ internal sealed class HostPose(float sendInterval = 0.2f, float glideRate = 10, 
     }
 
     /// <param name="id">The network id that the host tells it by.</param>
-    public void Follow(int id, SceneObject moved, Body body)
+    /// <param name="secondsLeft">For a thing that goes after a while: how long it has yet on the host's screen.</param>
+    public void Follow(int id, SceneObject moved, Body body, float? secondsLeft = null)
     {
         if (!BattleServer.IsNetwork)
             return;
@@ -82,7 +83,8 @@ internal sealed class HostPose(float sendInterval = 0.2f, float glideRate = 10, 
             if ((sinceSent += Clock.RealDelta) < sendInterval)
                 return;
             sinceSent = 0;
-            BattleServer.ins?.Broadcast(Msg.Transform(id, body.Position, body.Owner.Up, body.Owner.Rotation));
+            var told = Msg.Transform(id, body.Position, body.Owner.Up, body.Owner.Rotation);
+            BattleServer.ins?.Broadcast(secondsLeft is { } left ? told.Write(left) : told);
         }
         else if (glideTo is { } target && moved.Position.LerpTo(target, glideRate * Clock.Delta) is { AllFinite: true } next)
         {

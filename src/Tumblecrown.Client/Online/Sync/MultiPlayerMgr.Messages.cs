@@ -178,7 +178,8 @@ public sealed partial class MultiPlayerMgr
 
     /// <summary>
     /// A loose object's pose, a snake's head, a loose weapon or a broken piece. The last two come with their whole
-    /// rotation; one from a sender that tells only the up direction turns them about the depth alone.
+    /// rotation; one from a sender that tells only the up direction turns them about the depth alone. A weapon that
+    /// goes after a while comes with the time that it has left, after its rotation.
     /// </summary>
     private void ReceiveTransform(int id, Vector3 position, Vector3 up, MsgStream msg)
     {
@@ -188,7 +189,7 @@ public sealed partial class MultiPlayerMgr
         else if (GetSyncSnake(id) is { } snake)
             snake.SyncNewTransform(position);
         else if (looseWeapons.GetValueOrDefault(id).Live is { } weapon)
-            weapon.SyncNewTransform(position, turn ?? weapon.Owner.RotatedTowardsUp(up));
+            weapon.SyncNewTransform(position, turn ?? weapon.Owner.RotatedTowardsUp(up), msg.IsEnd ? null : msg.Seconds());
         else if (mDestroyPieces.GetValueOrDefault(id).Live is { } piece)
             piece.SyncNewTransform(position, turn ?? piece.Owner.RotatedTowardsUp(up));
         else if (!goneWeapons.Contains(id))

@@ -63,7 +63,7 @@ public sealed partial class MultiPlayerMgr
         }
 
         if (secondsLeft is { } seconds && loose?.Get<RemoveAfterSeconds>() is { } lifetime)
-            lifetime.time = seconds;
+            lifetime.Leaves(seconds);
         return loose;
     }
 
