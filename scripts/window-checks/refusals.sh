@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# What a limit refuses is told in the window: a second account from one address, and a room number that opens
-# nothing. A second server on the data folder of one that runs says so in one line and ends.
+# What a limit refuses is told in the window: a second account from one address, a room number that opens nothing,
+# and an address that holds all the connections that it may. A second server on the data folder of one that runs says
+# so in one line and ends.
 source "$(dirname "$0")/../window.sh"
 
 start_server --registrations-at-once 1
@@ -31,4 +32,18 @@ sleep 0.3
 expect_picture second registration-retried
 keep_on second "Registering an account was refused" 2 sleep 0.2
 
-for player in first second server; do stop_game $player; done
+# An address that holds all the connections that it may on the logic port is told so, not that nobody answers there.
+logic=$(sed -n 's/^Serving on TCP ports [0-9]*, \([0-9]*\) and .*/\1/p' "$scratch/server.log")
+held=()
+for _ in $(seq 62); do
+  exec {fd}<>"/dev/tcp/127.0.0.1/$logic"
+  held+=("$fd")
+done
+prepare_for_clicks third
+start_game third --gateway "$gateway"
+await_log third "refuses the connection: too many connections from your address"
+sleep 0.5
+expect_picture third crowded
+for fd in "${held[@]}"; do exec {fd}>&-; done
+
+for player in first second third server; do stop_game $player; done

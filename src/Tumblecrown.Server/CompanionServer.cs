@@ -61,6 +61,9 @@ public sealed class CompanionServer : IAsyncDisposable
     }
 
     /// <summary>The ports in use, also where any free one was asked for.</summary>
+    /// <summary>What the connections hold now of frames that have come and of answers that wait to go out.</summary>
+    public long HeldBytes => guards.Held.Held;
+
     public ServerPorts Ports => new(http!.IPEndPoint!.Port, logic!.IPEndPoint!.Port, relay!.IPEndPoint!.Port);
 
     /// <summary>Where a game on this machine finds the gateway.</summary>
@@ -133,12 +136,13 @@ public sealed class CompanionServer : IAsyncDisposable
 
         // The gateway opens last, so that whoever it answers finds the other two open.
         kestrel.Listen(options.Bind, options.Ports.Relay, port => (relay = port)
-            .Use(guards.Budget("relay").Guard)
+            .Use(guards.Budget("relay", Refusals.Relay).Guard)
             .Run(connection => new RelayConnection(connection, options, guards, rooms).ServeAsync()));
         kestrel.Listen(options.Bind, options.Ports.Logic, port => (logic = port)
-            .Use(guards.Budget("logic").Guard)
+            .Use(guards.Budget("logic", Refusals.Logic).Guard)
             .Run(connection => new LogicConnection(connection, options, guards, calls).ServeAsync()));
-        kestrel.Listen(options.Bind, options.Ports.Http, port => (http = port).Use(guards.Budget("gateway").Guard));
+        kestrel.Listen(
+            options.Bind, options.Ports.Http, port => (http = port).Use(guards.Budget("gateway", Refusals.Gateway).Guard));
     }
 
     /// <summary>Leaves Ctrl-C to whoever owns the process.</summary>

@@ -29,15 +29,36 @@ public sealed class BudgetTests : ServerTest
         foreach (var (port, hello) in ports)
         {
             for (var probe = 0; probe < 10; probe++)
-                Assert.Equal(0, new Peer(port).Converse(hello));
+                Assert.Equal(Crowding.Reason, ReasonOf(port, new Peer(port).Hear(hello)));
         }
 
         Assert.Equal(3, Server.Logged.Count(line => line.Contains("refuses new connections")));
         Assert.All(room, member => Assert.Empty(member.Heard()));
 
         holders[1].ForEach(holder => holder.Dispose());
-        Assert.True(SpinWait.SpinUntil(() => new Peer(ports[1].Port).Converse(ports[1].Hello) > 0, Peer.Patience));
+        Assert.True(SpinWait.SpinUntil(
+            () => ReasonOf(ports[1].Port, new Peer(ports[1].Port).Hear(ports[1].Hello)) is null, Peer.Patience));
         Assert.Single(Server.Logged, line => line.Contains("logic port takes connections again"));
+
+        // Each port says why in its own protocol, in words that the game shows the player; null for an answer.
+        string? ReasonOf(int port, byte[] heard)
+        {
+            if (port == Server.Ports.Http)
+            {
+                var text = Encoding.UTF8.GetString(heard);
+                return text.StartsWith($"HTTP/1.1 {Crowding.HttpStatus} ") ? text.Split("\r\n\r\n")[^1] : null;
+            }
+
+            if (port == Server.Ports.Relay)
+                return heard.SequenceEqual(RelayPeer.Frame($"7|7|{Crowding.RelayCode}")) ? Crowding.Reason : null;
+
+            if (heard.Length <= RpcFrame.LengthSize
+                || Records.Decode<rpc.RpcPackage>(heard.AsSpan(RpcFrame.LengthSize)).request is not { } call
+                || (call.service, call.method) != (Crowding.Service, Crowding.Method))
+                return null;
+            var words = Records.Decode<rpc.Protocol>(call.content!).json;
+            return words == $"ret:error,msg:{Crowding.Reason}," ? Crowding.Reason : words;
+        }
     }
 
     [Theory]
@@ -74,7 +95,7 @@ public sealed class BudgetTests : ServerTest
         {
             for (var n = 0; n < siege.Length; n++)
             {
-                if (siege[n].Peer is { HasEnded: false })
+                if (siege[n].Peer is { HasEndedAfterWords: false })
                     continue;
                 siege[n].Peer?.Dispose();
                 siege[n].Peer = null;
@@ -138,8 +159,10 @@ public sealed class BudgetTests : ServerTest
         Assert.Equal("ret:ok,", player.Ask("tick"));
         Assert.All(room, member => Assert.Empty(member.Heard()));
 
+        // The log says so once half the budget is free; the five that follow need what all six held.
         holders.ForEach(holder => holder.Dispose());
         Assert.True(SpinWait.SpinUntil(() => Server.Logged.Any(line => line.Contains("within")), Peer.Patience));
+        Assert.True(SpinWait.SpinUntil(() => Server.HeldBytes < 1024, Peer.Patience));
         var again = Enumerable.Range(0, 5).Select(_ => Stranger()).ToList();
         again.ForEach(holder => holder.Write(started));
         Assert.Equal("ret:ok,", player.Ask("tick"));

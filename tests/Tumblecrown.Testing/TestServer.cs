@@ -35,6 +35,9 @@ public sealed class TestServer : IDisposable
 
     public ServerPorts Ports { get; private set; } = ServerPorts.Free;
 
+    /// <inheritdoc cref="CompanionServer.HeldBytes"/>
+    public long HeldBytes => running?.HeldBytes ?? 0;
+
     /// <summary>What a game is given as its gateway.</summary>
     public string Gateway => $"127.0.0.1:{Ports.Http}";
 

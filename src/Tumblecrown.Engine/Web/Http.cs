@@ -20,8 +20,11 @@ public enum WebFault
     Refused,
 }
 
-/// <summary>How a web request ended: with a body, or with the reason why there is none.</summary>
-public sealed record WebReply(byte[] Body, string? Error = null, WebFault Fault = WebFault.None)
+/// <summary>
+/// How a web request ended: with a body, or with the reason why there is none. A refusal keeps the body that came
+/// with it, and its status.
+/// </summary>
+public sealed record WebReply(byte[] Body, string? Error = null, WebFault Fault = WebFault.None, int Status = 0)
 {
     /// <summary>The body as UTF-8, without a byte-order mark.</summary>
     public string Text => Encoding.UTF8.GetString(Body).TrimStart('\uFEFF');
@@ -61,9 +64,11 @@ public static class Http
                 limit.CancelAfter(timeout ?? UsualTimeout);
                 using var request = new HttpRequestMessage(method, url) { Content = body };
                 using var response = await Client.Value.SendAsync(request, limit.Token);
+                var answer = await response.Content.ReadAsByteArrayAsync(limit.Token);
+                var status = (int)response.StatusCode;
                 return response.IsSuccessStatusCode
-                    ? new WebReply(await response.Content.ReadAsByteArrayAsync(limit.Token))
-                    : new WebReply([], $"{(int)response.StatusCode} {response.ReasonPhrase}", WebFault.Refused);
+                    ? new WebReply(answer, Status: status)
+                    : new WebReply(answer, $"{status} {response.ReasonPhrase}", WebFault.Refused, status);
             }
             catch (OperationCanceledException)
             {

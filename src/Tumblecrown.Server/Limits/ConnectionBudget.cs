@@ -1,5 +1,7 @@
 using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Connections.Features;
 
 namespace Tumblecrown.Server;
 
@@ -7,17 +9,25 @@ namespace Tumblecrown.Server;
 /// How many connections one port keeps open, per address and in all. An address at its limit has a new connection
 /// closed at once. While all are taken, a new connection from an address that holds fewer than its even share closes
 /// the oldest of the address that holds the most, so that however many addresses a stranger fills the port from, a
-/// newcomer gets in; otherwise it is closed at once. The log says when refusing and closing begin and end, not once a
-/// connection.
+/// newcomer gets in; otherwise it is refused, with a few bytes that say why in the port's protocol. The log says when
+/// refusing and closing begin and end, not once a connection.
 /// </summary>
-internal sealed class ConnectionBudget(string port, ServerLimits limits, Action<string> log, Reclaimer reclaimer)
+/// <param name="refusal">What a refused connection is sent.</param>
+internal sealed class ConnectionBudget(
+    string port, ServerLimits limits, Action<string> log, Reclaimer reclaimer, byte[] refusal)
 {
     /// <summary>So many connections at once are a flood, or a refusal is.</summary>
     private const int FloodSize = 100;
 
+    /// <summary>Refused connections that may be told why at once, and how long each may take to close.</summary>
+    private const int MostRefusing = 64;
+
+    private static readonly TimeSpan RefusalTime = TimeSpan.FromSeconds(2);
+
     private readonly Lock gate = new();
     private readonly Dictionary<IPAddress, LinkedList<Held>> byAddress = [];
     private int open;
+    private int refusing;
     private long refused;
     private long closed;
 
@@ -37,7 +47,7 @@ internal sealed class ConnectionBudget(string port, ServerLimits limits, Action<
         victim?.Abort();
         if (place is null)
         {
-            connection.Abort();
+            await RefuseAsync(connection);
             return;
         }
 
@@ -50,6 +60,48 @@ internal sealed class ConnectionBudget(string port, ServerLimits limits, Action<
             Release(place);
         }
     };
+
+    /// <summary>
+    /// Says why and closes once the peer has closed too, or after <see cref="RefusalTime"/>: a close with what the peer
+    /// sent unread would reset the connection, and the words with it. So many connections at most are told at once;
+    /// the rest are closed at once, as those of a flood.
+    /// </summary>
+    private async Task RefuseAsync(ConnectionContext connection)
+    {
+        if (Interlocked.Increment(ref refusing) > MostRefusing)
+        {
+            Interlocked.Decrement(ref refusing);
+            connection.Abort();
+            return;
+        }
+
+        using var patience = new CancellationTokenSource(RefusalTime);
+        try
+        {
+            // Straight to the system's empty buffer, and then the end: the transport would close the socket once its
+            // output was complete, whatever the peer had sent.
+            var socket = connection.Features.Get<IConnectionSocketFeature>()!.Socket;
+            socket.Blocking = false;
+            socket.Send(refusal, SocketFlags.None, out _);
+            socket.Shutdown(SocketShutdown.Send);
+            while (true)
+            {
+                var read = await connection.Transport.Input.ReadAsync(patience.Token);
+                connection.Transport.Input.AdvanceTo(read.Buffer.End);
+                if (read.IsCompleted)
+                    break;
+            }
+        }
+        catch (Exception error) when (error is OperationCanceledException or IOException or SocketException
+                                          or ObjectDisposedException)
+        {
+            connection.Abort();
+        }
+        finally
+        {
+            Interlocked.Decrement(ref refusing);
+        }
+    }
 
     private LinkedListNode<Held>? TryAdmit(
         IPAddress address, ConnectionContext connection, out ConnectionContext? victim)

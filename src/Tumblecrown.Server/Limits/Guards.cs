@@ -52,7 +52,9 @@ internal sealed class Guards
 
     public WorkTurns Work { get; }
 
-    public ConnectionBudget Budget(string port) => new(port, options.Limits, Floods.Write, Reclaimer);
+    /// <param name="refusal">What the port sends a connection that it cannot take.</param>
+    public ConnectionBudget Budget(string port, byte[] refusal) =>
+        new(port, options.Limits, Floods.Write, Reclaimer, refusal);
 
     public Allowance NewWrongRoomNumbers() => new(
         options.Time, Limits.WrongRoomNumbersPerMinute, Limits.WrongRoomNumbersPerMinute / 60.0);

@@ -352,6 +352,46 @@ public sealed class MishapTests
         });
     }
 
+    /// <summary>
+    /// A port that the player's own address has filled says so, and the game tells the player in his words, with when
+    /// to try again: it is not that nobody answers.
+    /// </summary>
+    [Theory]
+    [InlineData("gateway")]
+    [InlineData("logic")]
+    [InlineData("relay")]
+    public void APlayerWhoseAddressHoldsAllTheConnectionsThatItMayIsToldSo(string port)
+    {
+        const string Told = "这个网络地址连到服务器的连接太多了，请稍后再试";
+        const int Most = 4;
+        using var server = new TestServer(new() { ConnectionsPerAddress = Most });
+        var (gateway, ports) = (server.Gateway, server.Ports);
+        var full = port switch { "gateway" => ports.Http, "logic" => ports.Logic, _ => ports.Relay };
+        List<TcpClient> held = [];
+        using var sandbox = new Sandbox();
+        sandbox.Do(game =>
+        {
+            if (full == ports.Relay)
+                game.Player.GoToHub(gateway, "甲");
+            held.AddRange(Enumerable.Range(0, Most).Select(_ => new TcpClient("127.0.0.1", full)));
+            if (full == ports.Relay)
+            {
+                game.Player.ChooseRoom(null);
+                game.RunUntil(() => game.Logged.Contains("[NetWork]:Socket Thread Open"));
+                game.WaitUntil(() => game.Texts.Contains($"{Told},即将返回到主界面"));
+                return;
+            }
+
+            game.StartWith(gateway);
+            if (full == ports.Logic)
+                game.WaitUntil(() => RpcClient.ins.Refusal is not null);
+            game.RunUntil(() => UICommonDialog.ins!.ShownCause == Told);
+        });
+
+        Assert.Contains(sandbox.Ask(game => game.Logged.ToList()), line => line.Contains($"the connection: {Crowding.Reason}."));
+        held.ForEach(connection => connection.Dispose());
+    }
+
     /// <summary>In a round on a level that kills nobody who stands still.</summary>
     internal static Party Playing(int size)
     {

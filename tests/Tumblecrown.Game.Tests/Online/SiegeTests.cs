@@ -22,7 +22,10 @@ public sealed class SiegeTests
         var limits = new ServerLimits { ConnectionsPerAddress = Budget, Connections = Budget };
         using var party = new Party(2, limits: limits);
         party.StartMatch();
-        party.PlayRound();
+
+        // The game's own memory grows with each level that it loads first: the party fights on one.
+        PlayOn(party);
+        PlayOn(party);
         var (usualPing, before) = (Ping(party), Resident());
 
         var siege = new List<Socket>();
@@ -41,22 +44,35 @@ public sealed class SiegeTests
             Send(socket, started);
         Assert.Equal(3, party.Server.Logged.Count(line => line.Contains("refuses new connections")));
 
-        party.PlayRound();
+        PlayOn(party);
 
         // A few of the stranger's connections end, as some always do, and a newcomer gets in through the gap.
         foreach (var opened in siege.Chunk(Budget + 20))
             opened.Where(socket => !HasEnded(socket)).Take(5).ToList().ForEach(socket => socket.Dispose());
+        var withoutNewcomer = Resident();
         party.Join();
-        party.PlayRound();
+        PlayOn(party);
         var pingDuring = Ping(party);
         Assert.InRange(pingDuring, 0, Math.Max(3 * usualPing, 100));
 
+        // What comes back is the server's: the newcomer's game plays on.
         var during = Resident();
+        var newcomer = during - withoutNewcomer;
         siege.ForEach(socket => socket.Dispose());
-        party.PlayRound();
+        PlayOn(party);
         Assert.True(
-            SpinWait.SpinUntil(() => Resident() <= before * 1.1, TimeSpan.FromSeconds(60)),
-            $"{before / 1e6:F0} MB before, {during / 1e6:F0} MB during, {Resident() / 1e6:F0} MB after");
+            SpinWait.SpinUntil(() => Resident() <= (before * 1.1) + newcomer, TimeSpan.FromSeconds(60)),
+            $"{before / 1e6:F0} MB before, {during / 1e6:F0} MB during, {Resident() / 1e6:F0} MB after, "
+            + $"{newcomer / 1e6:F0} MB of them the newcomer's game");
+    }
+
+    private static void PlayOn(Party party)
+    {
+        party.AskFor(Levels.IndexOf("TwinPeaks"));
+        party.AwaitNextRound();
+        party.IsFighting = true;
+        party.Run(3);
+        party.IsFighting = false;
     }
 
     private static Socket Open(int port)
@@ -78,10 +94,14 @@ public sealed class SiegeTests
         }
     }
 
+    /// <summary>Whether the server has closed it, after what it said of why, which is read away.</summary>
     private static bool HasEnded(Socket socket)
     {
         try
         {
+            var words = new byte[1024];
+            while (socket.Poll(0, SelectMode.SelectRead) && socket.Available > 0)
+                socket.Receive(words);
             return socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
         }
         catch (SocketException)

@@ -57,8 +57,23 @@ internal class Peer : IDisposable
     /// <summary>Whether the server has ended the connection, without waiting.</summary>
     public bool HasEnded => socket.Poll(0, SelectMode.SelectRead) && socket.Available == 0;
 
+    /// <summary>Whether the server has ended the connection, after what it said, which is read away.</summary>
+    public bool HasEndedAfterWords
+    {
+        get
+        {
+            var words = new byte[1024];
+            while (socket.Poll(0, SelectMode.SelectRead) && socket.Available > 0)
+                socket.Receive(words);
+            return HasEnded;
+        }
+    }
+
     /// <summary>Sends bytes, and counts those that come back before the server ends the connection.</summary>
-    public int Converse(byte[] bytes)
+    public int Converse(byte[] bytes) => Hear(bytes).Length;
+
+    /// <summary>Sends bytes, and returns those that come back before the server ends the connection.</summary>
+    public byte[] Hear(byte[] bytes)
     {
         try
         {
@@ -66,22 +81,25 @@ internal class Peer : IDisposable
         }
         catch (SocketException error) when (error.SocketErrorCode != SocketError.TimedOut)
         {
-            return 0;
+            // Closed already: what it said before is still there to read.
         }
 
-        return CountToEnd();
+        return ReadToEnd();
     }
 
-    private int CountToEnd()
+    private int CountToEnd() => ReadToEnd().Length;
+
+    private byte[] ReadToEnd()
     {
+        using var heard = new MemoryStream();
         var buffer = new byte[64 * 1024];
-        var (count, read) = (0, 0);
+        int read;
         SocketError outcome;
         while ((read = socket.Receive(buffer, SocketFlags.None, out outcome)) > 0)
-            count += read;
+            heard.Write(buffer, 0, read);
 
         Assert.NotEqual(SocketError.TimedOut, outcome);
-        return count;
+        return heard.ToArray();
     }
 
     public void Dispose() => stream.Dispose();

@@ -78,7 +78,7 @@ public sealed class LogicServeerHost : Component
                 UITips.ins?.Hide();
                 break;
             case { HasInit: true } gateway:
-                Complain(ServerTrouble.AtLogicServer(RpcClient.ins.ip, RpcClient.ins.port));
+                Complain(ServerTrouble.AtLogicServer(RpcClient.ins.ip, RpcClient.ins.port, RpcClient.ins.Refusal));
                 gateway.ConnectToRandomServer();
                 break;
         }

@@ -42,6 +42,7 @@ public sealed record Refusal(string Reason, TimeSpan? Wait = null)
     {
         "" => "服务器没有应答",
         "too many new accounts from your address" => "这个网络地址新注册的帐号太多了",
+        Crowding.Reason => "这个网络地址连到服务器的连接太多了",
         "too many room requests" => "一分钟内要的房间太多了",
         "too many wrong room numbers" => "输错的房间号太多了",
         "no such room" => "没有这个房间号的房间",
@@ -72,7 +73,7 @@ public sealed record Refusal(string Reason, TimeSpan? Wait = null)
             "" => "请检查网络后再试",
             "too many room requests" or "too many wrong room numbers" => "请过几秒再试",
             "too many rooms of yours" => "没人的房间半分钟后会关闭，请到时再试",
-            "too many rooms" => "请稍后再试",
+            "too many rooms" or Crowding.Reason => "请稍后再试",
             "you left that room too soon too often" => "请过几分钟再来，或者进别的房间",
             "map id not reserved" => "请再上传一次",
             _ => null,

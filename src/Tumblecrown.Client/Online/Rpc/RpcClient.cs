@@ -47,6 +47,9 @@ public sealed class RpcClient : SingletonVXObject<RpcClient>, IZephraClient
 
     public string ip { get; private set; } = IPAddress.Loopback.ToString();
 
+    /// <summary>Why the server closed the last connection as soon as it took it; null once one stays.</summary>
+    public Refusal? Refusal { get; private set; }
+
     public int port { get; private set; } = DefaultPort;
 
     public static byte[] Encode<T>(T record) => ByteConverter.ProtoBufToBytes(record);
@@ -109,9 +112,27 @@ public sealed class RpcClient : SingletonVXObject<RpcClient>, IZephraClient
     public bool PushRequest(uint id, string service, string method, byte[] content) =>
         RpcMgr.ins.PushRequest(id, service, method, content);
 
-    public bool PushResponse(uint id, byte[]? content) => RpcMgr.ins.PushResponse(id, content);
+    public bool PushResponse(uint id, byte[]? content)
+    {
+        // Only a connection that the server took answers.
+        if (content is not null)
+            Refusal = null;
+        return RpcMgr.ins.PushResponse(id, content);
+    }
 
     void IZephraClient.Greet() => Log.Guard(() => Connected?.Invoke(), "greeting the server");
+
+    void IZephraClient.Refused(byte[] content)
+    {
+        try
+        {
+            Refusal = Refusal.Of(Decode<rpc.Protocol>(content).json) ?? Refusal;
+        }
+        catch (InvalidDataException error)
+        {
+            Log.Warning($"The server's refusal cannot be read: {error.Message}");
+        }
+    }
 
     internal void SendRequest(uint id, string service, string method, byte[] content) =>
         server?.SendRequest(id, service, method, content);

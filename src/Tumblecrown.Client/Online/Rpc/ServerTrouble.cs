@@ -18,15 +18,19 @@ internal sealed record ServerTrouble(string Words, string Line)
             $"Nobody answers at the gateway {gateway}: no server runs there, or it cannot be reached."),
         WebFault.NoAnswerInTime => new(
             $"{gateway} 迟迟没有应答", $"The gateway {gateway} gives no answer in time."),
+        WebFault.Refused when reply.Status == Crowding.HttpStatus && reply.Text == Crowding.Reason => new(
+            new Refusal(Crowding.Reason).Words, $"The gateway {gateway} refuses the connection: {Crowding.Reason}."),
         _ => new(
             $"{gateway} 不是本游戏的服务器",
             $"The gateway {gateway} is not a Tumblecrown server: {reply.Error ?? "its files are not this game's"}."),
     };
 
-    /// <summary>For a logic server that the link could not reach, or lost.</summary>
-    public static ServerTrouble AtLogicServer(string ip, int port) => new(
-        $"{Address(ip, port)} 无人应答",
-        $"Nobody answers at the logic server {Address(ip, port)}: it is down, or it cannot be reached.");
+    /// <summary>For a logic server that the link could not reach, or lost, or that said why it closed it.</summary>
+    public static ServerTrouble AtLogicServer(string ip, int port, Refusal? refusal = null) => refusal is null
+        ? new(
+            $"{Address(ip, port)} 无人应答",
+            $"Nobody answers at the logic server {Address(ip, port)}: it is down, or it cannot be reached.")
+        : new(refusal.Words, $"The logic server {Address(ip, port)} refuses the connection: {refusal.Reason}.");
 
     private static string Host(string gateway) =>
         gateway.LastIndexOf(':') is > 0 and var colon ? gateway[..colon] : gateway;

@@ -166,6 +166,11 @@ public sealed partial class MultiPlayerMgr
                 RemovePlayer(leaver);
                 Match.RemovePlayer(leaver);
                 break;
+            case CustomMsgType.enter_room_error when !msg.IsEnd && msg.Int() == Crowding.RelayCode:
+                BattleServer.ins?.GiveUp(
+                    $"The relay refused the connection: {Crowding.Reason}.",
+                    $"{new Refusal(Crowding.Reason).Words},即将返回到主界面");
+                break;
             case CustomMsgType.enter_room_error:
                 BattleServer.ins?.GiveUp(
                     "The relay refused the seat: the room is full or gone, or the ticket was used.",

@@ -35,6 +35,12 @@ public interface IZephraClient
     /// <summary>The link has given up reconnecting.</summary>
     void Disconnect();
 
+    /// <summary>The server says why it closes the connection that it has just taken, before it does.</summary>
+    /// <param name="content">A <see cref="rpc.Protocol"/> of the refusal's text.</param>
+    void Refused(byte[] content)
+    {
+    }
+
     /// <summary>
     /// A connection has been made. What is requested in this call goes out before all that is waiting.
     /// </summary>

@@ -158,7 +158,9 @@ public sealed partial class ZephraServer : IZephraServer, IService
 
     private void Accept(rpc.RpcPackage package)
     {
-        if (package.request is not null)
+        if (package.request is { service: Crowding.Service, method: Crowding.Method, content: { } refusal })
+            client?.Refused(refusal);
+        else if (package.request is not null)
             Open(VantorCallType.S2C, package.request);
         else if (package.response is not null)
             Answer(VantorCallType.C2S, package.response);
