@@ -103,6 +103,8 @@ public sealed class SkinTests : HomeTest
         Server.Stop();
         player.Do(game =>
         {
+            // The link tries the lost server again and again on a thread of its own, and logs each refusal.
+            game.Tolerate("[Plexa.Service.NetworkManager]");
             game.WaitUntil(() => !RpcClient.ins.IsConnected());
             game.Click("熊猫头套");
             game.Click("确定");
@@ -116,7 +118,6 @@ public sealed class SkinTests : HomeTest
             Assert.Contains("网络错误是否重试?", game.Texts);
 
             RpcClient.ins.Disconnect();
-            Assert.All(game.TakeErrors(), error => Assert.Contains("NetworkManager", error));
         });
     }
 
