@@ -100,11 +100,12 @@ public sealed class SkinTests : HomeTest
         EarnTwoSkins();
         using var player = Start();
         player.Do(game => Open(game, "皮肤"));
+
+        // The link loses the server, and tries it again and again on a thread of its own, and logs each time.
+        player.Do(game => game.Tolerate("[Plexa.Service.NetworkManager]"));
         Server.Stop();
         player.Do(game =>
         {
-            // The link tries the lost server again and again on a thread of its own, and logs each refusal.
-            game.Tolerate("[Plexa.Service.NetworkManager]");
             game.WaitUntil(() => !RpcClient.ins.IsConnected());
             game.Click("熊猫头套");
             game.Click("确定");
