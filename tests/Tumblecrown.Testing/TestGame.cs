@@ -74,6 +74,26 @@ public sealed partial class TestGame : IDisposable
     }
 
     /// <summary>
+    /// Runs until the game and a server bring something about together, with the game's clock no faster than the
+    /// machine's, as a player's is: the game's own waits for an answer then wait as long as the server takes.
+    /// </summary>
+    public void RunUntilInRealTime(
+        Func<bool> condition,
+        float seconds = 30,
+        [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var watch = Stopwatch.StartNew();
+        for (var frames = 0; !condition(); frames++)
+        {
+            if (watch.Elapsed.TotalSeconds > seconds)
+                throw GaveUpOn(what);
+            while (watch.Elapsed.TotalSeconds < frames / FramesPerSecond)
+                Thread.Sleep(1);
+            RunFrames();
+        }
+    }
+
+    /// <summary>
     /// Runs until a socket or another thread brings something about. The clock barely moves meanwhile, so none of the
     /// game's time-outs depends on how busy the machine is.
     /// </summary>

@@ -92,7 +92,7 @@ public sealed class AccountTests
         {
             game.StartWith(gateway);
             var dialog = UICommonDialog.ins!;
-            game.RunUntil(() => (dialog.ShownText, dialog.ShownCause) == refused);
+            game.RunUntilInRealTime(() => (dialog.ShownText, dialog.ShownCause) == refused);
             const string Why = "too many new accounts from your address, for 600 s.";
             Assert.Contains(game.Logged, line => line.Contains(
                 $"Registering an account was refused by the server: {Why}"));
@@ -103,7 +103,7 @@ public sealed class AccountTests
         {
             game.Click("重试");
             Assert.Contains("正在重试…", game.Texts);
-            game.RunUntil(() => UICommonDialog.ins!.ShownText is not null);
+            game.RunUntilInRealTime(() => UICommonDialog.ins!.ShownText is not null);
             Assert.Equal(refused, (UICommonDialog.ins!.ShownText, UICommonDialog.ins.ShownCause));
             Assert.False(Account.HasLogin);
         });
