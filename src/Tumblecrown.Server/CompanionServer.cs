@@ -60,10 +60,10 @@ public sealed class CompanionServer : IAsyncDisposable
         new Gateway(options, new MapStore(database), guards.Presence, () => Ports.Logic).MapOnto(host);
     }
 
-    /// <summary>The ports in use, also where any free one was asked for.</summary>
     /// <summary>What the connections hold now of frames that have come and of answers that wait to go out.</summary>
     public long HeldBytes => guards.Held.Held;
 
+    /// <summary>The ports in use, also where any free one was asked for.</summary>
     public ServerPorts Ports => new(http!.IPEndPoint!.Port, logic!.IPEndPoint!.Port, relay!.IPEndPoint!.Port);
 
     /// <summary>Where a game on this machine finds the gateway.</summary>

@@ -7,7 +7,7 @@ namespace Tumblecrown.Server;
 
 /// <summary>
 /// How many connections one port keeps open, per address and in all. An address at its limit has a new connection
-/// closed at once. While all are taken, a new connection from an address that holds fewer than its even share closes
+/// refused. While all are taken, a new connection from an address that holds fewer than its even share closes
 /// the oldest of the address that holds the most, so that however many addresses a stranger fills the port from, a
 /// newcomer gets in; otherwise it is refused, with a few bytes that say why in the port's protocol. The log says when
 /// refusing and closing begin and end, not once a connection.
